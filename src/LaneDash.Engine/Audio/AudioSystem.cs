@@ -1,0 +1,7 @@
+namespace LaneDash.Engine.Audio;
+
+/// <summary>The host's audio: the backend that sources play through.</summary>
+public sealed class AudioSystem(IAudioBackend backend)
+{
+    public IAudioBackend Backend { get; } = backend;
+}

@@ -1,0 +1,137 @@
+using LaneDash.Engine.Animation;
+using LaneDash.Engine.Audio;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Input;
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Platform.Advertising;
+using LaneDash.Engine.Rendering;
+using LaneDash.Engine.Scenes;
+using LaneDash.Engine.Time;
+using LaneDash.Engine.Ui;
+
+namespace LaneDash.Engine;
+
+/// <summary>
+/// The host engine: one main thread, one active scene, and the services behaviours use. It knows nothing of the
+/// game's rules and nothing of any graphics library; the desktop front end draws what it holds.
+/// </summary>
+public sealed class GameHost
+{
+    public GameHost(SceneRegistry scenes, HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Clock = new GameClock();
+        Scheduler = new Scheduler(Clock);
+        Routines = new Routines();
+        Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Input = new InputSystem(options.Input ?? new NoInput());
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(() => Clock.UnscaledTime));
+        Ui = new UiSystem(this);
+        Animation = new AnimationSystem();
+        Device = options.Device ?? new DeviceServices();
+        Ads = options.Ads ?? new SimulatedAdNetwork(this);
+        RandomFactory = options.RandomFactory ?? (() => new SeededRandom(Environment.TickCount));
+        Scenes = new SceneSwitcher(this, scenes);
+    }
+
+    public GameClock Clock { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public Routines Routines { get; }
+
+    public SceneSwitcher Scenes { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public InputSystem Input { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UiSystem Ui { get; }
+
+    public AnimationSystem Animation { get; }
+
+    public RenderSettings RenderSettings { get; } = new();
+
+    public DeviceServices Device { get; }
+
+    public IAdvertising Ads { get; }
+
+    /// <summary>Makes the random source of a behaviour that needs one (the track generator); tests swap in a scripted one.</summary>
+    public Func<IRandomSource> RandomFactory { get; set; }
+
+    /// <summary>The scene the frame runs on.</summary>
+    public Scene ActiveScene => Scenes.Active ?? throw new InvalidOperationException("No scene has been started.");
+
+    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    public void Start(int buildIndex) => Scenes.Start(buildIndex);
+
+    /// <summary>
+    /// Runs one frame, in this order:
+    ///  1. input snapshot;
+    ///  2. scene-start for behaviours not yet started;
+    ///  3. physics fixed steps of 0.02 s of game time (none at time scale 0), each followed by contact-begin dispatch;
+    ///  4. UI events (clicks, slider changes) call their bound operations;
+    ///  5. per-frame steps in creation order;
+    ///  6. due delayed self-calls and timed destructions;
+    ///  7. animation update and state hooks;
+    ///  8. render (the <paramref name="render"/> callback, if any);
+    ///  9. end-of-frame routines;
+    /// 10. removal of destroyed objects and any scene switch.
+    /// </summary>
+    public void RunFrame(float frameSeconds, Action<Scene>? render = null)
+    {
+        Clock.BeginFrame(frameSeconds);
+        Input.BeginFrame(Clock.Frame);
+        var scene = ActiveScene;
+
+        StartPendingBehaviours(scene);
+        scene.Physics.Advance(Clock.DeltaTime);
+        Ui.DispatchEvents(scene, Input.Current);
+        RunFrameSteps(scene);
+        Scheduler.RunDue();
+        Animation.Update(Clock.DeltaTime);
+        Ads.Update(Clock.UnscaledDeltaTime);
+
+        render?.Invoke(scene);
+
+        Routines.ResumeAll();
+        scene.RemoveDestroyed();
+        Scenes.EndOfFrame();
+    }
+
+    internal void OnSceneActivated(Scene scene) => Ui.OnSceneActivated(scene);
+
+    internal void Unload(Scene scene)
+    {
+        Scheduler.DropScene(scene);
+        Routines.DropScene(scene);
+        scene.Unload();
+    }
+
+    private static void StartPendingBehaviours(Scene scene)
+    {
+        var behaviours = scene.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsStarted || !b.IsSetUp || !b.IsRunnable) continue;
+            b.IsStarted = true;
+            b.OnSceneStart();
+        }
+    }
+
+    private static void RunFrameSteps(Scene scene)
+    {
+        var behaviours = scene.Behaviours;
+        // Objects created during this step get their first step next frame, after their scene-start.
+        var count = behaviours.Count;
+        for (var i = 0; i < count && i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsStarted && b.IsRunnable) b.OnFrame();
+            if (scene.IsUnloaded) return;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using LaneDash.Engine.Audio;
+using LaneDash.Engine.Input;
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Platform.Advertising;
+
+namespace LaneDash.Engine;
+
+/// <summary>What a front end (desktop, tests, benchmarks) plugs into the host; anything left null gets the headless default.</summary>
+public sealed class HostOptions
+{
+    public PreferenceStore? Prefs { get; init; }
+
+    public IInputSource? Input { get; init; }
+
+    public IAudioBackend? AudioBackend { get; init; }
+
+    public DeviceServices? Device { get; init; }
+
+    public IAdvertising? Ads { get; init; }
+
+    public Func<IRandomSource>? RandomFactory { get; init; }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace LaneDash.Engine.Input;
+
+/// <summary>
+/// What the player did in one frame. Positions are in window pixels with y growing upward (0 at the bottom edge).
+/// A front end fills a snapshot each frame; the host reads it during the frame and never keeps it.
+/// </summary>
+public sealed class InputSnapshot
+{
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> pressed = [];
+    private readonly List<Touch> touches = [];
+    private readonly bool[] buttonsHeld = new bool[2];
+    private readonly bool[] buttonsPressed = new bool[2];
+    private readonly bool[] buttonsReleased = new bool[2];
+
+    /// <summary>Window size in pixels, for converting between window and canvas positions.</summary>
+    public Vector2 WindowSize { get; set; } = new(540, 960);
+
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Mouse movement since the last frame, in the units of the named axes "Mouse X" and "Mouse Y".</summary>
+    public Vector2 MouseDelta { get; set; }
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    public bool IsHeld(Key key) => held.Contains(key);
+
+    /// <summary>The key went down in this frame.</summary>
+    public bool WentDown(Key key) => pressed.Contains(key);
+
+    public bool IsHeld(MouseButton button) => buttonsHeld[(int)button];
+
+    public bool WentDown(MouseButton button) => buttonsPressed[(int)button];
+
+    public bool WentUp(MouseButton button) => buttonsReleased[(int)button];
+
+    /// <summary>The named axes "Mouse X" and "Mouse Y"; any other name reads 0.</summary>
+    public float Axis(string name) => name switch
+    {
+        "Mouse X" => MouseDelta.X,
+        "Mouse Y" => MouseDelta.Y,
+        _ => 0f,
+    };
+
+    public void Clear()
+    {
+        held.Clear();
+        pressed.Clear();
+        touches.Clear();
+        Array.Clear(buttonsHeld);
+        Array.Clear(buttonsPressed);
+        Array.Clear(buttonsReleased);
+        MouseDelta = Vector2.Zero;
+    }
+
+    public void SetKey(Key key, bool isHeld, bool wentDown)
+    {
+        if (isHeld) held.Add(key);
+        else held.Remove(key);
+        if (wentDown) pressed.Add(key);
+    }
+
+    public void SetButton(MouseButton button, bool isHeld, bool wentDown, bool wentUp)
+    {
+        buttonsHeld[(int)button] = isHeld;
+        buttonsPressed[(int)button] |= wentDown;
+        buttonsReleased[(int)button] |= wentUp;
+    }
+
+    public void AddTouch(Touch touch) => touches.Add(touch);
+
+    /// <summary>Forgets the per-frame events (presses, releases, touches, movement) but keeps what is held.</summary>
+    public void BeginNextFrame()
+    {
+        pressed.Clear();
+        touches.Clear();
+        Array.Clear(buttonsPressed);
+        Array.Clear(buttonsReleased);
+        MouseDelta = Vector2.Zero;
+    }
+}

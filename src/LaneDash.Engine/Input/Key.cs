@@ -1,0 +1,28 @@
+namespace LaneDash.Engine.Input;
+
+/// <summary>The keys the game and its front ends know.</summary>
+public enum Key
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space, Escape, Enter, Left, Right, Up, Down, F11,
+}
+
+public enum MouseButton
+{
+    Primary = 0,
+    Secondary = 1,
+}
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Cancelled,
+}
+
+/// <summary>One finger on the screen: position in pixels from the bottom-left corner (y grows upward).</summary>
+public readonly record struct Touch(int FingerId, TouchPhase Phase, System.Numerics.Vector2 Position);

@@ -1,0 +1,47 @@
+using System.Numerics;
+using LaneDash.Engine.Core;
+
+namespace LaneDash.Engine.Physics;
+
+/// <summary>
+/// A collision shape on an entity. On an entity with a <see cref="Body"/>, or below one, it moves with that body;
+/// otherwise it is static. A trigger reports overlaps without pushing. A disabled collider neither touches nor triggers.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool enabled = true;
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the entity's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (Entity is { IsLive: true }) Entity.Scene.Physics.OnColliderEnabledChanged(this);
+        }
+    }
+
+    protected internal override void OnLive() => Entity.Scene.Physics.Add(this);
+
+    protected internal override void OnRemoved() => Entity.Scene.Physics.Remove(this);
+}
+
+/// <summary>A box of full extents <see cref="Size"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Size { get; set; } = Vector3.One;
+}
+
+/// <summary>A capsule along the entity's local y axis: total height (end to end) and radius.</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    public float Height { get; set; } = 2f;
+}

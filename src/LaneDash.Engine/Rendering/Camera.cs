@@ -1,0 +1,16 @@
+using LaneDash.Engine.Core;
+
+namespace LaneDash.Engine.Rendering;
+
+/// <summary>A perspective camera looking along its entity's +z axis, with +y up. The newest active camera draws the scene.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float Near { get; set; } = 0.1f;
+
+    public float Far { get; set; } = 250f;
+
+    public bool Enabled { get; set; } = true;
+}

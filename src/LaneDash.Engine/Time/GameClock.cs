@@ -1,0 +1,44 @@
+namespace LaneDash.Engine.Time;
+
+/// <summary>
+/// Game time, read once per frame. Frame time is clamped to <see cref="MaxFrameTime"/> so a stall never
+/// turns into one huge step; scaled time stands still at time scale 0.
+/// </summary>
+public sealed class GameClock
+{
+    public const float MaxFrameTime = 1f / 3f;
+
+    private float timeScale = 1f;
+
+    /// <summary>Global time scale: 1 runs, 0 freezes physics, delayed calls and timed destruction.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    }
+
+    /// <summary>Scaled seconds of this frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of this frame (after the clamp).</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the host started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real seconds since the host started.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Frames begun since the host started; the first frame is 0.</summary>
+    public long Frame { get; private set; } = -1;
+
+    internal void BeginFrame(float frameSeconds)
+    {
+        if (!float.IsFinite(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;
+        UnscaledDeltaTime = Math.Min(frameSeconds, MaxFrameTime);
+        DeltaTime = UnscaledDeltaTime * timeScale;
+        Time += DeltaTime;
+        UnscaledTime += UnscaledDeltaTime;
+        Frame++;
+    }
+}

@@ -1,0 +1,37 @@
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Rendering;
+
+namespace LaneDash.Engine.Ui;
+
+/// <summary>A clickable control: a click calls every bound operation, in binding order.</summary>
+public sealed class Button : Component
+{
+    private readonly List<Operation> onClick = [];
+
+    public IReadOnlyList<Operation> OnClick => onClick;
+
+    public bool Interactable { get; set; } = true;
+
+    public Color Normal { get; set; } = Color.FromHex(0xFFB300);
+
+    public Color Hover { get; set; } = Color.FromHex(0xFFC940);
+
+    public Color Pressed { get; set; } = Color.FromHex(0xD18F00);
+
+    /// <summary>Set by the UI system each frame for drawing.</summary>
+    public bool IsHovered { get; internal set; }
+
+    public bool IsPressed { get; internal set; }
+
+    public Button Bind(object target, string operation)
+    {
+        onClick.Add(Operation.Bind(target, operation));
+        return this;
+    }
+
+    /// <summary>What a click does; the UI system calls it, tests and scripts may too.</summary>
+    public void Click()
+    {
+        foreach (var operation in onClick) operation.Invoke();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Reflection;
+
+namespace LaneDash.Engine.Ui;
+
+/// <summary>
+/// A public operation of some object, bound to a control by name as a scene binds it: a parameterless method,
+/// or for sliders also a method taking the new value as a float.
+/// </summary>
+public sealed class Operation
+{
+    private readonly Action? plain;
+    private readonly Action<float>? withValue;
+
+    private Operation(object target, string name, Action? plain, Action<float>? withValue)
+    {
+        Target = target;
+        Name = name;
+        this.plain = plain;
+        this.withValue = withValue;
+    }
+
+    public object Target { get; }
+
+    public string Name { get; }
+
+    public static Operation Bind(object target, string name)
+    {
+        var type = target.GetType();
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+        if (method != null) return new Operation(target, name, method.CreateDelegate<Action>(target), null);
+        method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, [typeof(float)]);
+        if (method != null) return new Operation(target, name, null, method.CreateDelegate<Action<float>>(target));
+        throw new MissingMethodException($"{type.Name} has no public operation '{name}' to bind.");
+    }
+
+    public void Invoke(float value = 0f)
+    {
+        if (plain != null) plain();
+        else withValue!(value);
+    }
+
+    public override string ToString() => $"{Target.GetType().Name}.{Name}";
+}
