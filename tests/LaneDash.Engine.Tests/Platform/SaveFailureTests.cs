@@ -1,0 +1,101 @@
+using LaneDash.Engine.Platform;
+
+namespace LaneDash.Engine.Tests.Platform;
+
+public sealed class SaveFailureTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("laneDash-faults-").FullName;
+
+    private string FilePath => Path.Combine(folder, "prefs.json");
+
+    public void Dispose()
+    {
+        new DirectoryInfo(folder).Attributes = FileAttributes.Normal;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    public static TheoryData<string> Faults => new() { "disk full", "short write", "permission denied", "rename refused" };
+
+    private static void Inject(FaultyFileSystem files, string fault)
+    {
+        switch (fault)
+        {
+            case "disk full": files.FailWrite = _ => new IOException("No space left on device"); break;
+            case "short write": files.ShortWriteBytes = 10; break;
+            case "permission denied": files.FailWrite = _ => new UnauthorizedAccessException("Access to the path is denied."); break;
+            case "rename refused": files.FailReplace = _ => new IOException("Read-only file system"); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_failed_save_keeps_the_old_file_says_so_once_and_a_later_save_succeeds(string fault)
+    {
+        var files = new FaultyFileSystem();
+        var warnings = new StringWriter();
+        var store = new FilePreferenceStore(FilePath, files, warnings);
+        store.SetInt("Coins", 100);
+        store.Save();
+        var good = File.ReadAllBytes(FilePath);
+
+        Inject(files, fault);
+        store.SetInt("Coins", 250);
+        store.Save();
+        store.Save();
+
+        Assert.Equal(good, File.ReadAllBytes(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"), "the half-written file is left behind");
+        Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(250, store.GetInt("Coins"));
+
+        var healed = new FaultyFileSystem();
+        var later = new FilePreferenceStore(FilePath, healed, TextWriter.Null);
+        Assert.Equal(100, later.GetInt("Coins"));
+        later.SetInt("Coins", 250);
+        later.Save();
+        Assert.Equal(250, new FilePreferenceStore(FilePath, warnings: TextWriter.Null).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void The_same_store_saves_again_once_the_fault_clears()
+    {
+        var files = new FaultyFileSystem { FailWrite = _ => new IOException("No space left on device") };
+        var store = new FilePreferenceStore(FilePath, files, TextWriter.Null);
+        store.SetInt("Coins", 7);
+        store.Save();
+        Assert.False(File.Exists(FilePath));
+
+        files.FailWrite = _ => null;
+        store.Save();
+
+        Assert.Equal(7, new FilePreferenceStore(FilePath, warnings: TextWriter.Null).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_left_alone_and_the_store_starts_empty()
+    {
+        File.WriteAllText(FilePath, """{"ints": {"Coins": 5}}""");
+        var files = new FaultyFileSystem { FailRead = _ => new UnauthorizedAccessException("Permission denied") };
+        var warnings = new StringWriter();
+
+        var store = new FilePreferenceStore(FilePath, files, warnings);
+
+        Assert.Equal(0, store.GetInt("Coins"));
+        Assert.Contains("could not read", warnings.ToString());
+        Assert.Equal("""{"ints": {"Coins": 5}}""", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_fails_the_save_with_a_warning_not_a_crash()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var warnings = new StringWriter();
+        var store = new FilePreferenceStore(Path.Combine(blocker, "prefs.json"), warnings: warnings);
+
+        store.SetInt("Coins", 1);
+        store.Save();
+
+        Assert.Contains("could not save", warnings.ToString());
+    }
+}
