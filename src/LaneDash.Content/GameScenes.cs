@@ -1,3 +1,4 @@
+using LaneDash.Content.Run;
 using LaneDash.Engine.Scenes;
 using LaneDash.Game.State;
 
@@ -9,6 +10,6 @@ public static class GameScenes
     public static SceneRegistry Create() => new SceneRegistry()
         .Add(SceneIndex.MenuScene, "MenuScene", PlaceholderScene.Build)
         .Add(SceneIndex.LoadingScene, "LoadingScene", PlaceholderScene.Build)
-        .Add(SceneIndex.RunScene, "RunScene", PlaceholderScene.Build)
+        .Add(SceneIndex.RunScene, "RunScene", RunScene.Build)
         .Add(SceneIndex.ShopScene, "ShopScene", PlaceholderScene.Build);
 }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using LaneDash.Content.Kit;
+using LaneDash.Engine.Animation;
+using LaneDash.Engine.Audio;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Physics;
+using LaneDash.Engine.Rendering;
+using LaneDash.Game.Run;
+
+namespace LaneDash.Content.Run;
+
+/// <summary>The runner: standing in the middle lane on the ground, its body, sounds, animator and the skin holder.</summary>
+public static class PlayerContent
+{
+    public static PlayerControl Build(Scene scene, RunUi ui)
+    {
+        var player = scene.Create("Player");
+        player.LocalPosition = Vector3.Zero;
+        player.Add(new Body { FreezeRotation = true, Mass = 1f });
+        var col = player.Add(new CapsuleCollider { Center = new Vector3(0, 0.9f, 0), Radius = 0.35f, Height = 1.8f });
+        var aud = player.Add(new AudioSource());
+        var audo = player.Add(new AudioSource());
+        var audoi = player.Add(new AudioSource());
+        player.Add(new Animator());
+
+        var control = player.Add(new PlayerControl
+        {
+            aud = aud,
+            audo = audo,
+            audoi = audoi,
+            running = PlaceholderSound("running", 1.0f),
+            die = PlaceholderSound("die", 1.2f),
+            jump = PlaceholderSound("jump", 0.4f),
+            goldCoinCol = PlaceholderSound("gold coin", 0.3f),
+            rareCoinCol = PlaceholderSound("rare coin", 0.5f),
+            deathMenu = ui.DeathMenu.Format16x9,
+            deathMenu18_9 = ui.DeathMenu.Format18x9,
+            deathMenu19_9 = ui.DeathMenu.Format19x9,
+            score = ui.Score.Format16x9,
+            coinsEarned = ui.CoinsEarned.Format16x9,
+            rareCoins = ui.RareCoins.Format16x9,
+            score18_9 = ui.Score.Format18x9,
+            coinsEarned18_9 = ui.CoinsEarned.Format18x9,
+            rareCoins18_9 = ui.RareCoins.Format18x9,
+            score19_9 = ui.Score.Format19x9,
+            coinsEarned19_9 = ui.CoinsEarned.Format19x9,
+            rareCoins19_9 = ui.RareCoins.Format19x9,
+            fwdSpeed = 3f,
+            col = col,
+            canvas16_9 = ui.Canvases.Format16x9,
+            canvas18_9 = ui.Canvases.Format18x9,
+            canvas19_9 = ui.Canvases.Format19x9,
+        });
+
+        var model = scene.Create("Model", player);
+        model.Add(new PlayerInstantiation
+        {
+            blackSkin = PlaceholderFigure("black", Color.FromHex(0x263238)),
+            zombieSkin = PlaceholderFigure("zombie", Color.FromHex(0x7CB342)),
+            pumpkinSkin = PlaceholderFigure("pumpkin", Color.FromHex(0xFB8C00)),
+            bestSkin = PlaceholderFigure("best", Color.FromHex(0xFFD54F)),
+        });
+        return control;
+    }
+
+    private static AudioClip PlaceholderSound(string name, float seconds) => new(name, new float[(int)(seconds * 22050)], 22050);
+
+    private static Template PlaceholderFigure(string name, Color color) => new(name, scene =>
+    {
+        var root = scene.Create(name);
+        Kit.Build.Solid(scene, "body", Shapes.Cube, color, new Vector3(0, 1.0f, 0), new Vector3(0.55f, 0.8f, 0.35f), root);
+        Kit.Build.Solid(scene, "head", Shapes.Sphere, color.Scaled(1.15f), new Vector3(0, 1.6f, 0), new Vector3(0.42f), root);
+        Kit.Build.Solid(scene, "legs", Shapes.Cube, color.Scaled(0.6f), new Vector3(0, 0.3f, 0), new Vector3(0.45f, 0.6f, 0.3f), root);
+        return root;
+    });
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using LaneDash.Content.Kit;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Rendering;
+using LaneDash.Game.Death;
+using LaneDash.Game.Run;
+using LaneDash.Game.Track;
+
+namespace LaneDash.Content.Run;
+
+/// <summary>The run: sky and sun, the track, the runner, the camera behind it, the HUD and the menus over it.</summary>
+public static class RunScene
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        Surroundings(scene);
+        yield return 0.1f;
+
+        var ui = RunCanvases.Build(scene);
+        yield return 0.3f;
+
+        // Track: the track builder goes here (TrackContent.Build(scene)).
+        scene.Create("TrackInitialization").Add(new TrackInitialization());
+        Kit.Build.Box(scene, "Ground", Color.FromHex(0x5D6D7E), new Vector3(0, -0.5f, 990), new Vector3(4.6f, 1, 2000));
+        yield return 0.6f;
+
+        var player = PlayerContent.Build(scene, ui);
+        yield return 0.8f;
+
+        RunCamera(scene, player.Entity);
+        // Death and pause menus: their builders go here (DeathMenuContent.Build(...), PauseContent.Build(...)).
+        scene.Create("AdManager").Add(new AdManager());
+        yield return 1f;
+    }
+
+    private static void Surroundings(Scene scene)
+    {
+        scene.Create("Atmosphere").Add(new Atmosphere
+        {
+            Sky = Color.FromHex(0x8FD3F4),
+            Fog = Color.FromHex(0xBFE6F7),
+            Ambient = new Color(0.42f, 0.42f, 0.48f),
+            FogStart = 50f,
+            FogEnd = 140f,
+        });
+        var sun = scene.Create("Sun");
+        sun.LocalRotation = EulerAngles.ToQuaternion(new Vector3(55f, -30f, 0f));
+        sun.Add(new Light { Color = Color.FromHex(0xFFF4E0), Intensity = 1.1f });
+    }
+
+    private static void RunCamera(Scene scene, Entity player)
+    {
+        var rig = scene.Create("Camera Rig");
+        rig.Add(new CameraFollow { target = player });
+        var camera = scene.Create("Run Camera", rig);
+        camera.LocalPosition = new Vector3(0, 3.4f, -5.6f);
+        camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(17f, 0f, 0f));
+        camera.Add(new Camera { FieldOfView = 60f, Far = 220f });
+        camera.Add(new FindCamera());
+        camera.Add(new LookCamera());
+    }
+}
