@@ -5,18 +5,60 @@ namespace LaneDash.Engine.Physics;
 
 /// <summary>
 /// A dynamic physics body on an entity: the physics step moves the entity. No friction and no damping, so the
-/// velocity set is the velocity moved (until gravity or a contact changes it).
+/// velocity set is the velocity moved (until gravity or a contact changes it). Writing the entity's placement
+/// teleports the body at the next step.
 /// </summary>
 public sealed class Body : Component
 {
-    public Vector3 Velocity { get; set; }
+    private Vector3 velocity;
+    private bool useGravity = true;
+    private bool freezeRotation;
+    private float mass = 1f;
 
-    public bool UseGravity { get; set; } = true;
+    /// <summary>World velocity in units per second.</summary>
+    public Vector3 Velocity
+    {
+        get => Slot?.Rigid.Velocity ?? velocity;
+        set
+        {
+            velocity = value;
+            if (Slot != null) Slot.Rigid.Velocity = value;
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            Slot?.ApplySettings();
+        }
+    }
 
     /// <summary>Physics never turns the entity.</summary>
-    public bool FreezeRotation { get; set; }
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set
+        {
+            freezeRotation = value;
+            Slot?.ApplySettings();
+        }
+    }
 
-    public float Mass { get; set; } = 1f;
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "A mass is positive.");
+            mass = value;
+            Slot?.ApplySettings();
+        }
+    }
+
+    internal BodySlot? Slot { get; set; }
 
     protected internal override void OnLive() => Entity.Scene.Physics.Add(this);
 

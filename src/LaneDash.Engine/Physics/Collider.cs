@@ -27,6 +27,8 @@ public abstract class Collider : Component
         }
     }
 
+    internal ColliderSlot? Slot { get; set; }
+
     protected internal override void OnLive() => Entity.Scene.Physics.Add(this);
 
     protected internal override void OnRemoved() => Entity.Scene.Physics.Remove(this);

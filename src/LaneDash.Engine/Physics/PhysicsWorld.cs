@@ -1,16 +1,28 @@
+using Jitter2;
 using LaneDash.Engine.Core;
 
 namespace LaneDash.Engine.Physics;
 
-/// <summary>One scene's physics. (Stepping on Jitter2 is filled in by the engine-services work.)</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// One scene's physics on Jitter2: fixed steps of <see cref="FixedStep"/> seconds of game time, each followed by the
+/// dispatch of the contacts that began in it. Stepping is single-threaded, so a run repeats exactly.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
     public const float FixedStep = 0.02f;
 
     private readonly Scene scene;
+    private readonly World world;
     private float accumulator;
+    private bool disposed;
 
-    internal PhysicsWorld(Scene scene) => this.scene = scene;
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        world = new World { AllowDeactivation = false };
+        contactFilter = new ContactFilter(this);
+        world.NarrowPhaseFilter = contactFilter;
+    }
 
     public Scene Scene => scene;
 
@@ -21,22 +33,27 @@ public sealed class PhysicsWorld : IDisposable
     internal void Advance(float scaledSeconds)
     {
         accumulator += scaledSeconds;
-        while (accumulator >= FixedStep)
+        while (accumulator >= FixedStep && !disposed)
         {
             accumulator -= FixedStep;
+            Step();
             Steps++;
         }
     }
 
-    internal void Add(Collider collider) { }
+    private void Step()
+    {
+        PrepareStep();
+        world.Step(FixedStep, multiThread: false);
+        foreach (var body in bodies) body.EndStep();
+        DetectTriggers();
+        DispatchBegunContacts();
+    }
 
-    internal void Remove(Collider collider) { }
-
-    internal void Add(Body body) { }
-
-    internal void Remove(Body body) { }
-
-    internal void OnColliderEnabledChanged(Collider collider) { }
-
-    public void Dispose() { }
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        world.Dispose();
+    }
 }

@@ -1,0 +1,68 @@
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace LaneDash.Engine.Physics;
+
+/// <summary>A <see cref="Body"/> as the physics world holds it: its Jitter body and the colliders riding on it.</summary>
+internal sealed class BodySlot
+{
+    public BodySlot(Body body, World world)
+    {
+        Body = body;
+        Rigid = world.CreateRigidBody();
+        Rigid.MotionType = MotionType.Dynamic;
+        Rigid.Damping = (0f, 0f);
+        Rigid.Friction = 0f;
+        Rigid.Tag = this;
+        Teleport();
+        Rigid.Velocity = body.Velocity;
+        ApplySettings();
+    }
+
+    public Body Body { get; }
+
+    public RigidBody Rigid { get; }
+
+    public List<ColliderSlot> Colliders { get; } = [];
+
+    /// <summary>The body's pose when the current step began, after any teleport.</summary>
+    public JVector StartPosition { get; private set; }
+
+    public JQuaternion StartOrientation { get; private set; }
+
+    private int seenPlacement;
+
+    public void ApplySettings()
+    {
+        Rigid.AffectedByGravity = Body.UseGravity;
+        Rigid.AllowedMotion = Body.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (Body.FreezeRotation) Rigid.AngularVelocity = JVector.Zero;
+        Rigid.SetMassInertia(Body.Mass);
+    }
+
+    /// <summary>Before a step: a placement written since the last step is a teleport, not a slide.</summary>
+    public void BeginStep()
+    {
+        if (Body.Entity.PlacementVersion != seenPlacement) Teleport();
+        StartPosition = Rigid.Position;
+        StartOrientation = Rigid.Orientation;
+    }
+
+    /// <summary>After a step: the entity follows the body.</summary>
+    public void EndStep()
+    {
+        var entity = Body.Entity;
+        entity.Position = Rigid.Position;
+        if (!Body.FreezeRotation) entity.Rotation = Rigid.Orientation;
+        seenPlacement = entity.PlacementVersion;
+    }
+
+    private void Teleport()
+    {
+        var entity = Body.Entity;
+        Rigid.Position = entity.Position;
+        Rigid.Orientation = entity.Rotation;
+        seenPlacement = entity.PlacementVersion;
+    }
+}

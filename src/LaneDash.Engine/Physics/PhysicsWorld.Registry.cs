@@ -1,0 +1,151 @@
+using Jitter2.Dynamics;
+using LaneDash.Engine.Core;
+
+namespace LaneDash.Engine.Physics;
+
+// Which bodies and colliders the world holds, and keeping Jitter in step with the entities between steps.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<BodySlot> bodies = [];
+    private readonly List<ColliderSlot> colliders = [];
+    private readonly List<Collider> unresolved = [];
+    private readonly Dictionary<Jitter2.Collision.Shapes.RigidBodyShape, ColliderSlot> byShape = new(ReferenceEqualityComparer.Instance);
+    private int nextColliderId;
+
+    // A collider joins at the next step: by then the whole tree it came with is live, so its body is known.
+    internal void Add(Collider collider)
+    {
+        if (!disposed) unresolved.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (disposed) return;
+        unresolved.Remove(collider);
+        var slot = collider.Slot;
+        if (slot == null) return;
+        Leave(slot);
+        colliders.Remove(slot);
+        slot.Owner?.Colliders.Remove(slot);
+        collider.Slot = null;
+    }
+
+    internal void Add(Body body)
+    {
+        if (disposed || body.Slot != null) return;
+        var slot = new BodySlot(body, world);
+        body.Slot = slot;
+        bodies.Add(slot);
+    }
+
+    internal void Remove(Body body)
+    {
+        var slot = body.Slot;
+        if (disposed || slot == null) return;
+        body.Slot = null;
+        bodies.Remove(slot);
+        // Its colliders are resolved again: unless they go too, they stay behind as static ones.
+        foreach (var rider in slot.Colliders)
+        {
+            if (rider.InWorld) byShape.Remove(rider.Attached);
+            rider.InWorld = false;
+            colliders.Remove(rider);
+            rider.Collider.Slot = null;
+            if (!rider.Collider.Entity.IsDestroyed) unresolved.Add(rider.Collider);
+        }
+        world.Remove(slot.Rigid);
+    }
+
+    internal void OnColliderEnabledChanged(Collider collider)
+    {
+        if (!disposed && collider.Slot is { } slot) Sync(slot);
+    }
+
+    private void PrepareStep()
+    {
+        ResolvePending();
+        foreach (var slot in colliders)
+        {
+            Sync(slot);
+            if (slot.Owner == null && slot.RefreshStaticPose() && slot.Static != null)
+            {
+                slot.Static.Position = slot.Position;
+                slot.Static.Orientation = slot.Orientation;
+            }
+        }
+        foreach (var body in bodies) body.BeginStep();
+    }
+
+    private void ResolvePending()
+    {
+        if (unresolved.Count == 0) return;
+        foreach (var collider in unresolved)
+        {
+            if (collider.Entity.IsDestroyed || collider.Slot != null) continue;
+            var owner = FindOwner(collider.Entity);
+            var slot = new ColliderSlot(collider, owner);
+            collider.Slot = slot;
+            colliders.Add(slot);
+            owner?.Colliders.Add(slot);
+        }
+        unresolved.Clear();
+    }
+
+    private static BodySlot? FindOwner(Entity entity)
+    {
+        for (var e = entity; e != null; e = e.Parent)
+        {
+            if (e.Get<Body>()?.Slot is { } slot) return slot;
+        }
+        return null;
+    }
+
+    private void Sync(ColliderSlot slot)
+    {
+        var wanted = slot.WantsWorld;
+        if (wanted == slot.InWorld) return;
+        if (wanted) Enter(slot);
+        else Leave(slot);
+    }
+
+    private void Enter(ColliderSlot slot)
+    {
+        slot.Id = ++nextColliderId;
+        slot.InWorld = true;
+        if (slot.IsTrigger) return;
+        if (slot.Owner is { } owner)
+        {
+            owner.Rigid.AddShape(slot.Attached, MassInertiaUpdateMode.Preserve);
+            owner.ApplySettings();
+        }
+        else
+        {
+            var rigid = world.CreateRigidBody();
+            rigid.MotionType = MotionType.Static;
+            rigid.Friction = 0f;
+            rigid.Position = slot.Position;
+            rigid.Orientation = slot.Orientation;
+            rigid.AddShape(slot.Attached);
+            slot.Static = rigid;
+        }
+        byShape[slot.Attached] = slot;
+    }
+
+    private void Leave(ColliderSlot slot)
+    {
+        if (!slot.InWorld) return;
+        slot.InWorld = false;
+        if (slot.IsTrigger) return;
+        byShape.Remove(slot.Attached);
+        if (slot.Owner is { } owner)
+        {
+            owner.Rigid.RemoveShape(slot.Attached, MassInertiaUpdateMode.Preserve);
+            owner.ApplySettings();
+        }
+        else if (slot.Static != null)
+        {
+            world.Remove(slot.Static);
+            slot.Static = null;
+        }
+    }
+}
