@@ -1,10 +1,8 @@
 using System.Numerics;
-using LaneDash.Content.Kit;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Death;
 using LaneDash.Game.Run;
-using LaneDash.Game.Track;
 
 namespace LaneDash.Content.Run;
 
@@ -19,9 +17,7 @@ public static class RunScene
         var ui = RunCanvases.Build(scene);
         yield return 0.3f;
 
-        // Track: the track builder goes here (TrackContent.Build(scene)).
-        scene.Create("TrackInitialization").Add(new TrackInitialization());
-        Kit.Build.Box(scene, "Ground", Color.FromHex(0x5D6D7E), new Vector3(0, -0.5f, 990), new Vector3(4.6f, 1, 2000));
+        TrackContent.Build(scene);
         yield return 0.6f;
 
         var player = PlayerContent.Build(scene, ui);
