@@ -21,7 +21,7 @@ public static class PlayerContent
         var aud = player.Add(new AudioSource());
         var audo = player.Add(new AudioSource());
         var audoi = player.Add(new AudioSource());
-        player.Add(new Animator());
+        player.Add(new Animator { Controller = PlayerAnimations.Create() });
 
         var control = player.Add(new PlayerControl
         {

@@ -61,6 +61,7 @@ public sealed class RunFixture
     /// <summary>Runs until the 10 s start phase is over (jumping allowed), then stops game time.</summary>
     public void PastStartPhase()
     {
+        Host.Clock.TimeScale = 1f;
         Assert.True(Game.Driver.StepUntil(() => Player.ableToJump, 700), "jumping should be allowed 10 s into the run");
         Freeze();
     }

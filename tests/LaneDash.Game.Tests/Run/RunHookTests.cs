@@ -1,0 +1,81 @@
+using LaneDash.Engine.Animation;
+using LaneDash.Engine.Input;
+using LaneDash.Game.Run;
+using RunHook = LaneDash.Game.Run.Run;
+
+namespace LaneDash.Game.Tests.Run;
+
+public class RunHookTests
+{
+    private static Animator AnimatorOf(RunFixture run) => run.Player.a;
+
+    [Fact]
+    public void The_hooked_states_share_one_flag_so_a_cross_fade_between_two_of_them_leaves_it_clear()
+    {
+        var run = RunFixture.Start();
+        run.Frame();
+        var animator = AnimatorOf(run);
+        Assert.False(run.Player.isAnimating);
+
+        run.Frame(RunFixture.Press(Key.A));
+        Assert.True(run.Player.isAnimating);
+        run.Frames(4);
+        Assert.Equal("HopLeft", animator.CurrentState?.Name);
+
+        run.Frame(RunFixture.Press(Key.W));
+        Assert.False(run.Player.isJumping);
+        Assert.True(run.Game.Driver.StepUntil(() => animator.CurrentState?.Name == "JumpL" && !animator.IsInTransition, 30));
+
+        Assert.False(run.Player.isAnimating);
+        run.Game.Driver.StepUntil(() => animator.CurrentState?.Name == "Run" && !animator.IsInTransition, 120);
+        Assert.False(run.Player.isAnimating);
+    }
+
+    [Fact]
+    public void While_a_hooked_state_plays_a_lane_change_fires_no_trigger_but_still_moves()
+    {
+        var run = RunFixture.Start();
+        run.Frame();
+        run.Frame(RunFixture.Press(Key.D));
+        Assert.True(run.Player.isAnimating);
+
+        run.Frame(RunFixture.Press(Key.A));
+
+        Assert.Equal(0f, run.Position.X);
+        Assert.False(AnimatorOf(run).IsTriggerSet(AnimationTriggers.HopLeft));
+    }
+
+    public static TheoryData<bool, bool, bool, Key, string?> HopJumps => new()
+    {
+        // hopLeft, hopRight, jump, key → trigger
+        { true, false, false, Key.W, AnimationTriggers.JumpL },
+        { false, true, false, Key.W, AnimationTriggers.JumpR },
+        { true, true, false, Key.W, AnimationTriggers.JumpL },
+        { false, false, true, Key.W, null },
+        { true, false, true, Key.W, null },
+        { false, false, false, Key.W, null },
+        { true, false, false, Key.D, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(HopJumps))]
+    public void W_during_a_hop_state_fires_its_hop_jump(bool hopLeft, bool hopRight, bool jump, Key key, string? trigger)
+    {
+        var run = RunFixture.Start();
+        run.Freeze();
+        var animator = AnimatorOf(run);
+        var hook = new RunHook { hopLeft = hopLeft, hopRight = hopRight, jump = jump };
+        hook.OnStateEnter(animator, default, Animator.BaseLayer);
+        Assert.Same(run.Player, hook.player);
+        Assert.Equal(jump, hook.isJumping);
+
+        run.Frame(RunFixture.Press(key));
+        hook.OnStateUpdate(animator, default, Animator.BaseLayer);
+
+        Assert.Equal(trigger == AnimationTriggers.JumpL, animator.IsTriggerSet(AnimationTriggers.JumpL));
+        Assert.Equal(trigger == AnimationTriggers.JumpR, animator.IsTriggerSet(AnimationTriggers.JumpR));
+
+        hook.OnStateExit(animator, default, Animator.BaseLayer);
+        Assert.False(run.Player.isAnimating || hook.isJumping);
+    }
+}

@@ -1,0 +1,80 @@
+using LaneDash.Engine.Platform;
+using LaneDash.Game.Run;
+using LaneDash.Game.State;
+
+namespace LaneDash.Game.Tests.Run;
+
+public class SetUpTests
+{
+    [Theory]
+    [InlineData(0, true, false, false)]
+    [InlineData(1, true, false, false)]
+    [InlineData(2, false, true, false)]
+    [InlineData(3, false, false, true)]
+    [InlineData(4, true, false, false)]
+    [InlineData(-1, true, false, false)]
+    public void The_stored_screen_format_leaves_exactly_its_canvas_active_and_others_leave_them_as_authored(
+        int ar, bool active16_9, bool active18_9, bool active19_9)
+    {
+        var p = RunFixture.Start(s => s.SetInt(PrefKeys.AR, ar)).Player;
+
+        Assert.Equal((active16_9, active18_9, active19_9),
+            (p.canvas16_9.Entity.ActiveSelf, p.canvas18_9.Entity.ActiveSelf, p.canvas19_9.Entity.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_advertising_switch_sets_the_runs_advertising_flag_only_for_0_and_1(int stored, bool ads)
+    {
+        var p = RunFixture.Start(s => s.SetInt(PrefKeys.Ads, stored)).Player;
+        Assert.Equal(ads, p.ads);
+    }
+
+    [Fact]
+    public void A_run_started_offline_stays_offline_and_set_up_finds_its_partners()
+    {
+        var device = new DeviceServices { IsInternetReachable = false };
+        var run = RunFixture.Start(device: device);
+        device.IsInternetReachable = true;
+        run.Frames(3);
+
+        var p = run.Player;
+        Assert.False(p.net);
+        Assert.NotNull(p.ad);
+        Assert.NotNull(p.tr);
+        Assert.Same(p.Entity.Get<Engine.Physics.Body>(), p.rig);
+        Assert.Same(p.Entity.GetInChildren<Engine.Animation.Animator>(), p.a);
+        Assert.Equal([false, false, false, false], [.. p.lifeCoin, .. p.coinRare]);
+        Assert.True(RunFixture.Start().Player.net);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(7, -1)]
+    [InlineData(-1, -1)]
+    public void The_equipped_skin_is_spawned_under_the_skin_holder_and_an_unknown_number_spawns_none(int skins, int spawned)
+    {
+        var run = RunFixture.Start(s => s.SetInt(PrefKeys.Skins, skins));
+        var holder = run.Game.Find<PlayerInstantiation>();
+        var bySkinNumber = new[] { holder.zombieSkin, holder.blackSkin, holder.pumpkinSkin, holder.bestSkin };
+
+        Assert.Equal(spawned < 0 ? null : bySkinNumber[spawned].Name, holder.Entity.Children.SingleOrDefault()?.Name);
+    }
+
+    [Fact]
+    public void A_skin_that_cannot_be_made_falls_back_to_the_zombie()
+    {
+        var run = RunFixture.Start(s => s.SetInt(PrefKeys.Skins, 3));
+        var authored = run.Game.Find<PlayerInstantiation>();
+        var holder = run.Host.ActiveScene.Create("holder");
+
+        holder.Add(new PlayerInstantiation { zombieSkin = authored.zombieSkin, blackSkin = authored.blackSkin });
+
+        Assert.Equal(authored.zombieSkin.Name, Assert.Single(holder.Children).Name);
+    }
+}
