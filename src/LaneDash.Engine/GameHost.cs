@@ -21,6 +21,8 @@ public sealed class GameHost
     {
         options ??= new HostOptions();
         Clock = new GameClock();
+        Overlay = new Scene(this, OverlayBuildIndex, "Overlay");
+        Overlay.GoLive();
         Scheduler = new Scheduler(Clock);
         Routines = new Routines();
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
@@ -34,7 +36,16 @@ public sealed class GameHost
         Scenes = new SceneSwitcher(this, scenes);
     }
 
+    /// <summary>The build index the overlay scene reports; no registered scene has it.</summary>
+    public const int OverlayBuildIndex = -1;
+
     public GameClock Clock { get; }
+
+    /// <summary>
+    /// The host's own scene for UI above every scene (the advertisement card): live from the start, never the active
+    /// scene, never unloaded. Its canvases are overlays; its entities get no behaviour steps.
+    /// </summary>
+    public Scene Overlay { get; }
 
     public Scheduler Scheduler { get; }
 
@@ -98,6 +109,7 @@ public sealed class GameHost
 
         Routines.ResumeAll();
         scene.RemoveDestroyed();
+        Overlay.RemoveDestroyed();
         Scenes.EndOfFrame();
     }
 

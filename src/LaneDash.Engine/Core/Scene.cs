@@ -29,7 +29,7 @@ public sealed class Scene
 
     public Physics.PhysicsWorld Physics { get; }
 
-    /// <summary>True while this is the host's active scene.</summary>
+    /// <summary>True while this is the host's active scene (always, for the host's overlay scene).</summary>
     public bool IsLive { get; private set; }
 
     /// <summary>True once the scene has been unloaded; nothing of it runs any more.</summary>

@@ -15,4 +15,7 @@ public sealed class Canvas : Component
     public ScreenFormat? Format { get; set; }
 
     public int SortOrder { get; set; }
+
+    /// <summary>While this canvas is shown, pointer events stop at it: the canvases beneath receive nothing.</summary>
+    public bool Modal { get; set; }
 }
