@@ -1,0 +1,183 @@
+using System.Globalization;
+using LaneDash.Engine.Physics;
+using LaneDash.Game.State;
+
+namespace LaneDash.Game.Run;
+
+/// <summary>The death menu: continue and doubling offers, and the two exits that bank the run.</summary>
+public sealed partial class PlayerControl
+{
+    internal const int LifePrice = 300;
+    internal const int DoublingPrice = 10;
+    internal const int InterstitialEveryRounds = 3;
+
+    /// <summary>Game seconds after a continue during which the player passes through obstacles and does not fall.</summary>
+    internal const float ContinueGraceSeconds = 1f;
+
+    public void CoinsForLife()
+    {
+        if (!OfferOpen(lifeCoin)) return;
+        var stored = Prefs.GetInt(PrefKeys.Coins);
+        if (stored + earnedCoins < LifePrice) return;
+        if (stored >= LifePrice)
+        {
+            Prefs.SetInt(PrefKeys.Coins, stored - LifePrice);
+        }
+        else
+        {
+            Prefs.SetInt(PrefKeys.Coins, 0);
+            earnedCoins = earnedCoins + stored - LifePrice;
+            ShowRunCoins();
+        }
+        ContinueRun();
+        Invoke(nameof(SetActiveCollision), ContinueGraceSeconds);
+        lifeCoin[livesBought] = true;
+        livesBought++;
+    }
+
+    public void RareForCoins()
+    {
+        if (!OfferOpen(coinRare)) return;
+        var stored = Prefs.GetInt(PrefKeys.RareCoins);
+        if (stored + rareCoin < DoublingPrice) return;
+        if (stored >= DoublingPrice)
+        {
+            Prefs.SetInt(PrefKeys.RareCoins, stored - DoublingPrice);
+        }
+        else
+        {
+            Prefs.SetInt(PrefKeys.RareCoins, 0);
+            rareCoin = rareCoin + stored - DoublingPrice;
+        }
+        earnedCoins *= 2;
+        ShowRunCoins();
+        ShowRunRareCoins();
+        coinRare[coinsBought] = true;
+        coinsBought++;
+    }
+
+    public void InitializeRewAdsForLife()
+    {
+        if (lifeAd || !ads || !net) return;
+        ad.InitializeRewardedAd();
+        lifeAd = true;
+    }
+
+    public void InitializeRewAdsForCoins()
+    {
+        if (coinAd || !ads || !net) return;
+        ad.InitializeRewardedAdForCoins();
+        coinAd = true;
+    }
+
+    public void PlayAgain()
+    {
+        if (CountExitReachesInterstitial())
+        {
+            ResetValues();
+            ad.InitializeSkipableAd();
+        }
+        if (!skipAd) PlayAgainWhenSkipFinished();
+        skipAd = false;
+    }
+
+    public void BackToMainMenu()
+    {
+        if (CountExitReachesInterstitial())
+        {
+            ResetValues();
+            ad.InitializeMainMenuSkipableAd();
+        }
+        if (!skipAd) GoToMainMenuWhenSkipFinished();
+        skipAd = false;
+    }
+
+    public void PlayAgainWhenSkipFinished()
+    {
+        skipAd = false;
+        BankAndLoad(SceneIndex.LoadingScene);
+    }
+
+    public void GoToMainMenuWhenSkipFinished()
+    {
+        skipAd = false;
+        BankAndLoad(SceneIndex.MenuScene);
+    }
+
+    public void InitializeSkipAds() => ad.InitializeSkipableAd();
+
+    public void InitializeMainMenuSkipAds() => ad.InitializeMainMenuSkipableAd();
+
+    /// <summary>
+    /// Back on the track at the respawn point with time running; the caller schedules its own "SetActiveCollision"
+    /// to end the grace second.
+    /// </summary>
+    internal void ContinueRun()
+    {
+        col = Entity.Get<CapsuleCollider>()!;
+        col.Enabled = false;
+        rig.UseGravity = false;
+        Entity.Position = obsticleTrans;
+        isDead = false;
+        Clock.TimeScale = 1f;
+        audFirst = true;
+        deathMenu.SetActive(false);
+        deathMenu18_9.SetActive(false);
+        deathMenu19_9.SetActive(false);
+    }
+
+    /// <summary>
+    /// Adds the run's coins, rare coins and (when beaten) score to the store, leaves for the scene and saves.
+    /// Afterwards <see cref="earnedCoins"/> and <see cref="rareCoin"/> hold the new balances.
+    /// </summary>
+    internal void BankAndLoad(int sceneIndex)
+    {
+        earnedCoins = Prefs.GetInt(PrefKeys.Coins) + earnedCoins;
+        Prefs.SetInt(PrefKeys.Coins, earnedCoins);
+        rareCoin = Prefs.GetInt(PrefKeys.RareCoins) + rareCoin;
+        Prefs.SetInt(PrefKeys.RareCoins, rareCoin);
+        if (scorerRun > Prefs.GetInt(PrefKeys.Score)) Prefs.SetInt(PrefKeys.Score, scorerRun);
+        Host.Scenes.Load(sceneIndex);
+        Clock.TimeScale = 1f;
+        Prefs.Save();
+    }
+
+    internal void ShowRunCoins()
+    {
+        coinsEarned.Text = earnedCoins.ToString(CultureInfo.InvariantCulture);
+        coinsEarned18_9.Text = coinsEarned.Text;
+        coinsEarned19_9.Text = coinsEarned.Text;
+    }
+
+    private void ShowRunRareCoins()
+    {
+        rareCoins.Text = rareCoin.ToString(CultureInfo.InvariantCulture);
+        rareCoins18_9.Text = rareCoins.Text;
+        rareCoins19_9.Text = rareCoins.Text;
+    }
+
+    /// <summary>With advertising on, the advertised offer stands in for the second purchase.</summary>
+    private bool OfferOpen(bool[] marks) => ads ? !marks[0] : !marks[0] || !marks[1];
+
+    /// <summary>Counts this exit under "Rounds" and tells whether it is due for an interstitial.</summary>
+    private bool CountExitReachesInterstitial()
+    {
+        try
+        {
+            roundNum = Prefs.GetInt(PrefKeys.Rounds) + 1;
+            Prefs.SetInt(PrefKeys.Rounds, roundNum);
+        }
+        catch (Exception)
+        {
+            roundNum++;
+            Prefs.SetInt(PrefKeys.Rounds, roundNum);
+        }
+        return Prefs.GetInt(PrefKeys.Rounds) >= InterstitialEveryRounds && ads && net;
+    }
+
+    private void ResetValues()
+    {
+        skipAd = true;
+        Prefs.SetInt(PrefKeys.Rounds, 0);
+    }
+}
