@@ -24,7 +24,8 @@ public static class RunScene
         yield return 0.8f;
 
         RunCamera(scene, player.Entity);
-        // Death and pause menus: their builders go here (DeathMenuContent.Build(...), PauseContent.Build(...)).
+        DeathMenuContent.Build(ui.DeathMenu, player);
+        PauseContent.Build(scene, ui.Canvases);
         scene.Create("AdManager").Add(new AdManager());
         yield return 1f;
     }

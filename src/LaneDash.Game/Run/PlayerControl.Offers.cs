@@ -1,4 +1,3 @@
-using System.Globalization;
 using LaneDash.Engine.Physics;
 using LaneDash.Game.State;
 
@@ -142,19 +141,9 @@ public sealed partial class PlayerControl
         Prefs.Save();
     }
 
-    internal void ShowRunCoins()
-    {
-        coinsEarned.Text = earnedCoins.ToString(CultureInfo.InvariantCulture);
-        coinsEarned18_9.Text = coinsEarned.Text;
-        coinsEarned19_9.Text = coinsEarned.Text;
-    }
+    internal void ShowRunCoins() => LabelText.Write(coinsEarned, coinsEarned18_9, coinsEarned19_9, "", earnedCoins);
 
-    private void ShowRunRareCoins()
-    {
-        rareCoins.Text = rareCoin.ToString(CultureInfo.InvariantCulture);
-        rareCoins18_9.Text = rareCoins.Text;
-        rareCoins19_9.Text = rareCoins.Text;
-    }
+    private void ShowRunRareCoins() => LabelText.Write(rareCoins, rareCoins18_9, rareCoins19_9, "", rareCoin);
 
     /// <summary>With advertising on, the advertised offer stands in for the second purchase.</summary>
     private bool OfferOpen(bool[] marks) => ads ? !marks[0] : !marks[0] || !marks[1];

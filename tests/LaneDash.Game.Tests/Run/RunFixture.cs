@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneDash.Engine;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
+using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Game.Run;
 using LaneDash.Game.State;
 
@@ -12,10 +13,10 @@ public sealed class RunFixture
 {
     private GameHost? host;
 
-    private RunFixture(MemoryPreferenceStore prefs, DeviceServices device)
+    private RunFixture(MemoryPreferenceStore prefs, DeviceServices device, IAdvertising? ads)
     {
         Audio = new RecordingAudio(() => host?.Clock.UnscaledTime ?? 0);
-        Game = TestGame.Start(SceneIndex.RunScene, prefs, new HostOptions { Input = Input, AudioBackend = Audio, Device = device });
+        Game = TestGame.Start(SceneIndex.RunScene, prefs, new HostOptions { Input = Input, AudioBackend = Audio, Device = device, Ads = ads });
         host = Game.Host;
         Player = Game.Find<PlayerControl>();
     }
@@ -36,11 +37,11 @@ public sealed class RunFixture
         set => Player.Entity.Position = value;
     }
 
-    public static RunFixture Start(Action<MemoryPreferenceStore>? prefs = null, DeviceServices? device = null)
+    public static RunFixture Start(Action<MemoryPreferenceStore>? prefs = null, DeviceServices? device = null, IAdvertising? ads = null)
     {
         var store = new MemoryPreferenceStore();
         prefs?.Invoke(store);
-        return new RunFixture(store, device ?? new DeviceServices());
+        return new RunFixture(store, device ?? new DeviceServices(), ads);
     }
 
     /// <summary>Runs one frame with the given input.</summary>

@@ -1,0 +1,100 @@
+using LaneDash.Engine.Platform.Advertising;
+using LaneDash.Game.Death;
+using LaneDash.Game.State;
+
+namespace LaneDash.Game.Tests.Death;
+
+public class AdManagerTests
+{
+    [Fact]
+    public void Set_up_registers_the_manager_and_initialises_the_sdk_with_the_play_store_identifier()
+    {
+        var death = DeathFixture.Start();
+
+        Assert.Contains(death.AdManager, death.Ads.Listeners);
+        var (gameId, testMode) = Assert.Single(death.Ads.Initialized);
+        Assert.Equal(death.AdManager.playStoreGameID, gameId);
+        Assert.Matches("^[0-9]{7}$", gameId);
+        Assert.Matches("^[0-9]{7}$", death.AdManager.appStoreGameID);
+        Assert.NotEqual(death.AdManager.playStoreGameID, death.AdManager.appStoreGameID);
+        Assert.False(testMode);
+    }
+
+    [Fact]
+    public void A_manager_built_for_the_app_store_initialises_with_the_app_store_identifier_and_its_test_flag()
+    {
+        var death = DeathFixture.Start();
+
+        var manager = death.Run.Host.ActiveScene.Create("App Store AdManager").Add(new AdManager { isTargetPlayStore = false, isTestAd = true });
+
+        Assert.Equal((manager.appStoreGameID, true), death.Ads.Initialized[^1]);
+    }
+
+    [Fact]
+    public void Two_rewards_ending_together_are_granted_on_consecutive_frames_continue_first()
+    {
+        var death = DeathFixture.Start(ready: ["rewardedVideo", "rewardedCoinVideo"]);
+        death.Die(earnedCoins: 12);
+        death.Player.InitializeRewAdsForCoins();
+        death.Player.InitializeRewAdsForLife();
+
+        death.Ads.Finish("rewardedCoinVideo", ShowResult.Finished);
+        death.Ads.Finish("rewardedVideo", ShowResult.Finished);
+
+        death.Frame();
+        Assert.Equal((false, 12), (death.Player.isDead, death.Player.earnedCoins));
+        death.Frame();
+        Assert.Equal(24, death.Player.earnedCoins);
+        Assert.False(death.AdManager.rewAdForLife || death.AdManager.rewAdForCoins);
+    }
+
+    [Fact]
+    public void A_pending_reward_is_carried_out_ahead_of_a_pending_exit()
+    {
+        var death = DeathFixture.Start(p => p.SetInt(PrefKeys.Rounds, 2), ready: ["rewardedCoinVideo", "video"]);
+        death.Die(earnedCoins: 5);
+        death.Player.InitializeRewAdsForCoins();
+        death.Player.PlayAgain();
+
+        death.Ads.Finish("video", ShowResult.Skipped);
+        death.Ads.Finish("rewardedCoinVideo", ShowResult.Finished);
+        death.Frame();
+        Assert.Equal((SceneIndex.RunScene, 0), (death.ActiveScene, death.Prefs.SaveCount));
+        death.Frame();
+
+        Assert.Equal(SceneIndex.LoadingScene, death.ActiveScene);
+        Assert.Equal(10, death.Prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData("interstitial", ShowResult.Finished)]
+    [InlineData("rewardedVideo", (ShowResult)7)]
+    [InlineData("video", (ShowResult)(-1))]
+    public void Outcomes_of_unknown_placements_or_results_are_ignored(string placement, ShowResult result)
+    {
+        var death = DeathFixture.Start();
+        death.Die(earnedCoins: 5);
+
+        death.Ads.Finish(placement, result);
+        death.Frames(2);
+
+        Assert.True(death.Player.isDead);
+        Assert.Equal(SceneIndex.RunScene, death.ActiveScene);
+        Assert.Equal(0, death.Prefs.SaveCount);
+    }
+
+    [Fact]
+    public void A_manager_of_an_unloaded_run_takes_no_notice_of_later_outcomes()
+    {
+        var death = DeathFixture.Start();
+        var oldManager = death.AdManager;
+        death.Die();
+        death.Player.PlayAgain();
+        death.Frame();
+
+        death.Ads.Finish("rewardedVideo", ShowResult.Finished);
+        death.Ads.Finish("mainMenu", ShowResult.Finished);
+
+        Assert.False(oldManager.rewAdForLife || oldManager.skipAdMainMenu);
+    }
+}
