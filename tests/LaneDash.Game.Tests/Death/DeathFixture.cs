@@ -9,7 +9,7 @@ namespace LaneDash.Game.Tests.Death;
 /// <summary>A real run with a scripted advertising SDK, and a way to kill the runner.</summary>
 public sealed class DeathFixture
 {
-    public static readonly Vector3 Respawn = new(1.15f, 0.01f, 42f);
+    public static readonly Vector3 Respawn = new(1.15f, 0.01f, 8f);
 
     private DeathFixture(RunFixture run, FakeAds ads)
     {
