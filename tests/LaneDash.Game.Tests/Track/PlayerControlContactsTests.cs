@@ -1,0 +1,86 @@
+using System.Numerics;
+using LaneDash.Content.Run;
+using LaneDash.Content.Track;
+using LaneDash.Engine.Physics;
+using LaneDash.Game.State;
+using LaneDash.Game.Tests.Run;
+using LaneDash.Game.Track;
+
+namespace LaneDash.Game.Tests.Track;
+
+/// <summary>The runner's contacts with the real track, through real physics.</summary>
+public sealed class PlayerControlContactsTests
+{
+    private const float Z0 = TrackContent.FirstSegmentZ;
+
+    [Fact]
+    public void Markers_raise_the_speed_and_ask_for_track_at_the_3rd_and_then_every_5th()
+    {
+        var run = RunFixture.Start();
+        run.PastStartPhase();
+        run.Host.Clock.TimeScale = 1f;
+        var generator = run.Game.Find<TrackInitialization>();
+
+        var gains = new List<float>();
+        var generatorZ = new List<float>();
+        for (var marker = 1; marker <= 8; marker++)
+        {
+            // Just short of segment S<marker>'s marker, which lies before the segment's first obstacle row.
+            run.Position = new Vector3(0, 0, Z0 + 35 * (marker - 1) + TrackSegment.MarkerZ - 1f);
+            var speed = run.Player.fwdSpeed;
+            Assert.True(run.Game.Driver.StepUntil(() => run.Player.MarkersPassed == marker, 60), $"marker {marker} should be counted");
+            gains.Add(run.Player.fwdSpeed - speed);
+            generatorZ.Add(generator.Entity.Position.Z);
+            run.Frames(5);
+            Assert.Equal(marker, run.Player.MarkersPassed);
+            Assert.False(run.Player.isDead);
+        }
+
+        Assert.Equal([0.125f, 0.25f, 0.125f, 0.25f, 0.375f, 0.5f, 0.625f, 0.125f], gains);
+        Assert.Equal([Z0 + 175, Z0 + 175, Z0 + 350, Z0 + 350, Z0 + 350, Z0 + 350, Z0 + 350, Z0 + 525], generatorZ);
+        Assert.Equal(2, run.Player.destructionNum);
+    }
+
+    [Theory]
+    [InlineData("Avoid Wall")]
+    [InlineData("Avoid Train")]
+    [InlineData("Slide Barrier")]
+    [InlineData("Slide Block")]
+    [InlineData("Jump Hurdle")]
+    [InlineData("Jump Crate")]
+    public void Running_into_an_obstacle_kills_and_the_continue_keeps_the_runners_own_lane(string obstacleName)
+    {
+        var run = RunFixture.Start(p => p.SetFloat(PrefKeys.Vol, 0.7f));
+        // Physics takes up the runner's body in its first step; only then is placing the runner a plain teleport.
+        run.Frames(2);
+        run.Freeze();
+        var obstacle = run.Game.Host.ActiveScene.FindAll<Parent>().Last(p => p.Entity.Name == obstacleName).Entity;
+        var box = obstacle.Get<BoxCollider>()!;
+        var front = obstacle.Position.Z - box.Size.Z / 2;
+        // Off the lane's centre line, still inside the obstacle's width.
+        var x = obstacle.Position.X + 0.3f;
+        run.Position = new Vector3(x, 0, front - 1.5f);
+        run.Host.Clock.TimeScale = 1f;
+
+        Assert.True(run.Game.Driver.StepUntil(() => run.Player.isDead, 120), $"running into the {obstacleName} should kill");
+
+        Assert.Equal(new Vector3(x, 0.01f, obstacle.Position.Z + 2f), run.Player.obsticleTrans);
+        Assert.Contains((run.Player.die.Name, 0.7f), run.Audio.Started);
+        Assert.InRange(run.Position.Z, front - 0.5f, front);
+    }
+
+    [Fact]
+    public void SetActiveCollision_called_later_by_name_turns_the_collider_and_gravity_back_on()
+    {
+        var run = RunFixture.Start();
+        run.Player.col.Enabled = false;
+        run.Player.rig.UseGravity = false;
+
+        run.Host.Scheduler.Invoke(run.Player, "SetActiveCollision", 1f);
+        run.Game.Driver.StepSeconds(0.9f);
+        Assert.False(run.Player.col.Enabled || run.Player.rig.UseGravity);
+        run.Game.Driver.StepSeconds(0.2f);
+
+        Assert.True(run.Player.col.Enabled && run.Player.rig.UseGravity);
+    }
+}
