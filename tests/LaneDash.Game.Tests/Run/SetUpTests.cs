@@ -1,4 +1,5 @@
 using LaneDash.Engine.Platform;
+using LaneDash.Engine.Ui;
 using LaneDash.Game.Run;
 using LaneDash.Game.State;
 
@@ -26,10 +27,39 @@ public class SetUpTests
     [InlineData(0, true)]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void The_advertising_switch_sets_the_runs_advertising_flag_only_for_0_and_1(int stored, bool ads)
+    public void Advertising_off_clears_the_flag_and_swaps_every_advertised_offer_for_its_priced_one(int stored, bool ads)
     {
         var p = RunFixture.Start(s => s.SetInt(PrefKeys.Ads, stored)).Player;
+        Button[] advertised = [p.adForLife, p.adForLife18_9, p.adForLife19_9, p.adForCoin, p.adForCoin18_9, p.adForCoin19_9];
+        Button[] priced = [p.coinForLife, p.coinForLife18_9, p.coinForLife19_9, p.rareForCoin, p.rareForCoin18_9, p.rareForCoin19_9];
+
         Assert.Equal(ads, p.ads);
+        Assert.All(advertised, b => Assert.Equal(ads, b.Entity.ActiveSelf));
+        Assert.All(priced, b => Assert.Equal(!ads, b.Entity.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_missing_canvas_abandons_only_the_rest_of_the_format_switch_and_set_up_goes_on()
+    {
+        var run = RunFixture.Start(s =>
+        {
+            s.SetInt(PrefKeys.AR, 2);
+            s.SetInt(PrefKeys.Ads, 1);
+        });
+        var authored = run.Player;
+        authored.canvas16_9.Entity.SetActive(true);
+        authored.canvas19_9.Entity.SetActive(true);
+
+        var p = run.Host.ActiveScene.Create("second player").Add(new PlayerControl
+        {
+            canvas16_9 = authored.canvas16_9,
+            canvas19_9 = authored.canvas19_9,
+        });
+
+        Assert.False(authored.canvas16_9.Entity.ActiveSelf);
+        Assert.True(authored.canvas19_9.Entity.ActiveSelf);
+        Assert.False(p.ads);
+        Assert.Same(authored.ad, p.ad);
     }
 
     [Fact]
