@@ -7,14 +7,15 @@ namespace LaneDash.Engine.Physics;
 /// <summary>A <see cref="Body"/> as the physics world holds it: its Jitter body and the colliders riding on it.</summary>
 internal sealed class BodySlot
 {
-    public BodySlot(Body body, World world)
+    public BodySlot(Body body, World world, Action<Arbiter> beginCollide, Action<Arbiter> endCollide)
     {
         Body = body;
         Rigid = world.CreateRigidBody();
         Rigid.MotionType = MotionType.Dynamic;
         Rigid.Damping = (0f, 0f);
         Rigid.Friction = 0f;
-        Rigid.Tag = this;
+        Rigid.BeginCollide += beginCollide;
+        Rigid.EndCollide += endCollide;
         Teleport();
         Rigid.Velocity = body.Velocity;
         ApplySettings();

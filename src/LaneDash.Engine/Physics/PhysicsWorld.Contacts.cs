@@ -1,19 +1,21 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace LaneDash.Engine.Physics;
 
-// Contact begin: a pair is touching in a step when Jitter reports it (solid) or the trigger test finds it; it has begun
-// when it was not touching in the step before. Each begun pair is dispatched once, to the behaviours of both sides.
+// Contact begin. A solid pair touches while Jitter keeps an arbiter for it; a trigger pair touches in the steps in which
+// the trigger test finds it. A pair has begun when it starts touching, and each begun pair is dispatched once, after
+// the step, to the behaviours of both sides.
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Jitter also reports pairs that are about to touch; closer than this they count as touching.</summary>
-    internal const float TouchTolerance = 0.005f;
-
     private readonly ContactFilter contactFilter;
-    private HashSet<long> touching = [];
-    private HashSet<long> touchedBefore = [];
+    private readonly Action<Arbiter> beginCollide;
+    private readonly Action<Arbiter> endCollide;
+    private readonly HashSet<long> solidTouching = [];
+    private HashSet<long> triggerTouching = [];
+    private HashSet<long> triggerTouchedBefore = [];
     private readonly List<BegunContact> begun = [];
 
     private readonly record struct BegunContact(ColliderSlot A, ColliderSlot B, bool Trigger);
@@ -21,16 +23,33 @@ public sealed partial class PhysicsWorld
     private static long PairKey(ColliderSlot a, ColliderSlot b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
-    private void Touch(ColliderSlot a, ColliderSlot b, bool trigger)
+    private void OnBeginCollide(Arbiter arbiter)
     {
-        var key = PairKey(a, b);
-        if (touching.Add(key) && !touchedBefore.Contains(key)) begun.Add(new BegunContact(a, b, trigger));
+        if (SlotsOf(arbiter, out var a, out var b) && solidTouching.Add(PairKey(a, b))) begun.Add(new BegunContact(a, b, false));
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        if (SlotsOf(arbiter, out var a, out var b)) solidTouching.Remove(PairKey(a, b));
+    }
+
+    private bool SlotsOf(Arbiter arbiter, out ColliderSlot a, out ColliderSlot b)
+    {
+        var key = arbiter.Handle.Data.Key;
+        b = null!;
+        return byShape.TryGetValue(key.Key1, out a!) && byShape.TryGetValue(key.Key2, out b!);
+    }
+
+    private void TouchTrigger(ColliderSlot mover, ColliderSlot trigger)
+    {
+        var key = PairKey(mover, trigger);
+        if (triggerTouching.Add(key) && !triggerTouchedBefore.Contains(key)) begun.Add(new BegunContact(mover, trigger, true));
     }
 
     private void DispatchBegunContacts()
     {
-        (touchedBefore, touching) = (touching, touchedBefore);
-        touching.Clear();
+        (triggerTouchedBefore, triggerTouching) = (triggerTouching, triggerTouchedBefore);
+        triggerTouching.Clear();
         // Behaviours may destroy, disable or create colliders from here on; the next step sorts that out.
         for (var i = 0; i < begun.Count && !disposed; i++)
         {
@@ -61,24 +80,32 @@ public sealed partial class PhysicsWorld
 
     private static void DispatchSolid(ColliderSlot self, ColliderSlot other)
     {
-        var entity = self.DispatchEntity;
         var otherEntity = other.DispatchEntity;
         var contact = new Contact(otherEntity, other.Collider, otherEntity.Tag, otherEntity.Position);
-        var components = entity.Components;
+        var components = self.DispatchEntity.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Core.Behaviour { IsSetUp: true } behaviour) behaviour.OnSolidContact(contact);
         }
     }
 
-    /// <summary>Sees every solid contact Jitter finds, inside the step.</summary>
+    /// <summary>Jitter's contacts, seen inside the step: contacts of a moving collider with a static box keep to the box's faces.</summary>
     private sealed class ContactFilter(PhysicsWorld physics) : INarrowPhaseFilter
     {
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
             ref JVector normal, ref float penetration)
         {
-            if (!physics.byShape.TryGetValue(shapeA, out var a) || !physics.byShape.TryGetValue(shapeB, out var b)) return true;
-            if (penetration >= -TouchTolerance) physics.Touch(a, b, trigger: false);
+            if (!physics.byShape.TryGetValue(shapeA.ShapeId, out var a) || !physics.byShape.TryGetValue(shapeB.ShapeId, out var b)) return true;
+            if (a.Owner == null && b.Owner != null && a.Shape is BoxShape)
+            {
+                BoxFaces.Snap(a, b, ref pointA, ref pointB, ref normal, ref penetration);
+            }
+            else if (b.Owner == null && a.Owner != null && b.Shape is BoxShape)
+            {
+                var outward = -normal;
+                BoxFaces.Snap(b, a, ref pointB, ref pointA, ref outward, ref penetration);
+                normal = -outward;
+            }
             return true;
         }
     }

@@ -9,7 +9,7 @@ public sealed partial class PhysicsWorld
     private readonly List<BodySlot> bodies = [];
     private readonly List<ColliderSlot> colliders = [];
     private readonly List<Collider> unresolved = [];
-    private readonly Dictionary<Jitter2.Collision.Shapes.RigidBodyShape, ColliderSlot> byShape = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ulong, ColliderSlot> byShape = [];
     private int nextColliderId;
 
     // A collider joins at the next step: by then the whole tree it came with is live, so its body is known.
@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Body body)
     {
         if (disposed || body.Slot != null) return;
-        var slot = new BodySlot(body, world);
+        var slot = new BodySlot(body, world, beginCollide, endCollide);
         body.Slot = slot;
         bodies.Add(slot);
     }
@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
         // Its colliders are resolved again: unless they go too, they stay behind as static ones.
         foreach (var rider in slot.Colliders)
         {
-            if (rider.InWorld) byShape.Remove(rider.Attached);
+            if (rider.InWorld) byShape.Remove(rider.Attached.ShapeId);
             rider.InWorld = false;
             colliders.Remove(rider);
             rider.Collider.Slot = null;
@@ -128,7 +128,7 @@ public sealed partial class PhysicsWorld
             rigid.AddShape(slot.Attached);
             slot.Static = rigid;
         }
-        byShape[slot.Attached] = slot;
+        byShape[slot.Attached.ShapeId] = slot;
     }
 
     private void Leave(ColliderSlot slot)
@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld
         if (!slot.InWorld) return;
         slot.InWorld = false;
         if (slot.IsTrigger) return;
-        byShape.Remove(slot.Attached);
+        byShape.Remove(slot.Attached.ShapeId);
         if (slot.Owner is { } owner)
         {
             owner.Rigid.RemoveShape(slot.Attached, MassInertiaUpdateMode.Preserve);

@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld : IDisposable
         world = new World { AllowDeactivation = false };
         contactFilter = new ContactFilter(this);
         world.NarrowPhaseFilter = contactFilter;
+        beginCollide = OnBeginCollide;
+        endCollide = OnEndCollide;
     }
 
     public Scene Scene => scene;

@@ -23,13 +23,26 @@ internal static class PhysicsScenes
         return e;
     }
 
-    public static Runner Runner(Scene scene, Vector3 feet, float speed = 0f)
+    /// <summary>The runner; its capsule sits on its own entity or, with <paramref name="capsuleOnChild"/>, on a child.</summary>
+    public static Runner Runner(Scene scene, Vector3 feet, float speed = 0f, bool capsuleOnChild = false)
     {
         var e = scene.Create("Player");
         e.Position = feet;
+        var runner = e.Add(new Runner { Speed = speed });
         e.Add(new Body { FreezeRotation = true });
-        e.Add(new CapsuleCollider { Radius = Radius, Height = Height, Center = new Vector3(0f, Height / 2f, 0f) });
-        return e.Add(new Runner { Speed = speed });
+        var capsule = new CapsuleCollider { Radius = Radius, Height = Height };
+        if (capsuleOnChild)
+        {
+            var child = scene.Create("Capsule", e);
+            child.LocalPosition = new Vector3(0f, Height / 2f, 0f);
+            child.Add(capsule);
+        }
+        else
+        {
+            capsule.Center = new Vector3(0f, Height / 2f, 0f);
+            e.Add(capsule);
+        }
+        return runner;
     }
 
     /// <summary>A "Track" trigger across the track, <paramref name="thickness"/> deep along z.</summary>
@@ -57,25 +70,29 @@ internal static class PhysicsScenes
     }
 }
 
-/// <summary>Sets its body's velocity every frame, as the game's player does, and records the contacts it is told of.</summary>
-internal sealed class Runner : Behaviour
+/// <summary>Records the contacts its entity is told of.</summary>
+internal class ContactLog : Behaviour
+{
+    public List<Collider> Triggers { get; } = [];
+
+    public List<Contact> Solids { get; } = [];
+
+    protected internal override void OnTriggerContact(Collider other) => Triggers.Add(other);
+
+    protected internal override void OnSolidContact(Contact contact) => Solids.Add(contact);
+}
+
+/// <summary>Sets its body's velocity every frame, as the game's player does.</summary>
+internal sealed class Runner : ContactLog
 {
     public float Speed { get; set; }
 
     /// <summary>When set, the vertical speed is this instead of 0 (gravity still pulls between frames).</summary>
     public float? Climb { get; set; }
 
-    public List<Collider> Triggers { get; } = [];
-
-    public List<Contact> Solids { get; } = [];
-
     public Body Body => Entity.Get<Body>()!;
 
-    public CapsuleCollider Capsule => Entity.Get<CapsuleCollider>()!;
+    public CapsuleCollider Capsule => Entity.GetInChildren<CapsuleCollider>()!;
 
     protected internal override void OnFrame() => Body.Velocity = new Vector3(0f, Climb ?? 0f, Speed);
-
-    protected internal override void OnTriggerContact(Collider other) => Triggers.Add(other);
-
-    protected internal override void OnSolidContact(Contact contact) => Solids.Add(contact);
 }
