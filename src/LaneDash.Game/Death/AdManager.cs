@@ -79,8 +79,6 @@ public sealed class AdManager : Behaviour, IAdListener
 
     public void OnAdFinish(string placementId, ShowResult result)
     {
-        // The SDK keeps every listener it was given; a manager whose run scene is gone must not act.
-        if (!Entity.Scene.IsLive || Entity.IsDestroyed) return;
         switch (result)
         {
             case ShowResult.Finished when placementId == rewardedAdForLife:

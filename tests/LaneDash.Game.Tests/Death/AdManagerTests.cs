@@ -12,7 +12,7 @@ public class AdManagerTests
         var death = DeathFixture.Start();
 
         Assert.Contains(death.AdManager, death.Ads.Listeners);
-        var (gameId, testMode) = Assert.Single(death.Ads.Initialized);
+        var (gameId, testMode) = Assert.Single(death.Ads.Initializations);
         Assert.Equal(death.AdManager.playStoreGameID, gameId);
         Assert.Matches("^[0-9]{7}$", gameId);
         Assert.Matches("^[0-9]{7}$", death.AdManager.appStoreGameID);
@@ -27,7 +27,7 @@ public class AdManagerTests
 
         var manager = death.Run.Host.ActiveScene.Create("App Store AdManager").Add(new AdManager { isTargetPlayStore = false, isTestAd = true });
 
-        Assert.Equal((manager.appStoreGameID, true), death.Ads.Initialized[^1]);
+        Assert.Equal((manager.appStoreGameID, true), death.Ads.Initializations[^1]);
     }
 
     [Fact]
@@ -38,8 +38,8 @@ public class AdManagerTests
         death.Player.InitializeRewAdsForCoins();
         death.Player.InitializeRewAdsForLife();
 
-        death.Ads.Finish("rewardedCoinVideo", ShowResult.Finished);
-        death.Ads.Finish("rewardedVideo", ShowResult.Finished);
+        death.Frame();
+        Assert.Equal(["rewardedCoinVideo", "rewardedVideo"], death.Ads.Shows);
 
         death.Frame();
         Assert.Equal((false, 12), (death.Player.isDead, death.Player.earnedCoins));
@@ -52,14 +52,14 @@ public class AdManagerTests
     public void A_pending_reward_is_carried_out_ahead_of_a_pending_exit()
     {
         var death = DeathFixture.Start(p => p.SetInt(PrefKeys.Rounds, 2), ready: ["rewardedCoinVideo", "video"]);
+        death.Ads.SetResult("video", ShowResult.Skipped);
         death.Die(earnedCoins: 5);
-        death.Player.InitializeRewAdsForCoins();
         death.Player.PlayAgain();
+        death.Player.InitializeRewAdsForCoins();
 
-        death.Ads.Finish("video", ShowResult.Skipped);
-        death.Ads.Finish("rewardedCoinVideo", ShowResult.Finished);
         death.Frame();
-        Assert.Equal((SceneIndex.RunScene, 0), (death.ActiveScene, death.Prefs.SaveCount));
+        death.Frame();
+        Assert.Equal((SceneIndex.RunScene, 0, 10), (death.ActiveScene, death.Prefs.SaveCount, death.Player.earnedCoins));
         death.Frame();
 
         Assert.Equal(SceneIndex.LoadingScene, death.ActiveScene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDash.Engine.Platform;
+using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Game.Death;
 using LaneDash.Game.Run;
 using LaneDash.Game.Tests.Run;
@@ -11,7 +12,7 @@ public sealed class DeathFixture
 {
     public static readonly Vector3 Respawn = new(1.15f, 0.01f, 8f);
 
-    private DeathFixture(RunFixture run, FakeAds ads)
+    private DeathFixture(RunFixture run, ScriptedAds ads)
     {
         Run = run;
         Ads = ads;
@@ -19,7 +20,8 @@ public sealed class DeathFixture
 
     public RunFixture Run { get; }
 
-    public FakeAds Ads { get; }
+    /// <summary>Reports a shown advertisement's end at the end of the frame after its show, as a real network reports later.</summary>
+    public ScriptedAds Ads { get; }
 
     public PlayerControl Player => Run.Player;
 
@@ -35,8 +37,8 @@ public sealed class DeathFixture
 
     public static DeathFixture Start(Action<MemoryPreferenceStore>? prefs = null, DeviceServices? device = null, params string[] ready)
     {
-        var ads = new FakeAds();
-        ads.Ready.UnionWith(ready);
+        var ads = new ScriptedAds { DeliverAtNextUpdate = true };
+        foreach (var placement in ready) ads.SetReady(placement);
         return new DeathFixture(RunFixture.Start(prefs, device, ads), ads);
     }
 

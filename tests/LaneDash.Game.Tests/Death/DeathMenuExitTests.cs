@@ -31,7 +31,7 @@ public class DeathMenuExitTests
         Assert.Equal(1, death.Prefs.SaveCount);
         Assert.Equal(1f, death.TimeScale);
         Assert.Equal(1, death.Prefs.GetInt(PrefKeys.Rounds));
-        Assert.Empty(death.Ads.Shown);
+        Assert.Empty(death.Ads.Shows);
         death.Frame();
         Assert.Equal(destination, death.ActiveScene);
     }
@@ -86,7 +86,7 @@ public class DeathMenuExitTests
             Press(death.Player, exit);
 
             Assert.Equal(roundsAfter, death.Prefs.GetInt(PrefKeys.Rounds));
-            Assert.Equal(waitsForAd ? [placement] : [], death.Ads.Shown);
+            Assert.Equal(waitsForAd ? [placement] : [], death.Ads.Shows);
             Assert.Equal(waitsForAd ? 0 : 1, death.Prefs.SaveCount);
             Assert.Equal(waitsForAd ? 0 : 10, death.Prefs.GetInt(PrefKeys.Coins));
             Assert.False(death.Player.skipAd);
@@ -106,14 +106,15 @@ public class DeathMenuExitTests
                 p.SetInt(PrefKeys.Rounds, 2);
                 p.SetInt(PrefKeys.Coins, 100);
             }, ready: placement);
+            death.Ads.SetResult(placement, result);
             death.Die(earnedCoins: 20);
             Press(death.Player, exit);
-            death.Frames(5);
-            Assert.Equal(SceneIndex.RunScene, death.ActiveScene);
-            Assert.True(death.DeathMenuShown);
-            Assert.Equal(0f, death.TimeScale);
+            Assert.Equal(0, death.Prefs.SaveCount);
 
-            death.Ads.Finish(placement, result);
+            death.Frame();
+            Assert.Equal(SceneIndex.RunScene, death.ActiveScene);
+            Assert.True(death.DeathMenuShown, "the frozen death menu stays up while the interstitial plays");
+            Assert.Equal(0f, death.TimeScale);
             death.Frame();
 
             Assert.Equal(destination, death.ActiveScene);

@@ -146,7 +146,7 @@ public class DeathMenuOfferTests
             death.Player.InitializeRewAdsForCoins();
         }
 
-        Assert.Equal(ready ? ["rewardedVideo", "rewardedCoinVideo"] : [], death.Ads.Shown);
+        Assert.Equal(ready ? ["rewardedVideo", "rewardedCoinVideo"] : [], death.Ads.Shows);
         Assert.True(death.Player.lifeAd && death.Player.coinAd);
         Assert.True(death.Player.isDead);
     }
@@ -163,7 +163,7 @@ public class DeathMenuOfferTests
         death.Player.InitializeRewAdsForLife();
         death.Player.InitializeRewAdsForCoins();
 
-        Assert.Empty(death.Ads.Shown);
+        Assert.Empty(death.Ads.Shows);
         Assert.False(death.Player.lifeAd || death.Player.coinAd);
     }
 
@@ -175,8 +175,8 @@ public class DeathMenuOfferTests
         death.Player.aud.Enabled = false;
         death.Player.InitializeRewAdsForLife();
 
-        death.Ads.Finish("rewardedVideo", ShowResult.Finished);
-        Assert.True(death.Player.isDead, "the outcome waits for the manager's next frame");
+        death.Frame();
+        Assert.True(death.Player.isDead, "the advertisement ends at the end of this frame; the manager acts on the next");
         death.Frame();
 
         Assert.False(death.Player.isDead);
@@ -198,12 +198,11 @@ public class DeathMenuOfferTests
     public void A_rewarded_advertisement_not_watched_to_the_end_earns_nothing(ShowResult result)
     {
         var death = DeathFixture.Start(ready: ["rewardedVideo", "rewardedCoinVideo"]);
+        death.Ads.SetResult("rewardedVideo", result).SetResult("rewardedCoinVideo", result);
         death.Die(earnedCoins: 30);
         death.Player.InitializeRewAdsForLife();
         death.Player.InitializeRewAdsForCoins();
 
-        death.Ads.Finish("rewardedVideo", result);
-        death.Ads.Finish("rewardedCoinVideo", result);
         death.Frames(3);
 
         Assert.True(death.Player.isDead);
@@ -221,8 +220,7 @@ public class DeathMenuOfferTests
         death.Die(earnedCoins: earned, rareCoin: 2);
         death.Player.InitializeRewAdsForCoins();
 
-        death.Ads.Finish("rewardedCoinVideo", ShowResult.Finished);
-        death.Frame();
+        death.Frames(2);
 
         Assert.Equal(doubled, death.Player.earnedCoins);
         Assert.Equal((3, 2), (death.Prefs.GetInt(PrefKeys.RareCoins), death.Player.rareCoin));

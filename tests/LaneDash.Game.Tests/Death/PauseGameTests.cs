@@ -68,7 +68,7 @@ public class PauseGameTests
         Assert.Equal(saves, death.Prefs.SaveCount);
         Assert.Equal((400, 0, 60, 2), (death.Prefs.GetInt(PrefKeys.Coins), death.Prefs.GetInt(PrefKeys.RareCoins),
             death.Prefs.GetInt(PrefKeys.Score), death.Prefs.GetInt(PrefKeys.Rounds)));
-        Assert.Empty(death.Ads.Shown);
+        Assert.Empty(death.Ads.Shows);
     }
 
     [Fact]
