@@ -38,13 +38,29 @@ public sealed class UiRect : Component
     /// <summary>The rectangle in reference pixels of its canvas, from the parent chain.</summary>
     public RectangleF Resolve()
     {
+        if (Entity.Get<Canvas>() is { } own) return new RectangleF(Vector2.Zero, own.Size);
         var parentRect = Entity.Parent?.Get<UiRect>()?.Resolve()
-                         ?? (Entity.Parent?.Get<Canvas>() is { } canvas ? new RectangleF(Vector2.Zero, canvas.ReferenceSize) : default);
-        if (Entity.Get<Canvas>() is { } own) return new RectangleF(Vector2.Zero, own.ReferenceSize);
+                         ?? (Entity.Parent?.Get<Canvas>() is { } canvas ? new RectangleF(Vector2.Zero, canvas.Size) : default);
         var min = parentRect.Min + parentRect.Size * AnchorMin + OffsetMin;
         var max = parentRect.Min + parentRect.Size * AnchorMax + OffsetMax;
         return new RectangleF(min, max - min);
     }
+
+    /// <summary>The canvas this element is laid out on, or null outside any canvas.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            for (var e = Entity; e != null; e = e.Parent)
+            {
+                if (e.Get<Canvas>() is { } canvas) return canvas;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The rectangle in window pixels (top-left origin, y down) where the last layout put it.</summary>
+    public RectangleF WindowRect => Canvas is { } canvas ? canvas.Placement.ToWindow(Resolve()) : Resolve();
 }
 
 /// <summary>An axis-aligned rectangle: top-left corner and size.</summary>
