@@ -36,8 +36,10 @@ public static class PlayerAnimations
         c.AddTransition(RunState, HopLeftState, AnimationTriggers.HopLeft, fade: 0.05f);
         c.AddTransition(RunState, HopRightState, AnimationTriggers.HopRight, fade: 0.05f);
         c.AddTransition(RunState, JumpState, AnimationTriggers.Jump, fade: 0.05f);
-        c.AddTransition(HopLeftState, JumpLeftState, AnimationTriggers.JumpL, fade: 0.08f);
-        c.AddTransition(HopRightState, JumpRightState, AnimationTriggers.JumpR, fade: 0.08f);
+        // Straight from hop to hop-jump, without a blend: the player's busy flag is a single one, and a blend between two
+        // hooked states (entered before the other is left) would clear it while the hop-jump plays.
+        c.AddTransition(HopLeftState, JumpLeftState, AnimationTriggers.JumpL);
+        c.AddTransition(HopRightState, JumpRightState, AnimationTriggers.JumpR);
         foreach (var move in new[] { HopLeftState, HopRightState, JumpState, JumpLeftState, JumpRightState })
         {
             c.AddTransitionAtEnd(move, RunState, fade: 0.1f);

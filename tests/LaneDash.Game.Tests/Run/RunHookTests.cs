@@ -10,7 +10,7 @@ public class RunHookTests
     private static Animator AnimatorOf(RunFixture run) => run.Player.a;
 
     [Fact]
-    public void The_hooked_states_share_one_flag_so_a_cross_fade_between_two_of_them_leaves_it_clear()
+    public void The_runner_stays_busy_from_a_hop_through_its_hop_jump_and_is_free_again_back_in_the_run()
     {
         var run = RunFixture.Start();
         run.Frame();
@@ -24,10 +24,37 @@ public class RunHookTests
 
         run.Frame(RunFixture.Press(Key.W));
         Assert.False(run.Player.isJumping);
-        Assert.True(run.Game.Driver.StepUntil(() => animator.CurrentState?.Name == "JumpL" && !animator.IsInTransition, 30));
+        Assert.True(run.Game.Driver.StepUntil(() => animator.CurrentState?.Name == "JumpL", 10));
+        Assert.True(run.Player.isAnimating);
 
+        Assert.True(run.Game.Driver.StepUntil(() => animator.CurrentState?.Name == "Run" && !animator.IsInTransition, 120));
         Assert.False(run.Player.isAnimating);
-        run.Game.Driver.StepUntil(() => animator.CurrentState?.Name == "Run" && !animator.IsInTransition, 120);
+    }
+
+    [Fact]
+    public void The_busy_flag_is_one_for_all_hooked_states_so_a_cross_fade_between_two_of_them_leaves_it_clear()
+    {
+        var run = RunFixture.Start();
+        var animator = AnimatorOf(run);
+        var still = new AnimationClip("still", 1f, true, static (_, _) => { });
+        var controller = new AnimatorController("cross-fading");
+        controller.AddState("Run", still);
+        controller.AddState("Hop", still).AddHook(() => new RunHook { hopLeft = true });
+        controller.AddState("HopJump", still).AddHook(() => new RunHook { jump = true });
+        controller.AddTransition("Run", "Hop", AnimationTriggers.HopLeft);
+        controller.AddTransition("Hop", "HopJump", AnimationTriggers.JumpL, fade: 0.2f);
+        foreach (var trigger in new[] { AnimationTriggers.HopRight, AnimationTriggers.Jump, AnimationTriggers.JumpR }) controller.AddTrigger(trigger);
+        animator.Controller = controller;
+        run.Frame();
+
+        run.Frame(RunFixture.Press(Key.A));
+        run.Frame(RunFixture.Press(Key.W));
+        run.Frame();
+        Assert.True(animator.IsInTransition);
+        Assert.True(run.Player.isAnimating);
+
+        Assert.True(run.Game.Driver.StepUntil(() => !animator.IsInTransition, 30));
+        Assert.Equal("HopJump", animator.CurrentState?.Name);
         Assert.False(run.Player.isAnimating);
     }
 
