@@ -9,7 +9,7 @@ public class ContactTests
     public static TheoryData<float, bool> Passes()
     {
         var data = new TheoryData<float, bool>();
-        foreach (var speed in new[] { 3f, 4.5f, 7f, 12f, 19.3f, 27f, 33.3f, 40f })
+        foreach (var speed in new[] { 3f, 4.5f, 7f, 12f, 19.3f, 27f, 33.3f, 40f, 55f })
         {
             data.Add(speed, false);
         }
@@ -26,7 +26,8 @@ public class ContactTests
         var host = PhysicsScenes.Start(scene =>
         {
             for (var i = 0; i < 4; i++) PhysicsScenes.Ground(scene, i * PhysicsScenes.SegmentLength);
-            foreach (var z in new[] { 10f, 34.97f, 70f }) markers.Add(PhysicsScenes.Marker(scene, z));
+            // Thinner than a step is long at the top speeds: only a test along the path can see it.
+            foreach (var z in new[] { 10f, 34.97f, 70f }) markers.Add(PhysicsScenes.Marker(scene, z, thickness: 0.02f));
             runner = PhysicsScenes.Runner(scene, Vector3.Zero, speed, capsuleOnChild);
         });
         var seen = markers.Select(m => m.Add(new ContactLog())).ToList();
