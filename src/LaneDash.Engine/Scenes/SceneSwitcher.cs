@@ -22,6 +22,9 @@ public sealed class SceneSwitcher
 
     public Scene? Active { get; private set; }
 
+    /// <summary>True from a <see cref="Load"/> until its switch at the end of the frame.</summary>
+    public bool IsLoadRequested => loadNow != null;
+
     /// <summary>Loads the scene at the end of the current frame.</summary>
     public void Load(int buildIndex)
     {

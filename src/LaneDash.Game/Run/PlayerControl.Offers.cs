@@ -131,6 +131,9 @@ public sealed partial class PlayerControl
     /// </summary>
     internal void BankAndLoad(int sceneIndex)
     {
+        // A second exit in the frame the run is already leaving (an interstitial's deferred exit meeting a press
+        // of the menu) would add the new balances to themselves.
+        if (Host.Scenes.IsLoadRequested) return;
         earnedCoins = Prefs.GetInt(PrefKeys.Coins) + earnedCoins;
         Prefs.SetInt(PrefKeys.Coins, earnedCoins);
         rareCoin = Prefs.GetInt(PrefKeys.RareCoins) + rareCoin;

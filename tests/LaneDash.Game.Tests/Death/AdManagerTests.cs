@@ -66,6 +66,28 @@ public class AdManagerTests
         Assert.Equal(10, death.Prefs.GetInt(PrefKeys.Coins));
     }
 
+    [Fact]
+    public void A_run_is_banked_once_when_its_exit_is_pressed_again_before_a_deferred_exit_is_carried_out()
+    {
+        var death = DeathFixture.Start(p =>
+        {
+            p.SetInt(PrefKeys.Rounds, 2);
+            p.SetInt(PrefKeys.Coins, 1000);
+            p.SetInt(PrefKeys.RareCoins, 50);
+        }, ready: "video");
+        death.Die(earnedCoins: 40, rareCoin: 2);
+        death.Player.PlayAgain();
+        death.Frame();
+        Assert.True(death.AdManager.skipAdPlayAgain, "the interstitial has ended and its exit waits for the next frame");
+
+        death.Player.BackToMainMenu();
+        death.Frame();
+
+        Assert.Equal((1040, 52), (death.Prefs.GetInt(PrefKeys.Coins), death.Prefs.GetInt(PrefKeys.RareCoins)));
+        Assert.Equal(1, death.Prefs.SaveCount);
+        Assert.Equal(SceneIndex.MenuScene, death.ActiveScene);
+    }
+
     [Theory]
     [InlineData("interstitial", ShowResult.Finished)]
     [InlineData("rewardedVideo", (ShowResult)7)]
