@@ -16,7 +16,7 @@ public sealed partial class PlayerControl
     {
         if (isDead)
         {
-            Die();
+            WhileDead();
             return;
         }
 
@@ -59,7 +59,7 @@ public sealed partial class PlayerControl
         Inputs();
     }
 
-    private void Die()
+    private void WhileDead()
     {
         if (audFirst)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDash.Engine.Input;
+using LaneDash.Engine.Physics;
 using LaneDash.Game.Run;
 
 namespace LaneDash.Game.Tests.Run;
@@ -65,6 +66,19 @@ public class LookCameraTests
         Assert.Equal(rotation, look.Entity.LocalRotation);
         Assert.Equal(0f, look.rotY);
         Assert.Equal(new Vector3(0, 3500, 0), look.Entity.LocalPosition);
+    }
+
+    [Fact]
+    public void A_camera_with_a_physics_body_is_never_turned_by_physics()
+    {
+        var (run, _) = Start();
+        var flying = run.Host.ActiveScene.Create("flying camera");
+        var body = flying.Add(new Body { UseGravity = false });
+        flying.Add(new LookCamera());
+
+        run.Frame();
+
+        Assert.True(body.FreezeRotation);
     }
 
     public static TheoryData<Vector3> Angles => new()
