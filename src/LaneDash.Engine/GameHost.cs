@@ -29,6 +29,7 @@ public sealed class GameHost
         Input = new InputSystem(options.Input ?? new NoInput());
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(() => Clock.UnscaledTime));
         Ui = new UiSystem(this);
+        Input.Ui = Ui;
         Animation = new AnimationSystem();
         Device = options.Device ?? new DeviceServices();
         Ads = options.Ads ?? new SimulatedAdNetwork(this);

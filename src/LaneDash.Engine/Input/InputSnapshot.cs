@@ -15,6 +15,9 @@ public sealed class InputSnapshot
     private readonly bool[] buttonsPressed = new bool[2];
     private readonly bool[] buttonsReleased = new bool[2];
 
+    /// <summary>Units of the "Mouse X" and "Mouse Y" axes per pixel of mouse movement.</summary>
+    public const float AxisPerPixel = 0.1f;
+
     /// <summary>Window size in pixels, for converting between window and canvas positions.</summary>
     public Vector2 WindowSize { get; set; } = new(540, 960);
 

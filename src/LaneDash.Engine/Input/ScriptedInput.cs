@@ -1,0 +1,108 @@
+using System.Numerics;
+using LaneDash.Engine.Ui;
+
+namespace LaneDash.Engine.Input;
+
+/// <summary>
+/// Replays an <see cref="InputScript"/>: frame 0 is the first frame this source fills. Positions are converted from
+/// window pixels (y down) to the snapshot's y-up convention with its window size. A held touch reports stationary
+/// between its events; a click (and a press of an operation's button) releases on the next frame.
+/// </summary>
+public sealed class ScriptedInput(InputScript script) : IInputSource
+{
+    private readonly List<VisibleButton> buttons = [];
+    private long? firstFrame;
+    private int next;
+    private bool touching;
+    private Vector2 touchPosition;
+    private long? releaseFrame;
+
+    /// <summary>Locates the buttons that <c>press</c> lines click; the host fills it in.</summary>
+    public UiSystem? Ui { get; set; }
+
+    public InputScript Script { get; } = script;
+
+    /// <summary>Every event has been played and no click is waiting for its release.</summary>
+    public bool IsFinished => next >= Script.Events.Count && releaseFrame == null;
+
+    public static ScriptedInput Parse(string text) => new(InputScript.Parse(text));
+
+    public void Fill(long frame, InputSnapshot snapshot)
+    {
+        firstFrame ??= frame;
+        var at = frame - firstFrame.Value;
+        var touched = false;
+        if (releaseFrame == at)
+        {
+            releaseFrame = null;
+            snapshot.SetButton(MouseButton.Primary, isHeld: false, wentDown: false, wentUp: true);
+        }
+        var events = Script.Events;
+        for (; next < events.Count && events[next].Frame <= at; next++)
+        {
+            touched |= Apply(events[next], at, snapshot);
+        }
+        if (touching && !touched) snapshot.AddTouch(new Touch(0, TouchPhase.Stationary, touchPosition));
+    }
+
+    /// <summary>Plays one event; returns whether it reported the touch.</summary>
+    private bool Apply(ScriptEvent e, long at, InputSnapshot snapshot)
+    {
+        var position = CanvasLayout.FlipY(e.Position, snapshot.WindowSize);
+        switch (e.Action)
+        {
+            case ScriptAction.KeyDown:
+                snapshot.SetKey(e.Key, isHeld: true, wentDown: true);
+                return false;
+            case ScriptAction.KeyUp:
+                snapshot.SetKey(e.Key, isHeld: false, wentDown: false);
+                return false;
+            case ScriptAction.TouchBegan or ScriptAction.TouchMoved or ScriptAction.TouchEnded:
+                touching = e.Action != ScriptAction.TouchEnded;
+                touchPosition = position;
+                var phase = e.Action switch
+                {
+                    ScriptAction.TouchBegan => TouchPhase.Began,
+                    ScriptAction.TouchMoved => TouchPhase.Moved,
+                    _ => TouchPhase.Ended,
+                };
+                snapshot.AddTouch(new Touch(0, phase, position));
+                return true;
+            case ScriptAction.MouseDown or ScriptAction.MouseUp:
+                var down = e.Action == ScriptAction.MouseDown;
+                snapshot.MousePosition = position;
+                snapshot.SetButton(e.Button, isHeld: down, wentDown: down, wentUp: !down);
+                return false;
+            case ScriptAction.MouseMove:
+                snapshot.MouseDelta += (position - snapshot.MousePosition) * InputSnapshot.AxisPerPixel;
+                snapshot.MousePosition = position;
+                return false;
+            case ScriptAction.Click:
+                Click(position, at, snapshot);
+                return false;
+            default:
+                Click(CanvasLayout.FlipY(ButtonCentre(e, snapshot), snapshot.WindowSize), at, snapshot);
+                return false;
+        }
+    }
+
+    private void Click(Vector2 position, long at, InputSnapshot snapshot)
+    {
+        snapshot.MousePosition = position;
+        snapshot.SetButton(MouseButton.Primary, isHeld: true, wentDown: true, wentUp: false);
+        releaseFrame = at + 1;
+    }
+
+    private Vector2 ButtonCentre(ScriptEvent e, InputSnapshot snapshot)
+    {
+        var ui = Ui ?? throw new InvalidOperationException($"Input script line {e.Line}: 'press' needs the host's UI to find buttons.");
+        ui.Layout(snapshot.WindowSize);
+        buttons.Clear();
+        ui.CollectVisibleButtons(buttons);
+        foreach (var button in buttons)
+        {
+            if (button.IsBoundTo(e.Operation)) return button.WindowRect.Center;
+        }
+        throw new InvalidOperationException($"Input script line {e.Line}: no visible button is bound to '{e.Operation}'.");
+    }
+}

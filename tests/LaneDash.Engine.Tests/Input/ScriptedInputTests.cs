@@ -1,0 +1,58 @@
+using System.Numerics;
+using LaneDash.Engine.Input;
+
+namespace LaneDash.Engine.Tests.Input;
+
+public class ScriptedInputTests
+{
+    /// <summary>Runs the script on a bare host and returns a reading of the snapshot taken in every frame.</summary>
+    private static List<T> Replay<T>(string script, int frames, Func<InputSnapshot, T> read)
+    {
+        var host = TestScenes.Start(_ => { });
+        host.Input.Source = ScriptedInput.Parse(script);
+        var seen = new List<T>();
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame(1 / 60f);
+            seen.Add(read(host.Input.Current));
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void Keys_go_down_once_and_stay_held_until_released()
+    {
+        var seen = Replay("1 key down W\n3 key up W", 5, s => (s.WentDown(Key.W), s.IsHeld(Key.W)));
+
+        Assert.Equal([(false, false), (true, true), (false, true), (false, false), (false, false)], seen);
+    }
+
+    [Fact]
+    public void A_touch_is_flipped_to_y_up_and_stationary_between_its_events()
+    {
+        var seen = Replay("0 touch began 100 900\n2 touch moved 100 700\n3 touch ended 100 600", 5,
+            s => string.Join(" ", s.Touches.Select(t => $"{t.Phase}@{t.Position.X},{t.Position.Y}")));
+
+        Assert.Equal(["Began@100,60", "Stationary@100,60", "Moved@100,260", "Ended@100,360", ""], seen);
+    }
+
+    [Fact]
+    public void Mouse_moves_set_the_position_and_the_mouse_axes()
+    {
+        var seen = Replay("0 mouse move 100 500\n1 mouse move 150 480\n1 mouse down right 150 480", 3,
+            s => (s.MousePosition, s.Axis("Mouse X"), s.Axis("Mouse Y"), s.IsHeld(MouseButton.Secondary)));
+
+        Assert.Equal((new Vector2(150, 480), 5f, 2f, true), (seen[1].MousePosition, seen[1].Item2, seen[1].Item3, seen[1].Item4));
+        Assert.Equal(0f, seen[2].Item2);
+        Assert.True(seen[2].Item4);
+    }
+
+    [Fact]
+    public void A_click_holds_the_primary_button_for_one_frame()
+    {
+        var seen = Replay("1 click 270 480", 4,
+            s => (s.WentDown(MouseButton.Primary), s.IsHeld(MouseButton.Primary), s.WentUp(MouseButton.Primary)));
+
+        Assert.Equal([(false, false, false), (true, true, false), (false, false, true), (false, false, false)], seen);
+    }
+}
