@@ -5,7 +5,8 @@ namespace LaneDash.Engine.Physics;
 
 /// <summary>
 /// A collision shape on an entity. On an entity with a <see cref="Body"/>, or below one, it moves with that body;
-/// otherwise it is static. A trigger reports overlaps without pushing. A disabled collider neither touches nor triggers.
+/// otherwise it is static, placed at its entity's world placement. A trigger never pushes: it reports each collider riding
+/// on a body that enters it, once per entry. A disabled collider, or one of an inactive entity, neither touches nor triggers.
 /// </summary>
 public abstract class Collider : Component
 {

@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
         // Its colliders are resolved again: unless they go too, they stay behind as static ones.
         foreach (var rider in slot.Colliders)
         {
-            if (rider.InWorld) byShape.Remove(rider.Attached.ShapeId);
+            if (rider.InWorld && !rider.IsTrigger) Forget(rider);
             rider.InWorld = false;
             colliders.Remove(rider);
             rider.Collider.Slot = null;
@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld
         if (!slot.InWorld) return;
         slot.InWorld = false;
         if (slot.IsTrigger) return;
-        byShape.Remove(slot.Attached.ShapeId);
+        Forget(slot);
         if (slot.Owner is { } owner)
         {
             owner.Rigid.RemoveShape(slot.Attached, MassInertiaUpdateMode.Preserve);
@@ -147,5 +147,13 @@ public sealed partial class PhysicsWorld
             world.Remove(slot.Static);
             slot.Static = null;
         }
+    }
+
+    // Jitter drops the contacts of a removed shape without ending them.
+    private void Forget(ColliderSlot slot)
+    {
+        byShape.Remove(slot.Attached.ShapeId);
+        var id = slot.Id;
+        solidTouching.RemoveWhere(key => (int)(key >> 32) == id || (int)key == id);
     }
 }
