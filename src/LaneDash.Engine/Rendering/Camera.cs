@@ -2,7 +2,7 @@ using LaneDash.Engine.Core;
 
 namespace LaneDash.Engine.Rendering;
 
-/// <summary>A perspective camera looking along its entity's +z axis, with +y up. The newest active camera draws the scene.</summary>
+/// <summary>A perspective camera looking along its entity's +z axis, with +y up. The newest enabled camera on an active object draws the scene (<see cref="ActiveView"/>).</summary>
 public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
