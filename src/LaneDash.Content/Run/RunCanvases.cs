@@ -5,14 +5,17 @@ using LaneDash.Engine.Ui;
 
 namespace LaneDash.Content.Run;
 
-/// <summary>The run's three canvases: the HUD on top of the view, and the death menu hidden behind it until a crash.</summary>
+/// <summary>
+/// The run's three canvases: the death menu, hidden until a crash, and the HUD drawn over it, so the run's score and
+/// coins stay readable while the death menu's offers change them.
+/// </summary>
 public static class RunCanvases
 {
     public static RunUi Build(Scene scene)
     {
         var canvases = ScreenCanvases.Create(scene, "Run UI");
-        var huds = canvases.Select((canvas, _) => Hud(canvas.Entity));
         var deathMenus = canvases.Select((canvas, _) => DeathMenu(canvas.Entity));
+        var huds = canvases.Select((canvas, _) => Hud(canvas.Entity));
         return new RunUi(
             canvases,
             huds.Select((hud, _) => hud.Score),
@@ -44,7 +47,7 @@ public static class RunCanvases
     private static Entity DeathMenu(Entity canvas)
     {
         var menu = UiBuild.Panel(canvas, "deathMenu", UiRect.Fill(), Palette.Backdrop, PanelShape.Rectangle);
-        UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.2f), new Vector2(1000, 160)), "You crashed!", 120,
+        UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.25f), new Vector2(1000, 160)), "You crashed!", 120,
             color: Palette.Danger, bold: true);
         menu.SetActive(false);
         return menu;

@@ -229,4 +229,24 @@ public class DeathMenuOfferTests
         Assert.Equal([false, false, false], [death.Player.adForCoin.Entity.ActiveSelf, death.Player.adForCoin18_9.Entity.ActiveSelf, death.Player.adForCoin19_9.Entity.ActiveSelf]);
         Assert.Equal([true, true, true], [death.Player.rareForCoin.Entity.ActiveSelf, death.Player.rareForCoin18_9.Entity.ActiveSelf, death.Player.rareForCoin19_9.Entity.ActiveSelf]);
     }
+
+    [Fact]
+    public void After_a_real_crash_a_coin_continue_carries_the_runner_on_past_the_obstacle_in_its_lane()
+    {
+        var death = DeathFixture.Start(p => p.SetInt(PrefKeys.Coins, 300));
+        Assert.True(death.Run.Game.Driver.StepUntil(() => death.Player.isDead, 60 * 120), "running straight on hits an obstacle");
+        var crashedAt = death.Player.Entity.Position;
+        death.Frame();
+        Assert.True(death.DeathMenuShown);
+
+        death.Player.CoinsForLife();
+        var respawn = death.Player.Entity.Position;
+        death.Frames(60);
+
+        Assert.Equal(death.Player.obsticleTrans, respawn);
+        Assert.True(respawn.Z > crashedAt.Z);
+        Assert.Equal(crashedAt.X, respawn.X, 3);
+        Assert.False(death.Player.isDead);
+        Assert.True(death.Player.Entity.Position.Z > respawn.Z + 2f, "the run goes on at speed");
+    }
 }
