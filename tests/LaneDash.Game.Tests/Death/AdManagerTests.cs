@@ -1,6 +1,9 @@
 using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Game.Death;
+using LaneDash.Engine.Ui;
+using LaneDash.Game.Run;
 using LaneDash.Game.State;
+using LaneDash.Game.Tests.Run;
 
 namespace LaneDash.Game.Tests.Death;
 
@@ -118,5 +121,54 @@ public class AdManagerTests
         death.Ads.Finish("mainMenu", ShowResult.Finished);
 
         Assert.False(oldManager.rewAdForLife || oldManager.skipAdMainMenu);
+    }
+
+    [Fact]
+    public void On_the_simulated_network_a_rewarded_continue_plays_out_on_its_card_over_the_frozen_menu()
+    {
+        var run = RunFixture.Start();
+        var network = Assert.IsType<SimulatedAdNetwork>(run.Host.Ads);
+        run.Game.Driver.StepSeconds(SimulatedAdNetwork.LoadSeconds);
+        run.Player.obsticleTrans = DeathFixture.Respawn;
+        run.Player.isDead = true;
+        run.Frame();
+
+        run.Player.InitializeRewAdsForLife();
+        Assert.Equal("rewardedVideo", network.Showing);
+        var shownAt = run.Host.Clock.Frame;
+        run.Frame();
+        var reachable = new List<VisibleButton>();
+        run.Host.Ui.CollectVisibleButtons(reachable);
+        Assert.DoesNotContain(reachable, b => b.IsBoundTo(nameof(PlayerControl.PlayAgain)));
+
+        Assert.True(run.Game.Driver.StepUntil(() => !run.Player.isDead, 600));
+        var seconds = (run.Host.Clock.Frame - shownAt) * TestGame.FrameSeconds;
+        Assert.InRange(seconds, SimulatedAdNetwork.AdSeconds, SimulatedAdNetwork.AdSeconds + 0.1f);
+        Assert.Null(network.Showing);
+    }
+
+    [Fact]
+    public void On_the_simulated_network_a_skipped_interstitial_lets_the_third_exit_go_ahead()
+    {
+        var run = RunFixture.Start(p =>
+        {
+            p.SetInt(PrefKeys.Rounds, 2);
+            p.SetInt(PrefKeys.Coins, 70);
+        });
+        var network = (SimulatedAdNetwork)run.Host.Ads;
+        run.Game.Driver.StepSeconds(SimulatedAdNetwork.LoadSeconds);
+        run.Player.isDead = true;
+        run.Frame();
+        run.Player.earnedCoins = 5;
+
+        run.Player.BackToMainMenu();
+        Assert.Equal("mainMenu", network.Showing);
+        run.Game.Driver.StepSeconds(SimulatedAdNetwork.SkipAfterSeconds);
+        Assert.Equal(SceneIndex.RunScene, run.Host.ActiveScene.BuildIndex);
+        network.Skip();
+        run.Frame();
+
+        Assert.Equal(SceneIndex.MenuScene, run.Host.ActiveScene.BuildIndex);
+        Assert.Equal((75, 0, 1), (run.Game.Prefs.GetInt(PrefKeys.Coins), run.Game.Prefs.GetInt(PrefKeys.Rounds), run.Game.Prefs.SaveCount));
     }
 }
