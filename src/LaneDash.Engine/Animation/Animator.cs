@@ -109,8 +109,10 @@ public sealed class Animator : Component
     private AnimatorState? TakeTransition()
     {
         var state = current!;
-        foreach (var transition in state.Transitions)
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (transition.AtEnd ? currentTime + TimeTolerance < state.Clip.Length : !pendingTriggers.Remove(transition.Trigger!)) continue;
             var to = transition.To;
             if (transition.Fade > 0f)
