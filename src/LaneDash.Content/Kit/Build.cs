@@ -18,6 +18,19 @@ public static class Build
         return e;
     }
 
+    /// <summary>
+    /// A drawn-only piece of a model under <paramref name="parent"/>, with a shared material; <paramref name="turn"/>
+    /// turns the mesh about its own centre without turning the piece's children.
+    /// </summary>
+    public static Entity Piece(Entity parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 scale,
+        Quaternion? turn = null)
+    {
+        var e = parent.Scene.Create(name, parent);
+        e.LocalPosition = localPosition;
+        e.Add(new MeshRenderer { Mesh = mesh, Material = material, Scale = scale, Rotation = turn ?? Quaternion.Identity });
+        return e;
+    }
+
     /// <summary>A box that is drawn and also collides (static unless a body sits above it).</summary>
     public static Entity Box(Scene scene, string name, Color color, Vector3 localPosition, Vector3 size,
         Entity? parent = null, string tag = "", Material? material = null)

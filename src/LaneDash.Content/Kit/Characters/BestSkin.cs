@@ -1,0 +1,71 @@
+using System.Numerics;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Rendering;
+
+namespace LaneDash.Content.Kit.Characters;
+
+/// <summary>Skin 3, the premium one: a white suit with glowing gold trim, a gold cape, dark shades and a jewelled crown.</summary>
+internal static class BestSkin
+{
+    private static readonly Material Suit = new(Color.FromHex(0xF7F7F2));
+    private static readonly Material Gold = new(Color.FromHex(0xFFC107)) { Emission = 0.35f };
+    private static readonly Material BrightGold = new(Color.FromHex(0xFFE082)) { Emission = 0.7f };
+    private static readonly Material Cape = new(Color.FromHex(0xFFB300)) { Emission = 0.15f };
+    private static readonly Material Skin = new(Color.FromHex(0xF1C27D));
+    private static readonly Material Shades = new(Color.FromHex(0x15151C));
+    private static readonly Material Ruby = new(Color.FromHex(0xFF1744)) { Emission = 0.6f };
+    private static readonly Material Sapphire = new(Color.FromHex(0x2979FF)) { Emission = 0.6f };
+
+    public static Entity Create(Scene scene)
+    {
+        var f = CharacterFrame.Build(scene, "Best");
+        Tailor.Dress(f, new Outfit(Suit, Suit, Skin, Gold, Suit, Gold));
+        Trim(f);
+        Build.Piece(f.Torso, "Cape", Shapes.Cube, Cape, new Vector3(0, 0.12f, -0.17f), new Vector3(0.46f, 0.78f, 0.03f), Turn.Of(-12));
+        Head(f.Head);
+        return f.Root;
+    }
+
+    private static void Trim(CharacterFrame f)
+    {
+        Build.Piece(f.Torso, "Belt", Shapes.Cube, Gold, new Vector3(0, 0.03f, 0), new Vector3(0.4f, 0.07f, 0.235f));
+        Build.Piece(f.Torso, "Buckle", Shapes.Cube, BrightGold, new Vector3(0, 0.03f, 0.12f), new Vector3(0.08f, 0.06f, 0.02f));
+        Build.Piece(f.Torso, "Star", Shapes.Cube, BrightGold, new Vector3(0, 0.37f, 0.13f), new Vector3(0.1f, 0.1f, 0.02f), Turn.Of(0, 0, 45));
+        Build.Piece(f.Torso, "Star", Shapes.Cube, BrightGold, new Vector3(0, 0.37f, 0.132f), new Vector3(0.1f, 0.1f, 0.02f));
+        foreach (var arm in (ReadOnlySpan<Limb>)[f.ArmL, f.ArmR])
+        {
+            Build.Piece(arm.Upper, "Shoulder pad", Shapes.Sphere, Gold, new Vector3(arm.X * 0.02f, -0.01f, 0), new Vector3(0.2f, 0.13f, 0.19f));
+            Build.Piece(arm.Lower, "Cuff", Shapes.Cube, Gold, new Vector3(0, -0.22f, 0), new Vector3(0.135f, 0.06f, 0.145f));
+        }
+        foreach (var leg in (ReadOnlySpan<Limb>)[f.LegL, f.LegR])
+        {
+            Build.Piece(leg.Lower, "Stripe", Shapes.Cube, Gold, new Vector3(leg.X * 0.076f, -0.19f, 0), new Vector3(0.01f, 0.36f, 0.05f));
+            Build.Piece(leg.Upper, "Stripe", Shapes.Cube, Gold, new Vector3(leg.X * 0.091f, -0.21f, 0), new Vector3(0.01f, 0.4f, 0.05f));
+        }
+    }
+
+    private static void Head(Entity head)
+    {
+        Build.Piece(head, "Face", Shapes.Sphere, Skin, new Vector3(0, 0.19f, 0), new Vector3(0.29f, 0.31f, 0.29f));
+        Build.Piece(head, "Hair", Shapes.Sphere, Shades, new Vector3(0, 0.23f, -0.025f), new Vector3(0.3f, 0.27f, 0.28f));
+        Build.Piece(head, "Shades", Shapes.Cube, Shades, new Vector3(0, 0.2f, 0.125f), new Vector3(0.25f, 0.06f, 0.04f));
+
+        var crown = head.Scene.Create("Crown", head);
+        crown.LocalPosition = new Vector3(0, 0.33f, -0.01f);
+        Build.Piece(crown, "Band", Shapes.Cylinder, Gold, Vector3.Zero, new Vector3(0.25f, 0.07f, 0.25f));
+        const int Points = 5;
+        for (var i = 0; i < Points; i++)
+        {
+            // Points spaced round the band, one dead ahead.
+            var angle = 2 * MathF.PI * i / Points;
+            var at = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 0.11f;
+            Build.Piece(crown, "Point", Shapes.Cube, BrightGold, at + new Vector3(0, 0.06f, 0), new Vector3(0.055f, 0.055f, 0.02f),
+                Turn.Of(0, angle * 180f / MathF.PI, 45));
+        }
+        Build.Piece(crown, "Ruby", Shapes.Sphere, Ruby, new Vector3(0, 0, 0.125f), new Vector3(0.045f));
+        foreach (var x in (ReadOnlySpan<float>)[-0.1f, 0.1f])
+        {
+            Build.Piece(crown, "Sapphire", Shapes.Sphere, Sapphire, new Vector3(x, 0, 0.075f), new Vector3(0.03f));
+        }
+    }
+}

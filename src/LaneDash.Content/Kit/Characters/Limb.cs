@@ -1,0 +1,13 @@
+using LaneDash.Engine.Core;
+
+namespace LaneDash.Content.Kit.Characters;
+
+/// <summary>
+/// Where a limb's clothes and skin hang: the upper and lower segment, each already turned by the skin's carriage
+/// (zombies reach forward), with the joint at the origin and the limb running down −y.
+/// </summary>
+internal sealed record Limb(Entity Upper, Entity Lower, Side Side)
+{
+    /// <summary>−1 on the left, +1 on the right: multiply an x offset by it to mirror a piece.</summary>
+    public float X => (float)Side;
+}
