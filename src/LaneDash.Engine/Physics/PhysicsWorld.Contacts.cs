@@ -98,12 +98,12 @@ public sealed partial class PhysicsWorld
             if (!physics.byShape.TryGetValue(shapeA.ShapeId, out var a) || !physics.byShape.TryGetValue(shapeB.ShapeId, out var b)) return true;
             if (a.Owner == null && b.Owner != null && a.Shape is BoxShape)
             {
-                BoxFaces.Snap(a, b, ref pointA, ref pointB, ref normal, ref penetration);
+                BoxFaces.Shape(a, b, ref pointA, ref pointB, ref normal, ref penetration);
             }
             else if (b.Owner == null && a.Owner != null && b.Shape is BoxShape)
             {
                 var outward = -normal;
-                BoxFaces.Snap(b, a, ref pointB, ref pointA, ref outward, ref penetration);
+                BoxFaces.Shape(b, a, ref pointB, ref pointA, ref outward, ref penetration);
                 normal = -outward;
             }
             return true;

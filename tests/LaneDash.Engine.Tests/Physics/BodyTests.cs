@@ -7,10 +7,11 @@ namespace LaneDash.Engine.Tests.Physics;
 public class BodyTests
 {
     [Theory]
-    [InlineData(0f, 0.3f)]
-    [InlineData(0f, 0f)]
-    [InlineData(2.5f, 1f)]
-    public void A_capsule_comes_to_rest_with_its_bottom_on_the_ground(float groundTop, float dropHeight)
+    [InlineData(0f, 0.3f, 0f)]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(2.5f, 1f, 0f)]
+    [InlineData(0f, 2f, 10f)]
+    public void A_capsule_comes_to_rest_with_its_bottom_on_the_ground(float groundTop, float dropHeight, float landingSpeed)
     {
         Runner runner = null!;
         var host = PhysicsScenes.Start(scene =>
@@ -19,7 +20,11 @@ public class BodyTests
             runner = PhysicsScenes.Runner(scene, new Vector3(0f, groundTop + dropHeight, 10f));
         });
 
-        host.RunFrames(600);
+        // A landing as the game's jump ends it: driven down until just above the ground, then let go.
+        runner.Climb = -landingSpeed;
+        while (runner.Entity.Position.Y >= groundTop + 0.01f) host.RunFrame(PhysicsScenes.Frame);
+        runner.Climb = null;
+        host.RunFrames(120);
 
         Assert.InRange(runner.Entity.Position.Y, groundTop - 0.005f, groundTop + 0.005f);
     }
