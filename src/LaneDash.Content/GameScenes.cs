@@ -1,4 +1,7 @@
+using LaneDash.Content.Loading;
+using LaneDash.Content.Menu;
 using LaneDash.Content.Run;
+using LaneDash.Content.Shop;
 using LaneDash.Engine.Scenes;
 using LaneDash.Game.State;
 
@@ -8,8 +11,8 @@ namespace LaneDash.Content;
 public static class GameScenes
 {
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add(SceneIndex.MenuScene, "MenuScene", PlaceholderScene.Build)
-        .Add(SceneIndex.LoadingScene, "LoadingScene", PlaceholderScene.Build)
+        .Add(SceneIndex.MenuScene, "MenuScene", MenuScene.Build)
+        .Add(SceneIndex.LoadingScene, "LoadingScene", LoadingScene.Build)
         .Add(SceneIndex.RunScene, "RunScene", RunScene.Build)
-        .Add(SceneIndex.ShopScene, "ShopScene", PlaceholderScene.Build);
+        .Add(SceneIndex.ShopScene, "ShopScene", ShopScene.Build);
 }

@@ -1,0 +1,8 @@
+using LaneDash.Engine.Core;
+
+namespace LaneDash.Game.Menus;
+
+/// <summary>Marks the anti-aliasing label so the menu can find it on the active canvas.</summary>
+public sealed class RecognizeAATxt : Behaviour
+{
+}
