@@ -100,7 +100,7 @@ public sealed class GameHost
 
         StartPendingBehaviours(scene);
         scene.Physics.Advance(Clock.DeltaTime);
-        Ui.DispatchEvents(scene, Input.Current);
+        Ui.DispatchEvents(Input.Current);
         RunFrameSteps(scene);
         Scheduler.RunDue();
         Animation.Update(Clock.DeltaTime);

@@ -80,7 +80,7 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => registered.Remove(canvas);
 
-    internal void DispatchEvents(Scene scene, InputSnapshot input)
+    internal void DispatchEvents(InputSnapshot input)
     {
         Layout(input.WindowSize);
         pointer.Dispatch(input);

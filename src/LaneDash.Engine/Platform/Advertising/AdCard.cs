@@ -26,6 +26,8 @@ internal sealed class AdCard
     private readonly Label rating;
     private readonly Panel install;
     private readonly Label countdown;
+    private readonly FillImage progress;
+    private readonly Panel[] bubbles;
     private readonly Entity testBadge;
     private int shownSeconds = -1;
 
@@ -44,6 +46,14 @@ internal sealed class AdCard
         hero = Panel(card, "Hero", Band(110, 640, 30), Color.White, PanelShape.Rounded);
         var icon = Panel(hero.Entity, "Icon", UiRect.At(new Vector2(0.5f), new Vector2(300)), Color.White, PanelShape.Circle);
         initial = Text(icon.Entity, "Icon letter", UiRect.Fill(), "", 190, Ink, bold: true);
+        bubbles =
+        [
+            Panel(hero.Entity, "Bubble 1", UiRect.At(new Vector2(0.14f, 0.2f), new Vector2(90)), Color.White, PanelShape.Circle),
+            Panel(hero.Entity, "Bubble 2", UiRect.At(new Vector2(0.86f, 0.74f), new Vector2(130)), Color.White, PanelShape.Circle),
+            Panel(hero.Entity, "Bubble 3", UiRect.At(new Vector2(0.78f, 0.16f), new Vector2(50)), Color.White, PanelShape.Circle),
+            Panel(hero.Entity, "Bubble 4", UiRect.At(new Vector2(0.2f, 0.82f), new Vector2(60)), Color.White, PanelShape.Circle),
+        ];
+        progress = Node(card, "Progress", Band(1310, 14, 50)).Add(new FillImage { Background = new Color(0, 0, 0, 0.1f) });
 
         title = Text(card, "Title", Band(790, 110, 40), "", 76, Ink, bold: true);
         tagline = Text(card, "Tagline", Band(910, 80, 40), "", 42, InkDim);
@@ -81,6 +91,8 @@ internal sealed class AdCard
         tagline.Text = product.Tagline;
         rating.Text = product.Rating;
         install.Color = product.Hero;
+        progress.Color = product.Hero;
+        foreach (var bubble in bubbles) bubble.Color = product.Accent.WithAlpha(0.8f);
         testBadge.SetActive(testMode);
         shownSeconds = -1;
         root.SetActive(true);
@@ -88,9 +100,10 @@ internal sealed class AdCard
 
     public void Hide() => root.SetActive(false);
 
-    /// <summary>Shows the seconds left and which buttons may be used now; texts change only when the second does.</summary>
-    public void Refresh(bool rewarded, float secondsLeft, float secondsToSkip, bool canClose, bool canSkip)
+    /// <summary>Shows the time played and left and which buttons may be used now; texts change only when the second does.</summary>
+    public void Refresh(bool rewarded, float played, float secondsLeft, float secondsToSkip, bool canClose, bool canSkip)
     {
+        progress.Fill = played;
         CloseButton.Entity.SetActive(canClose);
         SkipButton.Entity.SetActive(canSkip);
         var seconds = (int)MathF.Ceiling(canSkip || rewarded ? secondsLeft : secondsToSkip);

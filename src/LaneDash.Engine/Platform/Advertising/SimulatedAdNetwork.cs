@@ -118,7 +118,7 @@ public sealed class SimulatedAdNetwork : IAdvertising
     private static bool IsRewarded(string placementId) => RewardedPlacements.Contains(placementId);
 
     private void Refresh() =>
-        card!.Refresh(IsRewarded(Showing!), AdSeconds - Elapsed, SkipAfterSeconds - Elapsed, CanClose, CanSkip);
+        card!.Refresh(IsRewarded(Showing!), Elapsed / AdSeconds, AdSeconds - Elapsed, SkipAfterSeconds - Elapsed, CanClose, CanSkip);
 
     private void End(ShowResult result)
     {
