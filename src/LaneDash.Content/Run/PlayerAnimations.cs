@@ -1,4 +1,4 @@
-using System.Numerics;
+using LaneDash.Content.Kit.Characters;
 using LaneDash.Engine.Animation;
 using LaneDash.Game.Run;
 using RunHook = LaneDash.Game.Run.Run;
@@ -21,16 +21,16 @@ public static class PlayerAnimations
     public static AnimatorController Create()
     {
         var c = new AnimatorController("runner");
-        c.AddState(RunState, new AnimationClip("run", 0.6f, true, Running));
-        c.AddState(HopLeftState, new AnimationClip("hop left", 0.3f, false, (p, t) => Hop(p, t, -1f)))
+        c.AddState(RunState, Clip("run", CharacterPoses.RunLength, true, CharacterPoses.Run));
+        c.AddState(HopLeftState, Clip("hop left", CharacterPoses.HopLength, false, u => CharacterPoses.Hop(Side.Left, u)))
             .AddHook(() => new RunHook { hopLeft = true });
-        c.AddState(HopRightState, new AnimationClip("hop right", 0.3f, false, (p, t) => Hop(p, t, 1f)))
+        c.AddState(HopRightState, Clip("hop right", CharacterPoses.HopLength, false, u => CharacterPoses.Hop(Side.Right, u)))
             .AddHook(() => new RunHook { hopRight = true });
-        c.AddState(JumpState, new AnimationClip("jump", 0.55f, false, Jumping))
+        c.AddState(JumpState, Clip("jump", CharacterPoses.JumpLength, false, CharacterPoses.Jump))
             .AddHook(() => new RunHook { jump = true });
-        c.AddState(JumpLeftState, new AnimationClip("jump left", 0.5f, false, (p, t) => HopJump(p, t, -1f)))
+        c.AddState(JumpLeftState, Clip("jump left", CharacterPoses.HopJumpLength, false, u => CharacterPoses.HopJump(Side.Left, u)))
             .AddHook(() => new RunHook { jump = true });
-        c.AddState(JumpRightState, new AnimationClip("jump right", 0.5f, false, (p, t) => HopJump(p, t, 1f)))
+        c.AddState(JumpRightState, Clip("jump right", CharacterPoses.HopJumpLength, false, u => CharacterPoses.HopJump(Side.Right, u)))
             .AddHook(() => new RunHook { jump = true });
 
         c.AddTransition(RunState, HopLeftState, AnimationTriggers.HopLeft, fade: 0.05f);
@@ -47,28 +47,7 @@ public static class PlayerAnimations
         return c;
     }
 
-    private static void Running(AnimationPose pose, float t)
-    {
-        var phase = MathF.Sin(t / 0.6f * 2f * MathF.PI);
-        pose.SetLocalPosition("body", new Vector3(0, 1.0f + 0.05f * MathF.Abs(phase), 0));
-        pose.SetLocalEuler("legs", 25f * phase, 0f);
-    }
-
-    private static void Hop(AnimationPose pose, float t, float side)
-    {
-        var lean = MathF.Sin(t / 0.3f * MathF.PI);
-        pose.SetLocalEuler("body", 0f, 0f, -20f * side * lean);
-    }
-
-    private static void Jumping(AnimationPose pose, float t)
-    {
-        var tuck = MathF.Sin(t / 0.55f * MathF.PI);
-        pose.SetLocalEuler("legs", -50f * tuck, 0f);
-    }
-
-    private static void HopJump(AnimationPose pose, float t, float side)
-    {
-        var spin = t / 0.5f * 360f;
-        pose.SetLocalEuler("body", 0f, spin * side, 0f);
-    }
+    /// <summary>A clip of a whole-body pose given by progress through the move (0..1).</summary>
+    private static AnimationClip Clip(string name, float length, bool loop, Func<float, CharacterPose> pose) =>
+        new(name, length, loop, (frame, t) => pose(t / length).WriteTo(frame));
 }

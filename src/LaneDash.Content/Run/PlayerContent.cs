@@ -1,10 +1,9 @@
 using System.Numerics;
-using LaneDash.Content.Kit;
+using LaneDash.Content.Kit.Characters;
 using LaneDash.Engine.Animation;
 using LaneDash.Engine.Audio;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Physics;
-using LaneDash.Engine.Rendering;
 using LaneDash.Game.Run;
 
 namespace LaneDash.Content.Run;
@@ -55,22 +54,21 @@ public static class PlayerContent
         var model = scene.Create("Model", player);
         model.Add(new PlayerInstantiation
         {
-            blackSkin = PlaceholderFigure("black", Color.FromHex(0x263238)),
-            zombieSkin = PlaceholderFigure("zombie", Color.FromHex(0x7CB342)),
-            pumpkinSkin = PlaceholderFigure("pumpkin", Color.FromHex(0xFB8C00)),
-            bestSkin = PlaceholderFigure("best", Color.FromHex(0xFFD54F)),
+            blackSkin = Skin(1),
+            zombieSkin = Skin(0),
+            pumpkinSkin = Skin(2),
+            bestSkin = Skin(3),
         });
         return control;
     }
 
     private static AudioClip PlaceholderSound(string name, float seconds) => new(name, new float[(int)(seconds * 22050)], 22050);
 
-    private static Template PlaceholderFigure(string name, Color color) => new(name, scene =>
+    /// <summary>The kit's model of a skin, carrying its number.</summary>
+    private static Template Skin(int number) => new(Characters.All[number].Name, scene =>
     {
-        var root = scene.Create(name);
-        Kit.Build.Solid(scene, "body", Shapes.Cube, color, new Vector3(0, 1.0f, 0), new Vector3(0.55f, 0.8f, 0.35f), root);
-        Kit.Build.Solid(scene, "head", Shapes.Sphere, color.Scaled(1.15f), new Vector3(0, 1.6f, 0), new Vector3(0.42f), root);
-        Kit.Build.Solid(scene, "legs", Shapes.Cube, color.Scaled(0.6f), new Vector3(0, 0.3f, 0), new Vector3(0.45f, 0.6f, 0.3f), root);
-        return root;
+        var model = Characters.Create(scene, number);
+        model.Add(new SkinModel { Number = number });
+        return model;
     });
 }

@@ -1,3 +1,4 @@
+using LaneDash.Content.Run;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Run;
@@ -90,10 +91,9 @@ public class SetUpTests
     public void The_equipped_skin_is_spawned_under_the_skin_holder_and_an_unknown_number_spawns_none(int skins, int spawned)
     {
         var run = RunFixture.Start(s => s.SetInt(PrefKeys.Skins, skins));
-        var holder = run.Game.Find<PlayerInstantiation>();
-        var bySkinNumber = new[] { holder.zombieSkin, holder.blackSkin, holder.pumpkinSkin, holder.bestSkin };
+        var holder = run.Game.Find<PlayerInstantiation>().Entity;
 
-        Assert.Equal(spawned < 0 ? null : bySkinNumber[spawned].Name, holder.Entity.Children.SingleOrDefault()?.Name);
+        Assert.Equal(spawned < 0 ? null : spawned, holder.Children.SingleOrDefault()?.Get<SkinModel>()?.Number);
     }
 
     [Fact]
@@ -105,6 +105,6 @@ public class SetUpTests
 
         holder.Add(new PlayerInstantiation { zombieSkin = authored.zombieSkin, blackSkin = authored.blackSkin });
 
-        Assert.Equal(authored.zombieSkin.Name, Assert.Single(holder.Children).Name);
+        Assert.Equal(0, Assert.Single(holder.Children).Get<SkinModel>()?.Number);
     }
 }
