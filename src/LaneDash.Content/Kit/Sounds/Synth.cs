@@ -1,0 +1,92 @@
+using LaneDash.Engine.Audio;
+
+namespace LaneDash.Content.Kit.Sounds;
+
+/// <summary>
+/// A mono buffer that sound recipes add voices into. Times are seconds from the buffer's start; a voice starting past
+/// the end is cut off. <see cref="Finish"/> fades the ends and scales the peak to a set level, so no sound clips.
+/// </summary>
+internal sealed class Synth(float seconds)
+{
+    public const int SampleRate = 44100;
+
+    private readonly float[] samples = new float[(int)(seconds * SampleRate)];
+
+    /// <summary>A tone gliding from one pitch to another; its loudness is <paramref name="envelope"/> of the seconds since it began.</summary>
+    public void Tone(float start, float length, float fromHz, float toHz, float gain, Func<float, float> envelope, Wave wave = Wave.Sine)
+    {
+        var phase = 0.0;
+        Each(start, length, (i, t) =>
+        {
+            var hz = fromHz * MathF.Pow(toHz / fromHz, t / length);
+            phase += hz / SampleRate;
+            samples[i] += gain * envelope(t) * Shape(wave, (float)(phase % 1.0));
+        });
+    }
+
+    /// <summary>Noise through a low-pass filter whose cut-off may glide; <paramref name="band"/> keeps only the band around it.</summary>
+    public void Hiss(float start, float length, uint seed, float fromHz, float toHz, float gain, Func<float, float> envelope, bool band = false)
+    {
+        var noise = new Noise(seed);
+        var filter = new Filter(band ? 0.85f : 0.5f);
+        Each(start, length, (i, t) =>
+        {
+            filter.Step(noise.Next(), fromHz * MathF.Pow(toHz / fromHz, t / length));
+            samples[i] += gain * envelope(t) * (band ? filter.BandPass : filter.LowPass);
+        });
+    }
+
+    /// <summary>Fades both ends (in seconds) and scales the loudest sample to <paramref name="peak"/>.</summary>
+    public AudioClip Finish(string name, float peak, float fadeIn = 0.002f, float fadeOut = 0.01f)
+    {
+        var inSamples = Math.Max(1, (int)(fadeIn * SampleRate));
+        var outSamples = Math.Max(1, (int)(fadeOut * SampleRate));
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var fade = MathF.Min(1f, MathF.Min((float)i / inSamples, (float)(samples.Length - 1 - i) / outSamples));
+            samples[i] *= fade;
+        }
+        var loudest = samples.Max(MathF.Abs);
+        if (loudest > 0) for (var i = 0; i < samples.Length; i++) samples[i] *= peak / loudest;
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>Rises over <paramref name="attack"/> seconds, then dies away at <paramref name="rate"/> (1/s).</summary>
+    public static Func<float, float> Strike(float attack, float rate) =>
+        t => t < attack ? t / attack : MathF.Exp(-(t - attack) * rate);
+
+    /// <summary>Swells in and out over <paramref name="length"/> seconds, loudest at <paramref name="peakAt"/> (0..1 of it).</summary>
+    public static Func<float, float> Swell(float length, float peakAt) =>
+        t =>
+        {
+            var u = t / length;
+            return u < peakAt ? MathF.Sin(MathF.PI / 2 * u / peakAt) : MathF.Cos(MathF.PI / 2 * (u - peakAt) / (1 - peakAt));
+        };
+
+    /// <summary>Writes a voice sample by sample, then eases its last few milliseconds out so a cut-off voice never clicks.</summary>
+    private void Each(float start, float length, Action<int, float> write)
+    {
+        var first = (int)(start * SampleRate);
+        var count = Math.Min((int)(length * SampleRate), samples.Length - first);
+        var before = new float[Math.Max(0, count)];
+        Array.Copy(samples, first, before, 0, before.Length);
+        for (var n = 0; n < count; n++) write(first + n, (float)n / SampleRate);
+        var release = Math.Min(count, (int)(VoiceRelease * SampleRate));
+        for (var n = count - release; n < count; n++)
+        {
+            var keep = (float)(count - 1 - n) / release;
+            samples[first + n] = before[n] + (samples[first + n] - before[n]) * keep;
+        }
+    }
+
+    private const float VoiceRelease = 0.008f;
+
+    private static float Shape(Wave wave, float cycle) => wave switch
+    {
+        Wave.Sine => MathF.Sin(2 * MathF.PI * cycle),
+        // A square with its edges rounded off: buzzy without the harsh top end.
+        Wave.Buzz => MathF.Tanh(3f * MathF.Sin(2 * MathF.PI * cycle)),
+        Wave.Triangle => 1f - 4f * MathF.Abs((cycle + 0.25f) % 1f - 0.5f),
+        _ => throw new ArgumentOutOfRangeException(nameof(wave)),
+    };
+}
