@@ -56,8 +56,6 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name) => pendingTriggers.Add(KnownTrigger(name));
 
-    public void ResetTrigger(string name) => pendingTriggers.Remove(KnownTrigger(name));
-
     public bool IsTriggerSet(string name) => pendingTriggers.Contains(KnownTrigger(name));
 
     /// <summary>This animator's hook instances on the named state, in the order the state lists them.</summary>

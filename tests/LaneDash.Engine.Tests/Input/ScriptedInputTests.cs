@@ -6,15 +6,20 @@ namespace LaneDash.Engine.Tests.Input;
 public class ScriptedInputTests
 {
     /// <summary>Runs the script on a bare host and returns a reading of the snapshot taken in every frame.</summary>
-    private static List<T> Replay<T>(string script, int frames, Func<InputSnapshot, T> read)
+    private static List<T> Replay<T>(string script, int frames, Func<InputSnapshot, T> read) => Replay(script, frames, read, out _);
+
+    private static List<T> Replay<T>(string script, int frames, Func<InputSnapshot, T> read, out List<bool> finished)
     {
         var host = TestScenes.Start(_ => { });
-        host.Input.Source = ScriptedInput.Parse(script);
+        var source = ScriptedInput.Parse(script);
+        host.Input.Source = source;
         var seen = new List<T>();
+        finished = [];
         for (var i = 0; i < frames; i++)
         {
             host.RunFrame(1 / 60f);
             seen.Add(read(host.Input.Current));
+            finished.Add(source.IsFinished);
         }
         return seen;
     }
@@ -51,8 +56,9 @@ public class ScriptedInputTests
     public void A_click_holds_the_primary_button_for_one_frame()
     {
         var seen = Replay("1 click 270 480", 4,
-            s => (s.WentDown(MouseButton.Primary), s.IsHeld(MouseButton.Primary), s.WentUp(MouseButton.Primary)));
+            s => (s.WentDown(MouseButton.Primary), s.IsHeld(MouseButton.Primary), s.WentUp(MouseButton.Primary)), out var finished);
 
         Assert.Equal([(false, false, false), (true, true, false), (false, false, true), (false, false, false)], seen);
+        Assert.Equal([false, false, true, true], finished);
     }
 }

@@ -80,8 +80,6 @@ internal sealed class AdCard
 
     public Button SkipButton { get; }
 
-    public bool IsShown => root.ActiveSelf;
-
     public void Show(AdProduct product, bool testMode)
     {
         hero.Color = product.Hero;
