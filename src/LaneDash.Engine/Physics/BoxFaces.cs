@@ -14,8 +14,14 @@ internal static class BoxFaces
 {
     private const float FaceAligned = 0.9999f;
 
-    /// <summary>Jitter leaves this much penetration uncorrected; a contact reaching that much deeper rests on the face instead.</summary>
-    private const float Allowance = ContactData.Contact.AllowedPenetration;
+    /// <summary>
+    /// Jitter leaves up to <see cref="ContactData.Contact.AllowedPenetration"/> of overlap uncorrected. A contact reaching
+    /// this much deeper than it is settles with just <see cref="Overlap"/> left: on the face rather than sunk into it, and
+    /// still overlapping, so that the contact holds from step to step instead of breaking and beginning anew.
+    /// </summary>
+    private const float Allowance = ContactData.Contact.AllowedPenetration - Overlap;
+
+    private const float Overlap = 0.002f;
 
     /// <param name="outward">Contact normal pointing out of the box, toward the mover.</param>
     public static void Shape(ColliderSlot box, ColliderSlot mover, ref JVector boxPoint, ref JVector moverPoint,
