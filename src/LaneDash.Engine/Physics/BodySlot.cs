@@ -7,15 +7,13 @@ namespace LaneDash.Engine.Physics;
 /// <summary>A <see cref="Body"/> as the physics world holds it: its Jitter body and the colliders riding on it.</summary>
 internal sealed class BodySlot
 {
-    public BodySlot(Body body, World world, Action<Arbiter> beginCollide, Action<Arbiter> endCollide)
+    public BodySlot(Body body, World world)
     {
         Body = body;
         Rigid = world.CreateRigidBody();
         Rigid.MotionType = MotionType.Dynamic;
         Rigid.Damping = (0f, 0f);
         Rigid.Friction = 0f;
-        Rigid.BeginCollide += beginCollide;
-        Rigid.EndCollide += endCollide;
         Teleport();
         Rigid.Velocity = body.Velocity;
         ApplySettings();

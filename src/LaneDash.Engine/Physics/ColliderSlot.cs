@@ -29,8 +29,10 @@ internal sealed class ColliderSlot
             Orientation = orientation;
             return;
         }
-        var bodyOrientation = owner.Rigid.Orientation;
-        OffsetPosition = JVector.ConjugatedTransform(position - owner.Rigid.Position, bodyOrientation);
+        // From the entities, not from the Jitter body, which may not have caught up with a teleport yet.
+        var carrier = owner.Body.Entity;
+        JQuaternion bodyOrientation = carrier.Rotation;
+        OffsetPosition = JVector.ConjugatedTransform(position - (JVector)carrier.Position, bodyOrientation);
         OffsetOrientation = JQuaternion.ConjugateMultiply(bodyOrientation, orientation);
         var plain = OffsetPosition.LengthSquared() < 1e-12f && MathF.Abs(OffsetOrientation.W) > 0.999999f;
         Attached = plain

@@ -5,17 +5,18 @@ using Jitter2.LinearMath;
 
 namespace LaneDash.Engine.Physics;
 
-// Contact begin. A solid pair touches while Jitter keeps an arbiter for it; a trigger pair touches in the steps in which
-// the trigger test finds it. A pair has begun when it starts touching, and each begun pair is dispatched once, after
-// the step, to the behaviours of both sides.
+// Contact begin. A solid pair touches in the steps in which Jitter's narrow phase finds the shapes really touching (its
+// arbiters also hold predicted contacts of shapes still apart, which must not count); a trigger pair touches in the
+// steps in which the trigger test finds it. A pair has begun when it starts touching, and each begun pair is
+// dispatched once, after the step, to the behaviours of both sides.
 public sealed partial class PhysicsWorld
 {
     private readonly ContactFilter contactFilter;
-    private readonly Action<Arbiter> beginCollide;
-    private readonly Action<Arbiter> endCollide;
-    private readonly HashSet<long> solidTouching = [];
-    private HashSet<long> triggerTouching = [];
-    private HashSet<long> triggerTouchedBefore = [];
+    /// <summary>How far apart two shapes may be and still count as touching (a resting body sinks in slightly instead).</summary>
+    private const float TouchSlop = 0.001f;
+
+    private HashSet<long> touching = [];
+    private HashSet<long> touchedBefore = [];
     private readonly List<BegunContact> begun = [];
 
     private readonly record struct BegunContact(ColliderSlot A, ColliderSlot B, bool Trigger);
@@ -23,33 +24,16 @@ public sealed partial class PhysicsWorld
     private static long PairKey(ColliderSlot a, ColliderSlot b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
-    private void OnBeginCollide(Arbiter arbiter)
+    private void Touch(ColliderSlot mover, ColliderSlot other, bool trigger)
     {
-        if (SlotsOf(arbiter, out var a, out var b) && solidTouching.Add(PairKey(a, b))) begun.Add(new BegunContact(a, b, false));
-    }
-
-    private void OnEndCollide(Arbiter arbiter)
-    {
-        if (SlotsOf(arbiter, out var a, out var b)) solidTouching.Remove(PairKey(a, b));
-    }
-
-    private bool SlotsOf(Arbiter arbiter, out ColliderSlot a, out ColliderSlot b)
-    {
-        var key = arbiter.Handle.Data.Key;
-        b = null!;
-        return byShape.TryGetValue(key.Key1, out a!) && byShape.TryGetValue(key.Key2, out b!);
-    }
-
-    private void TouchTrigger(ColliderSlot mover, ColliderSlot trigger)
-    {
-        var key = PairKey(mover, trigger);
-        if (triggerTouching.Add(key) && !triggerTouchedBefore.Contains(key)) begun.Add(new BegunContact(mover, trigger, true));
+        var key = PairKey(mover, other);
+        if (touching.Add(key) && !touchedBefore.Contains(key)) begun.Add(new BegunContact(mover, other, trigger));
     }
 
     private void DispatchBegunContacts()
     {
-        (triggerTouchedBefore, triggerTouching) = (triggerTouching, triggerTouchedBefore);
-        triggerTouching.Clear();
+        (touchedBefore, touching) = (touching, touchedBefore);
+        touching.Clear();
         // Behaviours may destroy, disable or create colliders from here on; the next step sorts that out.
         for (var i = 0; i < begun.Count && !disposed; i++)
         {
@@ -106,6 +90,7 @@ public sealed partial class PhysicsWorld
                 BoxFaces.Shape(b, a, ref pointB, ref pointA, ref outward, ref penetration);
                 normal = -outward;
             }
+            if (penetration >= -TouchSlop) physics.Touch(a, b, trigger: false);
             return true;
         }
     }

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Body body)
     {
         if (disposed || body.Slot != null) return;
-        var slot = new BodySlot(body, world, beginCollide, endCollide);
+        var slot = new BodySlot(body, world);
         body.Slot = slot;
         bodies.Add(slot);
     }
@@ -149,11 +149,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Jitter drops the contacts of a removed shape without ending them.
+    // A shape taken out and put back between two steps starts its contacts anew.
     private void Forget(ColliderSlot slot)
     {
         byShape.Remove(slot.Attached.ShapeId);
         var id = slot.Id;
-        solidTouching.RemoveWhere(key => (int)(key >> 32) == id || (int)key == id);
+        touchedBefore.RemoveWhere(key => (int)(key >> 32) == id || (int)key == id);
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (trigger.IsTrigger && trigger.InWorld && trigger.Owner != body && Overlaps(mover, trigger))
                     {
-                        TouchTrigger(mover, trigger);
+                        Touch(mover, trigger, trigger: true);
                     }
                 }
             }

@@ -22,8 +22,6 @@ public sealed partial class PhysicsWorld : IDisposable
         world = new World { AllowDeactivation = false };
         contactFilter = new ContactFilter(this);
         world.NarrowPhaseFilter = contactFilter;
-        beginCollide = OnBeginCollide;
-        endCollide = OnEndCollide;
     }
 
     public Scene Scene => scene;

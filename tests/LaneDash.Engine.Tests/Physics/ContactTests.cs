@@ -70,6 +70,68 @@ public class ContactTests
         Assert.Same(runner.Capsule, hit.OtherCollider);
     }
 
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(-0.02f, true)]
+    public void An_obstacle_beside_the_lane_counts_only_once_the_capsule_really_touches_it(float gapInX, bool touches)
+    {
+        Runner runner = null!;
+        var host = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene, 0f);
+            // A long block in the next lane: the runner slides past it at the given sideways gap.
+            var halfWidth = 0.45f;
+            PhysicsScenes.Obstacle(scene, new Vector3(-(PhysicsScenes.Radius + gapInX + halfWidth), 0f, 10f), new Vector3(2 * halfWidth, 3f, 5f));
+            runner = PhysicsScenes.Runner(scene, Vector3.Zero, speed: 6f);
+        });
+
+        host.RunFrames(60 * 3);
+
+        Assert.True(runner.Entity.Position.Z > 13f, "the runner should have passed the block");
+        Assert.Equal(touches ? 1 : 0, runner.Solids.Count(c => c.Tag == "Finish"));
+    }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(12f)]
+    [InlineData(40f)]
+    [InlineData(60f)]
+    public void A_thin_hurdle_in_the_lane_is_struck_once_at_any_running_speed(float speed)
+    {
+        Runner runner = null!;
+        var host = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene, 0f, length: 200f);
+            PhysicsScenes.Obstacle(scene, new Vector3(0f, 0f, 30f), new Vector3(0.9f, 0.7f, 0.2f));
+            runner = PhysicsScenes.Runner(scene, Vector3.Zero, speed);
+        });
+
+        host.RunFrames((int)(60 * (40f / speed + 0.5f)));
+
+        var hit = Assert.Single(runner.Solids, c => c.Tag == "Finish");
+        Assert.Equal(30f, hit.OtherPosition.Z);
+    }
+
+    [Fact]
+    public void A_runner_moved_before_its_first_step_collides_where_it_stands()
+    {
+        Runner runner = null!;
+        var host = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene, 0f);
+            PhysicsScenes.Obstacle(scene, new Vector3(0f, 0f, 6f), new Vector3(0.9f, 3f, 0.5f));
+            PhysicsScenes.Obstacle(scene, new Vector3(-1.15f, 0f, 12f), new Vector3(0.9f, 3f, 0.5f));
+            runner = PhysicsScenes.Runner(scene, Vector3.Zero, speed: 6f);
+        });
+        runner.Entity.Position = new Vector3(-1.15f, 0f, 0f);
+
+        host.RunFrames(60 * 3);
+
+        var hit = Assert.Single(runner.Solids, c => c.Tag == "Finish");
+        Assert.Equal(12f, hit.OtherPosition.Z);
+    }
+
     [Fact]
     public void A_disabled_capsule_passes_through_and_once_enabled_inside_reports_both_contacts_anew()
     {
