@@ -20,7 +20,7 @@ public static class Obstacles
         var root = Root(scene, "Avoid Wall", new Vector3(0.9f, 3.4f, 0.5f), TrackLook.AvoidRed);
         foreach (var y in (ReadOnlySpan<float>)[1.1f, 2.3f])
         {
-            Part(scene, root, "Stripe", new Vector3(0, y, 0), new Vector3(0.92f, 0.35f, 0.52f), TrackLook.AvoidWhite);
+            Build.Piece(root, "Stripe", Shapes.Cube, TrackLook.AvoidWhite, new Vector3(0, y, 0), new Vector3(0.92f, 0.35f, 0.52f));
         }
         return root;
     });
@@ -29,8 +29,8 @@ public static class Obstacles
     public static readonly Template Train = new("Avoid Train", scene =>
     {
         var root = Root(scene, "Avoid Train", new Vector3(0.9f, 3.2f, 5f), TrackLook.AvoidRed);
-        Part(scene, root, "Band", new Vector3(0, 1.5f, 0), new Vector3(0.92f, 0.3f, 5.02f), TrackLook.AvoidWhite);
-        Part(scene, root, "Windscreen", new Vector3(0, 2.45f, -2.51f), new Vector3(0.7f, 0.7f, 0.04f), TrackLook.AvoidGlass);
+        Build.Piece(root, "Band", Shapes.Cube, TrackLook.AvoidWhite, new Vector3(0, 1.5f, 0), new Vector3(0.92f, 0.3f, 5.02f));
+        Build.Piece(root, "Windscreen", Shapes.Cube, TrackLook.AvoidGlass, new Vector3(0, 2.45f, -2.51f), new Vector3(0.7f, 0.7f, 0.04f));
         return root;
     });
 
@@ -40,10 +40,10 @@ public static class Obstacles
         var root = Root(scene, "Slide Barrier", new Vector3(0.9f, 1.0f, 0.3f), material: null);
         foreach (var x in (ReadOnlySpan<float>)[-0.39f, 0.39f])
         {
-            Part(scene, root, "Post", new Vector3(x, 0.5f, 0), new Vector3(0.12f, 1.0f, 0.12f), TrackLook.SlideBlack);
+            Build.Piece(root, "Post", Shapes.Cube, TrackLook.SlideBlack, new Vector3(x, 0.5f, 0), new Vector3(0.12f, 1.0f, 0.12f));
         }
-        Part(scene, root, "Bar", new Vector3(0, 0.82f, 0), new Vector3(0.9f, 0.28f, 0.14f), TrackLook.SlideYellow);
-        Part(scene, root, "Lower Bar", new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.14f, 0.1f), TrackLook.SlideBlack);
+        Build.Piece(root, "Bar", Shapes.Cube, TrackLook.SlideYellow, new Vector3(0, 0.82f, 0), new Vector3(0.9f, 0.28f, 0.14f));
+        Build.Piece(root, "Lower Bar", Shapes.Cube, TrackLook.SlideBlack, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.14f, 0.1f));
         return root;
     });
 
@@ -53,7 +53,7 @@ public static class Obstacles
         var root = Root(scene, "Slide Block", new Vector3(0.9f, 0.8f, 0.6f), TrackLook.SlideYellow);
         foreach (var y in (ReadOnlySpan<float>)[0.22f, 0.58f])
         {
-            Part(scene, root, "Band", new Vector3(0, y, 0), new Vector3(0.92f, 0.12f, 0.62f), TrackLook.SlideBlack);
+            Build.Piece(root, "Band", Shapes.Cube, TrackLook.SlideBlack, new Vector3(0, y, 0), new Vector3(0.92f, 0.12f, 0.62f));
         }
         return root;
     });
@@ -64,9 +64,9 @@ public static class Obstacles
         var root = Root(scene, "Jump Hurdle", new Vector3(0.9f, 0.7f, 0.2f), material: null);
         foreach (var x in (ReadOnlySpan<float>)[-0.4f, 0.4f])
         {
-            Part(scene, root, "Post", new Vector3(x, 0.35f, 0), new Vector3(0.1f, 0.7f, 0.1f), TrackLook.JumpDarkBlue);
+            Build.Piece(root, "Post", Shapes.Cube, TrackLook.JumpDarkBlue, new Vector3(x, 0.35f, 0), new Vector3(0.1f, 0.7f, 0.1f));
         }
-        Part(scene, root, "Bar", new Vector3(0, 0.6f, 0), new Vector3(0.9f, 0.2f, 0.12f), TrackLook.JumpBlue);
+        Build.Piece(root, "Bar", Shapes.Cube, TrackLook.JumpBlue, new Vector3(0, 0.6f, 0), new Vector3(0.9f, 0.2f, 0.12f));
         return root;
     });
 
@@ -76,7 +76,7 @@ public static class Obstacles
         var root = Root(scene, "Jump Crate", new Vector3(0.8f, 0.8f, 0.8f), TrackLook.JumpBlue);
         foreach (var y in (ReadOnlySpan<float>)[0.2f, 0.6f])
         {
-            Part(scene, root, "Slat", new Vector3(0, y, 0), new Vector3(0.82f, 0.1f, 0.82f), TrackLook.JumpDarkBlue);
+            Build.Piece(root, "Slat", Shapes.Cube, TrackLook.JumpDarkBlue, new Vector3(0, y, 0), new Vector3(0.82f, 0.1f, 0.82f));
         }
         return root;
     });
@@ -93,6 +93,4 @@ public static class Obstacles
         return root;
     }
 
-    private static void Part(Scene scene, Entity root, string name, Vector3 position, Vector3 size, Material material) =>
-        Build.Solid(scene, name, Shapes.Cube, default, position, size, root, material);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDash.Content.Kit;
+using LaneDash.Content.Kit.Sounds;
 using LaneDash.Engine.Audio;
 using LaneDash.Engine.Core;
 using LaneDash.Game.Track;
@@ -24,22 +25,22 @@ public static class StartArea
 
         Kit.Build.Box(scene, "Start Ground", default, new Vector3(0, -0.5f, middle), new Vector3(TrackSegment.Width, 1f, length),
             root, material: TrackLook.Asphalt);
-        Kit.Build.Solid(scene, "Start Line", Shapes.Cube, default, new Vector3(0, 0.005f, 1.2f),
-            new Vector3(TrackSegment.Width, 0.01f, 0.4f), root, TrackLook.LaneLine);
+        Kit.Build.Piece(root, "Start Line", Shapes.Cube, TrackLook.LaneLine, new Vector3(0, 0.005f, 1.2f),
+            new Vector3(TrackSegment.Width, 0.01f, 0.4f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Kit.Build.Solid(scene, "Side Wall", Shapes.Cube, default, new Vector3(side * WallX, 0.35f, middle),
-                new Vector3(0.3f, 0.7f, length), root, TrackLook.Concrete);
-            Kit.Build.Solid(scene, "Gate Pillar", Shapes.Cube, default, new Vector3(side * WallX, 2.5f, GateZ),
-                new Vector3(0.6f, 5f, 0.6f), root, TrackLook.Metal);
+            Kit.Build.Piece(root, "Side Wall", Shapes.Cube, TrackLook.Concrete, new Vector3(side * WallX, 0.35f, middle),
+                new Vector3(0.3f, 0.7f, length));
+            Kit.Build.Piece(root, "Gate Pillar", Shapes.Cube, TrackLook.Metal, new Vector3(side * WallX, 2.5f, GateZ),
+                new Vector3(0.6f, 5f, 0.6f));
         }
-        Kit.Build.Solid(scene, "Gate Lintel", Shapes.Cube, default, new Vector3(0, 5.2f, GateZ),
-            new Vector3(2 * WallX + 0.6f, 0.6f, 0.6f), root, TrackLook.Metal);
-        Kit.Build.Solid(scene, "Gate Door", Shapes.Cube, default, new Vector3(0, 2.5f, GateZ - 0.2f),
-            new Vector3(2 * WallX - 0.6f, 5f, 0.1f), root, TrackLook.Concrete);
+        Kit.Build.Piece(root, "Gate Lintel", Shapes.Cube, TrackLook.Metal, new Vector3(0, 5.2f, GateZ),
+            new Vector3(2 * WallX + 0.6f, 0.6f, 0.6f));
+        Kit.Build.Piece(root, "Gate Door", Shapes.Cube, TrackLook.Concrete, new Vector3(0, 2.5f, GateZ - 0.2f),
+            new Vector3(2 * WallX - 0.6f, 5f, 0.1f));
 
         root.Add(new AudioSource());
-        root.Add(new DestroyStartCube { doors = DoorSound.Clip, isSound = true });
+        root.Add(new DestroyStartCube { doors = Sounds.Door, isSound = true });
         return root;
     }
 }

@@ -37,8 +37,8 @@ public static class TrackSegment
             material: TrackLook.Asphalt);
         foreach (var x in (ReadOnlySpan<float>)[-0.575f, 0.575f])
         {
-            Build.Solid(scene, "Lane Line", Shapes.Cube, default, new Vector3(x, 0.005f, Length / 2),
-                new Vector3(0.06f, 0.01f, Length), root, TrackLook.LaneLine);
+            Build.Piece(root, "Lane Line", Shapes.Cube, TrackLook.LaneLine, new Vector3(x, 0.005f, Length / 2),
+                new Vector3(0.06f, 0.01f, Length));
         }
 
         var marker = scene.Create("Track Marker", root);
@@ -48,14 +48,14 @@ public static class TrackSegment
 
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Build.Solid(scene, "Side Wall", Shapes.Cube, default, new Vector3(side * WallX, 0.35f, Length / 2),
-                new Vector3(0.3f, 0.7f, Length), root, TrackLook.Concrete);
+            Build.Piece(root, "Side Wall", Shapes.Cube, TrackLook.Concrete, new Vector3(side * WallX, 0.35f, Length / 2),
+                new Vector3(0.3f, 0.7f, Length));
             foreach (var z in (ReadOnlySpan<float>)[MarkerZ, MarkerZ + Length / 2])
             {
-                Build.Solid(scene, "Lamp Post", Shapes.Cylinder, default, new Vector3(side * WallX, 2.2f, z),
-                    new Vector3(0.14f, 4.4f, 0.14f), root, TrackLook.Metal);
-                Build.Solid(scene, "Lamp", Shapes.Cube, default, new Vector3(side * (WallX - 0.35f), 4.4f, z),
-                    new Vector3(0.8f, 0.12f, 0.3f), root, TrackLook.Lamp);
+                Build.Piece(root, "Lamp Post", Shapes.Cylinder, TrackLook.Metal, new Vector3(side * WallX, 2.2f, z),
+                    new Vector3(0.14f, 4.4f, 0.14f));
+                Build.Piece(root, "Lamp", Shapes.Cube, TrackLook.Lamp, new Vector3(side * (WallX - 0.35f), 4.4f, z),
+                    new Vector3(0.8f, 0.12f, 0.3f));
             }
         }
 
