@@ -6,11 +6,16 @@ namespace LaneDash.Engine.Input;
 /// <summary>
 /// Replays an <see cref="InputScript"/>: frame 0 is the first frame this source fills. Positions are converted from
 /// window pixels (y down) to the snapshot's y-up convention with its window size. A held touch reports stationary
-/// between its events; a click (and a press of an operation's button) releases on the next frame.
+/// between its events; a click (and a press of an operation's button) releases on the next frame. Played on top of
+/// <paramref name="beneath"/> (the real devices), what the script holds stays held and, once the script has placed the
+/// pointer, the pointer stays where the script put it.
 /// </summary>
-public sealed class ScriptedInput(InputScript script) : IInputSource
+public sealed class ScriptedInput(InputScript script, IInputSource? beneath = null) : IInputSource
 {
     private readonly List<VisibleButton> buttons = [];
+    private readonly HashSet<Key> heldKeys = [];
+    private readonly bool[] heldButtons = new bool[2];
+    private Vector2? pointer;
     private long? firstFrame;
     private int next;
     private bool touching;
@@ -25,17 +30,19 @@ public sealed class ScriptedInput(InputScript script) : IInputSource
     /// <summary>Every event has been played and no click is waiting for its release.</summary>
     public bool IsFinished => next >= Script.Events.Count && releaseFrame == null;
 
-    public static ScriptedInput Parse(string text) => new(InputScript.Parse(text));
+    public static ScriptedInput Parse(string text, IInputSource? beneath = null) => new(InputScript.Parse(text), beneath);
 
     public void Fill(long frame, InputSnapshot snapshot)
     {
+        beneath?.Fill(frame, snapshot);
+        Reassert(snapshot);
         firstFrame ??= frame;
         var at = frame - firstFrame.Value;
         var touched = false;
         if (releaseFrame == at)
         {
             releaseFrame = null;
-            snapshot.SetButton(MouseButton.Primary, isHeld: false, wentDown: false, wentUp: true);
+            SetButton(snapshot, MouseButton.Primary, down: false);
         }
         var events = Script.Events;
         for (; next < events.Count && events[next].Frame <= at; next++)
@@ -52,9 +59,11 @@ public sealed class ScriptedInput(InputScript script) : IInputSource
         switch (e.Action)
         {
             case ScriptAction.KeyDown:
+                heldKeys.Add(e.Key);
                 snapshot.SetKey(e.Key, isHeld: true, wentDown: true);
                 return false;
             case ScriptAction.KeyUp:
+                heldKeys.Remove(e.Key);
                 snapshot.SetKey(e.Key, isHeld: false, wentDown: false);
                 return false;
             case ScriptAction.TouchBegan or ScriptAction.TouchMoved or ScriptAction.TouchEnded:
@@ -69,13 +78,12 @@ public sealed class ScriptedInput(InputScript script) : IInputSource
                 snapshot.AddTouch(new Touch(0, phase, position));
                 return true;
             case ScriptAction.MouseDown or ScriptAction.MouseUp:
-                var down = e.Action == ScriptAction.MouseDown;
-                snapshot.MousePosition = position;
-                snapshot.SetButton(e.Button, isHeld: down, wentDown: down, wentUp: !down);
+                MoveTo(snapshot, position);
+                SetButton(snapshot, e.Button, down: e.Action == ScriptAction.MouseDown);
                 return false;
             case ScriptAction.MouseMove:
                 snapshot.MouseDelta += (position - snapshot.MousePosition) * InputSnapshot.AxisPerPixel;
-                snapshot.MousePosition = position;
+                MoveTo(snapshot, position);
                 return false;
             case ScriptAction.Click:
                 Click(position, at, snapshot);
@@ -88,9 +96,32 @@ public sealed class ScriptedInput(InputScript script) : IInputSource
 
     private void Click(Vector2 position, long at, InputSnapshot snapshot)
     {
-        snapshot.MousePosition = position;
-        snapshot.SetButton(MouseButton.Primary, isHeld: true, wentDown: true, wentUp: false);
+        MoveTo(snapshot, position);
+        SetButton(snapshot, MouseButton.Primary, down: true);
         releaseFrame = at + 1;
+    }
+
+    private void MoveTo(InputSnapshot snapshot, Vector2 position)
+    {
+        pointer = position;
+        snapshot.MousePosition = position;
+    }
+
+    private void SetButton(InputSnapshot snapshot, MouseButton button, bool down)
+    {
+        heldButtons[(int)button] = down;
+        snapshot.SetButton(button, isHeld: down, wentDown: down, wentUp: !down);
+    }
+
+    /// <summary>Keeps what the script holds, whatever the devices beneath reported this frame.</summary>
+    private void Reassert(InputSnapshot snapshot)
+    {
+        foreach (var key in heldKeys) snapshot.SetKey(key, isHeld: true, wentDown: false);
+        for (var b = 0; b < heldButtons.Length; b++)
+        {
+            if (heldButtons[b]) snapshot.SetButton((MouseButton)b, isHeld: true, wentDown: false, wentUp: false);
+        }
+        if (pointer is { } position) snapshot.MousePosition = position;
     }
 
     private Vector2 ButtonCentre(ScriptEvent e, InputSnapshot snapshot)

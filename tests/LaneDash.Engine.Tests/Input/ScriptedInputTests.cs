@@ -61,4 +61,33 @@ public class ScriptedInputTests
         Assert.Equal([(false, false, false), (true, true, false), (false, false, true), (false, false, false)], seen);
         Assert.Equal([false, false, true, true], finished);
     }
+
+    /// <summary>Real devices with nothing pressed but the D key, the pointer resting in the corner.</summary>
+    private sealed class IdleDevices : IInputSource
+    {
+        public void Fill(long frame, InputSnapshot snapshot)
+        {
+            snapshot.MousePosition = Vector2.Zero;
+            snapshot.SetButton(MouseButton.Primary, isHeld: false, wentDown: false, wentUp: false);
+            snapshot.SetKey(Key.W, isHeld: false, wentDown: false);
+            snapshot.SetKey(Key.D, isHeld: true, wentDown: frame == 0);
+        }
+    }
+
+    [Fact]
+    public void On_top_of_real_devices_the_script_keeps_what_it_holds_and_where_it_put_the_pointer()
+    {
+        var host = TestScenes.Start(_ => { });
+        host.Input.Source = ScriptedInput.Parse("0 mouse down left 100 100\n0 key down W\n3 mouse up left 100 100", new IdleDevices());
+        var seen = new List<(bool, Vector2, bool, bool)>();
+        for (var i = 0; i < 5; i++)
+        {
+            host.RunFrame(1 / 60f);
+            var s = host.Input.Current;
+            seen.Add((s.IsHeld(MouseButton.Primary), s.MousePosition, s.IsHeld(Key.W), s.IsHeld(Key.D)));
+        }
+
+        var pointer = new Vector2(100, 860);
+        Assert.Equal([(true, pointer, true, true), (true, pointer, true, true), (true, pointer, true, true), (false, pointer, true, true), (false, pointer, true, true)], seen);
+    }
 }
