@@ -141,6 +141,29 @@ public class DeathMenuExitTests
         Assert.Equal((416, 5, 1), (death.Prefs.GetInt(PrefKeys.Coins), death.Prefs.GetInt(PrefKeys.RareCoins), death.Prefs.SaveCount));
     }
 
+    [Fact]
+    public void Through_the_loading_screen_run_after_run_the_third_exit_waits_for_the_interstitial()
+    {
+        var death = DeathFixture.Start(ready: "video");
+        var game = death.Run.Game;
+        var rounds = new List<int>();
+        for (var run = 1; run <= 3; run++)
+        {
+            var player = game.Find<PlayerControl>();
+            player.earnedCoins = 10;
+            player.isDead = true;
+            game.Step();
+            player.PlayAgain();
+            rounds.Add(death.Prefs.GetInt(PrefKeys.Rounds));
+            Assert.True(game.Driver.StepUntil(() => game.Host.ActiveScene.BuildIndex == SceneIndex.RunScene && game.Find<PlayerControl>() != player, 600),
+                "the loading screen leads to a new run");
+        }
+
+        Assert.Equal([1, 2, 0], rounds);
+        Assert.Equal(["video"], death.Ads.Shows);
+        Assert.Equal((30, 3), (death.Prefs.GetInt(PrefKeys.Coins), death.Prefs.SaveCount));
+    }
+
     private static IEnumerable<(string Exit, string Placement, int Destination)> ExitCases() =>
         Exits.Select(row => ((string)row[0], (string)row[1], (int)row[2]));
 
