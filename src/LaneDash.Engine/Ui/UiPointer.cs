@@ -30,7 +30,7 @@ internal sealed class UiPointer(UiSystem ui)
         {
             var released = pressed;
             pressed = null;
-            if (released is Button button && hit == button) button.Click();
+            if (released is Button { Interactable: true } button && hit == button) button.Click();
         }
         else if (!input.IsHeld(MouseButton.Primary) && !input.WentDown(MouseButton.Primary))
         {
