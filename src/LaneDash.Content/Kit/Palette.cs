@@ -18,4 +18,22 @@ public static class Palette
     public static readonly Color GoldCoinRim = Color.FromHex(0xC49000);
     public static readonly Color RareCoin = Color.FromHex(0xCE93D8);
     public static readonly Color RareCoinRim = Color.FromHex(0x7B1FA2);
+
+    // Obstacles: each kind keeps its colours everywhere, so a glance tells the player what to do.
+
+    /// <summary>Avoid (too tall to jump): red with white stripes.</summary>
+    public static readonly Color AvoidObstacle = Color.FromHex(0xD32F2F);
+    public static readonly Color AvoidObstacleStripe = Color.FromHex(0xF5F5F5);
+
+    /// <summary>Slide (low, jump it): yellow with black bands.</summary>
+    public static readonly Color SlideObstacle = Color.FromHex(0xFFC400);
+    public static readonly Color SlideObstacleStripe = Color.FromHex(0x212121);
+
+    /// <summary>Jump (low, jump it): blue with dark blue trim.</summary>
+    public static readonly Color JumpObstacle = Color.FromHex(0x1E88E5);
+    public static readonly Color JumpObstacleTrim = Color.FromHex(0x0D47A1);
+
+    /// <summary>The title's letters and their drop shadow.</summary>
+    public static readonly Color Title = Color.FromHex(0xFFD54F);
+    public static readonly Color TitleShadow = Color.FromHex(0x8A3B00);
 }

@@ -1,6 +1,6 @@
 namespace LaneDash.Content.Kit.Characters;
 
-/// <summary>A character's side, as it faces +z: its left is −x, its right +x.</summary>
+/// <summary>A side as the runner sees it, facing +z: left is −x, right +x (of a character, or of the road).</summary>
 public enum Side
 {
     Left = -1,
