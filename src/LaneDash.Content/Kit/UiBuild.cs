@@ -62,6 +62,29 @@ public static class UiBuild
         return rim;
     }
 
+    /// <summary>
+    /// The game's name as a logo: bold gold letters over a deep drop shadow, with a speed stripe under them. Returns the
+    /// letters' label; <paramref name="rect"/> is the area the letters fill.
+    /// </summary>
+    public static Label Title(Entity parent, string name, UiRect rect, string text = "LaneDash", float size = 150f)
+    {
+        var e = Node(parent, name, rect);
+        var drop = size * 0.05f;
+        var shadow = UiRect.Fill();
+        shadow.OffsetMin = shadow.OffsetMax = new Vector2(drop, drop);
+        Label(e, $"{name} shadow", shadow, text, size, color: Palette.TitleShadow, bold: true);
+        var letters = Label(e, $"{name} letters", UiRect.Fill(), text, size, color: Palette.Title, bold: true);
+        var stripe = new UiRect
+        {
+            AnchorMin = new Vector2(0.18f, 1f),
+            AnchorMax = new Vector2(0.82f, 1f),
+            OffsetMin = new Vector2(0, size * 0.02f),
+            OffsetMax = new Vector2(0, size * 0.08f),
+        };
+        Panel(e, $"{name} stripe", stripe, Palette.Secondary, PanelShape.Rounded);
+        return letters;
+    }
+
     private static Color Lighten(Color c, float amount) =>
         new(c.R + (1 - c.R) * amount, c.G + (1 - c.G) * amount, c.B + (1 - c.B) * amount, c.A);
 }
