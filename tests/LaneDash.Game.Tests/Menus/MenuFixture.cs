@@ -40,6 +40,12 @@ public sealed class MenuFixture
     public T Marked<TMarker, T>() where TMarker : Engine.Core.Behaviour where T : class =>
         Game.Find<TMarker>().Entity.Get<T>()!;
 
+    /// <summary>The element carrying marker <typeparamref name="TMarker"/> on the active canvas, whether its panel is open or not.</summary>
+    public T Hidden<TMarker, T>() where TMarker : Engine.Core.Behaviour where T : class =>
+        Game.Host.ActiveScene.FindAll<TMarker>().First(m => Root(m.Entity).ActiveSelf).Entity.Get<T>()!;
+
+    private static Engine.Core.Entity Root(Engine.Core.Entity e) => e.Parent == null ? e : Root(e.Parent);
+
     /// <summary>The button on the active canvas whose caption reads <paramref name="caption"/>.</summary>
     public Button Button(string caption) =>
         Game.Host.ActiveScene.Entities
