@@ -1,3 +1,4 @@
+using LaneDash.Engine;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Menus;
@@ -20,11 +21,11 @@ public sealed class MenuFixture
 
     public int ActiveScene => Game.Host.ActiveScene.BuildIndex;
 
-    public static MenuFixture Start(Action<MemoryPreferenceStore>? prefs = null)
+    public static MenuFixture Start(Action<MemoryPreferenceStore>? prefs = null, HostOptions? options = null)
     {
         var store = new MemoryPreferenceStore();
         prefs?.Invoke(store);
-        return new MenuFixture(TestGame.Start(SceneIndex.MenuScene, store));
+        return new MenuFixture(TestGame.Start(SceneIndex.MenuScene, store, options));
     }
 
     public void Frame(int count = 1) => Game.Step(count);
