@@ -80,6 +80,8 @@ public sealed partial class PhysicsWorld
             ref JVector normal, ref float penetration)
         {
             if (!physics.byShape.TryGetValue(shapeA.ShapeId, out var a) || !physics.byShape.TryGetValue(shapeB.ShapeId, out var b)) return true;
+            // Judged on the shapes as they are, before the face shaping below deepens the contact for the solver.
+            if (penetration >= -TouchSlop) physics.Touch(a, b, trigger: false);
             if (a.Owner == null && b.Owner != null && a.Shape is BoxShape)
             {
                 BoxFaces.Shape(a, b, ref pointA, ref pointB, ref normal, ref penetration);
@@ -90,7 +92,6 @@ public sealed partial class PhysicsWorld
                 BoxFaces.Shape(b, a, ref pointB, ref pointA, ref outward, ref penetration);
                 normal = -outward;
             }
-            if (penetration >= -TouchSlop) physics.Touch(a, b, trigger: false);
             return true;
         }
     }

@@ -36,6 +36,19 @@ public sealed partial class PhysicsWorld
         var slot = new BodySlot(body, world);
         body.Slot = slot;
         bodies.Add(slot);
+        Adopt(body.Entity);
+    }
+
+    // A body added to a tree already in the world takes over the colliders below it.
+    private void Adopt(Entity entity)
+    {
+        foreach (var component in entity.Components)
+        {
+            if (component is not Collider { Slot: { } slot } collider || slot.Owner == FindOwner(entity)) continue;
+            Remove(collider);
+            unresolved.Add(collider);
+        }
+        foreach (var child in entity.Children) Adopt(child);
     }
 
     internal void Remove(Body body)

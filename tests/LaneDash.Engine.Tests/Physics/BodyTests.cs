@@ -138,6 +138,33 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_added_later_carries_the_colliders_already_below_it()
+    {
+        Entity crate = null!;
+        var host = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene, 0f);
+            PhysicsScenes.Marker(scene, 6f);
+            crate = scene.Create("Crate");
+            crate.Position = new Vector3(0f, 0.5f, 3f);
+            scene.Create("Box", crate).Add(new BoxCollider { Size = new Vector3(0.8f, 0.8f, 0.8f) });
+        });
+        var log = crate.Add(new ContactLog());
+        host.RunFrames(5);
+
+        var body = crate.Add(new Body { FreezeRotation = true });
+        for (var i = 0; i < 120; i++)
+        {
+            body.Velocity = new Vector3(0f, 0f, 5f);
+            host.RunFrame(PhysicsScenes.Frame);
+        }
+
+        Assert.True(crate.Position.Z > 7f, $"the crate should have moved, is at {crate.Position.Z}");
+        Assert.InRange(crate.Position.Y, 0.39f, 0.41f);
+        Assert.Equal("Track", Assert.Single(log.Triggers).Entity.Tag);
+    }
+
+    [Fact]
     public void A_destroyed_body_stops_blocking_and_unloading_its_scene_leaves_the_host_running()
     {
         Runner blocker = null!;
