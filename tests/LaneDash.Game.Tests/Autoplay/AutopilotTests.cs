@@ -5,45 +5,39 @@ using LaneDash.Engine.Platform;
 using LaneDash.Game.Autoplay;
 using LaneDash.Game.Run;
 using LaneDash.Game.State;
-using Xunit.Abstractions;
 
 namespace LaneDash.Game.Tests.Autoplay;
 
-public class AutopilotTests(ITestOutputHelper output)
+public class AutopilotTests
 {
+    /// <summary>Four minutes take the run past 50 units per second: an obstacle row every quarter of a second.</summary>
+    private const int Frames = 60 * 240;
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(42)]
-    public void The_autopilot_survives_the_first_minutes_of_a_run(int seed)
+    public void The_autopilot_survives_the_first_minutes_of_a_run_through_the_keys_alone(int seed)
     {
-        var input = new SwitchableInput();
         var host = new GameHost(GameScenes.Create(), new HostOptions
         {
             Prefs = new MemoryPreferenceStore(),
-            Input = input,
             RandomFactory = () => new SeededRandom(seed),
         });
-        input.Inner = new Autopilot(host, new NoInput());
+        host.Input.Source = new Autopilot(host, new NoInput());
         host.Start(SceneIndex.RunScene);
         var driver = new HeadlessDriver(host);
-
         var player = host.ActiveScene.FindOne<PlayerControl>()!;
-        var frames = 0;
-        while (frames < 60 * 180 && !player.isDead)
+        var keys = 0;
+
+        for (var frame = 0; frame < Frames && !player.isDead; frame++)
         {
             driver.Step();
-            frames++;
+            if (host.Input.Current.WentDown(Key.A) || host.Input.Current.WentDown(Key.D) || host.Input.Current.WentDown(Key.W)) keys++;
         }
 
-        output.WriteLine($"seed {seed}: {frames / 60f:0.0} s, z {player.Entity.Position.Z:0}, speed {player.fwdSpeed:0.0}");
-        Assert.False(player.isDead, $"died after {frames / 60f:0.0} s at z {player.Entity.Position.Z:0.0}, lane {player.lineNumber}");
-    }
-
-    private sealed class SwitchableInput : IInputSource
-    {
-        public IInputSource Inner { get; set; } = new NoInput();
-
-        public void Fill(long frame, InputSnapshot snapshot) => Inner.Fill(frame, snapshot);
+        Assert.False(player.isDead, $"died at z {player.Entity.Position.Z:0.0}, speed {player.fwdSpeed:0.0}, lane {player.lineNumber}");
+        Assert.True(player.fwdSpeed > 40f, $"the run should have sped up, is at {player.fwdSpeed}");
+        Assert.True(keys > 100, $"only {keys} key presses: the run should have been steered");
     }
 }
