@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDash.Content.Kit.Characters;
+using LaneDash.Content.Kit.Sounds;
 using LaneDash.Engine.Animation;
 using LaneDash.Engine.Audio;
 using LaneDash.Engine.Core;
@@ -27,11 +28,11 @@ public static class PlayerContent
             aud = aud,
             audo = audo,
             audoi = audoi,
-            running = PlaceholderSound("running", 1.0f),
-            die = PlaceholderSound("die", 1.2f),
-            jump = PlaceholderSound("jump", 0.4f),
-            goldCoinCol = PlaceholderSound("gold coin", 0.3f),
-            rareCoinCol = PlaceholderSound("rare coin", 0.5f),
+            running = Sounds.Running,
+            die = Sounds.Death,
+            jump = Sounds.Jump,
+            goldCoinCol = Sounds.GoldCoin,
+            rareCoinCol = Sounds.RareCoin,
             deathMenu = ui.DeathMenu.Format16x9,
             deathMenu18_9 = ui.DeathMenu.Format18x9,
             deathMenu19_9 = ui.DeathMenu.Format19x9,
@@ -61,8 +62,6 @@ public static class PlayerContent
         });
         return control;
     }
-
-    private static AudioClip PlaceholderSound(string name, float seconds) => new(name, new float[(int)(seconds * 22050)], 22050);
 
     /// <summary>The kit's model of a skin, carrying its number.</summary>
     private static Template Skin(int number) => new(Characters.All[number].Name, scene =>

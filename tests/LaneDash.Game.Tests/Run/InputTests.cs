@@ -162,12 +162,12 @@ public class InputTests
         run.Frames(10);
         run.Frame(RunFixture.Press(Key.W));
         Assert.False(run.Player.isJumping);
-        Assert.DoesNotContain(run.Audio.Started, s => s.Clip == "jump");
+        Assert.DoesNotContain(run.Audio.Started, s => s.Clip == run.Player.jump.Name);
 
         run.PastStartPhase();
         run.Frame(RunFixture.Press(Key.W));
         Assert.True(run.Player.isJumping && run.Player.isJumping2);
-        Assert.Equal(("jump", 0.7f), run.Audio.Started[^1]);
+        Assert.Equal((run.Player.jump.Name, 0.7f), run.Audio.Started[^1]);
         Assert.Same(run.Player.jump, run.Player.aud.Clip);
     }
 

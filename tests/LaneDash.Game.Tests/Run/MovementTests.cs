@@ -59,14 +59,14 @@ public class MovementTests
         var run = RunFixture.Start();
         run.PastStartPhase();
         run.Frame(RunFixture.Press(Key.W));
-        var jumps = run.Audio.Started.Count(s => s.Clip == "jump");
+        var jumps = run.Audio.Started.Count(s => s.Clip == run.Player.jump.Name);
         run.Position = new Vector3(0, 1.2f, 40);
 
         run.Frame();
         run.Frame(RunFixture.Press(Key.W));
 
         Assert.Equal(1, jumps);
-        Assert.Equal(jumps, run.Audio.Started.Count(s => s.Clip == "jump"));
+        Assert.Equal(jumps, run.Audio.Started.Count(s => s.Clip == run.Player.jump.Name));
         Assert.Equal(new Vector3(0, 8, 12), run.Player.rig.Velocity);
     }
 

@@ -46,7 +46,7 @@ public class RunLoopTests
         Assert.Equal([1, 2, 2, 2, 2, 2, 2, 2, 2, 2], rare);
         Assert.Equal(8, run.Audio.Started.Count(s => s.Clip == run.Player.goldCoinCol.Name));
         Assert.Equal(2, run.Audio.Started.Count(s => s.Clip == run.Player.rareCoinCol.Name));
-        Assert.All(run.Audio.Started.Where(s => s.Clip.Contains("coin")), s => Assert.Equal(0.8f, s.Volume));
+        Assert.All(run.Audio.Started.Where(s => s.Clip != run.Player.running.Name), s => Assert.Equal(0.8f, s.Volume));
         Assert.Equal(["8", "8", "8"], [run.Player.coinsEarned.Text, run.Player.coinsEarned18_9.Text, run.Player.coinsEarned19_9.Text]);
         Assert.Equal(["2", "2", "2"], [run.Player.rareCoins.Text, run.Player.rareCoins18_9.Text, run.Player.rareCoins19_9.Text]);
     }
@@ -103,7 +103,7 @@ public class RunLoopTests
         var p = run.Player;
         Assert.Equal(0f, run.Host.Clock.TimeScale);
         Assert.True(p.deathMenu.ActiveSelf && p.deathMenu18_9.ActiveSelf && p.deathMenu19_9.ActiveSelf);
-        Assert.Equal([("die", 1f)], run.Audio.Started.Skip(started));
+        Assert.Equal([(p.die.Name, 1f)], run.Audio.Started.Skip(started));
         Assert.False(p.audFirst);
         Assert.Equal((0, "0", "Score: 49"), (p.earnedCoins, p.coinsEarned.Text, p.score.Text));
 
