@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
         // Its colliders are resolved again: unless they go too, they stay behind as static ones.
         foreach (var rider in slot.Colliders)
         {
-            if (rider.InWorld && !rider.IsTrigger) Forget(rider);
+            if (rider.InWorld && !rider.IsTrigger) byShape.Remove(rider.Attached.ShapeId);
             rider.InWorld = false;
             colliders.Remove(rider);
             rider.Collider.Slot = null;
@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld
         if (!slot.InWorld) return;
         slot.InWorld = false;
         if (slot.IsTrigger) return;
-        Forget(slot);
+        byShape.Remove(slot.Attached.ShapeId);
         if (slot.Owner is { } owner)
         {
             owner.Rigid.RemoveShape(slot.Attached, MassInertiaUpdateMode.Preserve);
@@ -160,13 +160,5 @@ public sealed partial class PhysicsWorld
             world.Remove(slot.Static);
             slot.Static = null;
         }
-    }
-
-    // A shape taken out and put back between two steps starts its contacts anew.
-    private void Forget(ColliderSlot slot)
-    {
-        byShape.Remove(slot.Attached.ShapeId);
-        var id = slot.Id;
-        touchedBefore.RemoveWhere(key => (int)(key >> 32) == id || (int)key == id);
     }
 }
