@@ -71,6 +71,26 @@ public class RunLoopTests
     }
 
     [Fact]
+    public void The_HUD_makes_no_new_text_while_its_values_stand_still()
+    {
+        var run = RunFixture.Start();
+        run.Freeze();
+        run.Position = new Vector3(0, 0, 25f);
+        run.Frame();
+        var p = run.Player;
+        var texts = new[] { p.score.Text, p.coinsEarned.Text, p.rareCoins.Text };
+
+        run.Frames(5);
+        Assert.Same(texts[0], p.score19_9.Text);
+        Assert.Equal(texts, [p.score.Text, p.coinsEarned.Text, p.rareCoins.Text], ReferenceEqualityComparer.Instance);
+
+        run.Position = new Vector3(0, 0, 26f);
+        run.Frame();
+        Assert.Equal("Score: 75", p.score.Text);
+        Assert.Same(texts[1], p.coinsEarned.Text);
+    }
+
+    [Fact]
     public void The_running_loop_plays_at_half_the_volume_and_starts_again_after_another_sound_on_its_source()
     {
         var run = RunFixture.Start(p => p.SetFloat(PrefKeys.Vol, 0.6f));
