@@ -1,4 +1,5 @@
 using LaneDash.Content.Kit;
+using LaneDash.Content.Kit.Sounds;
 using LaneDash.Engine.Audio;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
@@ -14,7 +15,7 @@ public static class ClickButton
     {
         var button = UiBuild.Button(parent, name, rect, caption, size, color);
         button.Entity.Add(new AudioSource());
-        var click = button.Entity.Add(new AAudioButton { buttonPress = ClickSound.Clip });
+        var click = button.Entity.Add(new AAudioButton { buttonPress = Sounds.Click });
         return button.Bind(click, nameof(AAudioButton.OnButtonPress));
     }
 }

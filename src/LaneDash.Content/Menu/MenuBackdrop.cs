@@ -1,7 +1,8 @@
 using System.Numerics;
 using LaneDash.Content.Kit;
-using LaneDash.Content.Shop;
+using LaneDash.Content.Kit.Characters;
 using LaneDash.Content.Track;
+using LaneDash.Engine.Animation;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Menus;
@@ -34,8 +35,8 @@ public static class MenuBackdrop
         var podium = Kit.Build.Solid(scene, "Podium", Shapes.Cylinder, Palette.Accent, new Vector3(0, 0.1f, 1.5f), new Vector3(1.3f, 0.2f, 1.3f));
         var colour = podium.Add(new ChangeColor());
 
-        var runner = SkinFigures.Zombie(scene);
-        runner.SetParent(podium, keepWorldPlacement: false);
+        var runner = scene.Instantiate(Characters.Zombie, podium);
+        runner.Add(new Animator { Controller = IdleAnimation.Create() });
         runner.LocalPosition = new Vector3(0, 0.1f, 0);
         runner.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0, 200f, 0));
 

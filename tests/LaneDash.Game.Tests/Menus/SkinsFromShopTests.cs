@@ -24,7 +24,7 @@ public class SkinsFromShopTests
             Assert.Equal(a.Entity.ActiveSelf, c.Entity.ActiveSelf);
             return a.Entity.ActiveSelf ? " " + name : "";
         }
-        var models = shop.Entity.Children.Where(c => !c.IsDestroyed).Select(c => c.Name).ToArray();
+        var models = shop.Entity.Children.Where(c => !c.IsDestroyed).Select(c => c.Name.ToLowerInvariant()).ToArray();
         return string.Join("+", models)
             + State("buyCoins", shop.buyCoins, shop.buyCoins18_9, shop.buyCoins19_9)
             + State("buyRareCoins", shop.buyRareCoins, shop.buyRareCoins18_9, shop.buyRareCoins19_9)
@@ -86,7 +86,7 @@ public class SkinsFromShopTests
         var key = new[] { "", PrefKeys.Black, PrefKeys.Pumpkin, PrefKeys.Best }[skin];
         Assert.Equal((goldAfter, rareAfter, equipped, bought ? 1 : 0),
             (game.Prefs.GetInt(PrefKeys.Coins), game.Prefs.GetInt(PrefKeys.RareCoins), game.Prefs.GetInt(PrefKeys.Skins), game.Prefs.GetInt(key)));
-        Assert.Equal(bought ? $"{shop.Entity.Children.Single().Name} equiped" : before, Showing(shop));
+        Assert.Equal(bought ? $"{shop.Entity.Children.Single().Name.ToLowerInvariant()} equiped" : before, Showing(shop));
         Assert.Equal([goldAfter.ToString(), goldAfter.ToString(), goldAfter.ToString()], [shop.Coins.Text, shop.Coins18_9.Text, shop.Coins19_9.Text]);
         Assert.Equal([rareAfter.ToString(), rareAfter.ToString(), rareAfter.ToString()], [shop.RareCoins.Text, shop.RareCoins18_9.Text, shop.RareCoins19_9.Text]);
         Assert.Equal(0, game.Prefs.SaveCount);
