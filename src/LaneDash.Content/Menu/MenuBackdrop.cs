@@ -41,8 +41,9 @@ public static class MenuBackdrop
         runner.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0, 200f, 0));
 
         var camera = scene.Create("Menu Camera");
-        camera.LocalPosition = new Vector3(0, 1.5f, -3.2f);
-        camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(6f, 0f, 0f));
+        // Frames the runner in the open middle of the menu, between its header and its buttons.
+        camera.LocalPosition = new Vector3(0, 1.37f, -3.93f);
+        camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(8f, 0f, 0f));
         camera.Add(new Camera { FieldOfView = 55f, Far = 160f });
         return colour;
     }

@@ -13,12 +13,14 @@ public sealed class UiSystem
     private readonly List<Canvas> registered = [];
     private readonly List<Canvas> shown = [];
     private readonly UiPointer pointer;
+    private readonly WorldPointer world;
     private int registrations;
 
     public UiSystem(GameHost host)
     {
         Host = host;
         pointer = new UiPointer(this);
+        world = new WorldPointer(this);
     }
 
     public GameHost Host { get; }
@@ -84,9 +86,14 @@ public sealed class UiSystem
     {
         Layout(input.WindowSize);
         pointer.Dispatch(input);
+        world.Dispatch(Host.ActiveScene, input);
     }
 
-    internal void OnSceneActivated(Scene scene) => pointer.Forget();
+    internal void OnSceneActivated(Scene scene)
+    {
+        pointer.Forget();
+        world.Forget();
+    }
 
     private static Component? HitIn(Entity entity, Vector2 point)
     {

@@ -1,6 +1,7 @@
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
+using LaneDash.Engine.Ui;
 
 namespace LaneDash.Game.Menus;
 
@@ -8,7 +9,7 @@ namespace LaneDash.Game.Menus;
 /// A colour picker for its own object: three sliders set red, green and blue, and a click gives a random colour.
 /// It colours the object's material if it has a renderer, otherwise its light.
 /// </summary>
-public sealed class ChangeColor : Behaviour
+public sealed class ChangeColor : Behaviour, IPointerClickHandler
 {
     private IRandomSource random = null!;
 

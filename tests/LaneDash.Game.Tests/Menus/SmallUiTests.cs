@@ -1,4 +1,5 @@
 using LaneDash.Engine;
+using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Menus;
@@ -78,6 +79,28 @@ public class SmallUiTests
 
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 1), renderer!.Material.Color);
         Assert.Equal(Color.White, light!.Color);
+    }
+
+    [Fact]
+    public void Clicking_the_menu_podium_recolours_it_and_clicks_beside_it_or_on_a_button_do_not()
+    {
+        // A 540 x 960 window: the Quit button sits low on the right, the podium in the open middle under the runner,
+        // and at the upper left there is only track and sky.
+        var input = ScriptedInput.Parse("""
+            2 click 445 815
+            5 click 60 300
+            8 click 270 557
+            """);
+        var menu = MenuFixture.Start(options: new HostOptions { Input = input, RandomFactory = () => new ScriptedFloats([0.1f, 0.2f, 0.3f]) });
+        var podium = menu.Game.Find<ChangeColor>().Entity.Get<MeshRenderer>()!.Material;
+        var authored = podium.Color;
+
+        menu.Frame(8);
+        Assert.True(menu.Game.Host.Device.QuitRequested);
+        Assert.Equal(authored, podium.Color);
+
+        menu.Frame(4);
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f), podium.Color);
     }
 
     private static (ChangeColor Colour, MeshRenderer? Renderer, Light? Light) Painted(bool withRenderer, bool withLight, float[]? random = null)
