@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace LaneDash.Bench;
+
+/// <summary>
+/// Cost and allocations of headless frames over ten minutes of autoplayed run: steady frames and the frames that lay
+/// a batch of track, reported apart.
+/// </summary>
+internal static class FrameCost
+{
+    private const int WarmUpFrames = 60 * 60;
+    private const int MeasuredFrames = 60 * 60 * 10;
+
+    public static IEnumerable<Figure> Measure()
+    {
+        var run = new AutoplayedRun(seed: 2026);
+        for (var i = 0; i < WarmUpFrames; i++) run.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var steady = new List<double>(MeasuredFrames);
+        var batch = new List<double>();
+        long steadyBytes = 0, worstSteadyBytes = 0;
+        var allocatingFrames = 0;
+        var gcBefore = GC.CollectionCount(0);
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            var kind = run.Step();
+            var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            switch (kind)
+            {
+                case FrameKind.Steady:
+                    steady.Add(ms);
+                    steadyBytes += bytes;
+                    worstSteadyBytes = Math.Max(worstSteadyBytes, bytes);
+                    if (bytes > 0) allocatingFrames++;
+                    break;
+                case FrameKind.Batch:
+                    batch.Add(ms);
+                    break;
+            }
+        }
+        var gen0 = GC.CollectionCount(0) - gcBefore;
+        steady.Sort();
+        batch.Sort();
+        var p99 = Percentile(steady, 0.99);
+        var worstBatch = batch.Count > 0 ? batch[^1] : 0;
+        var perFrame = (double)steadyBytes / Math.Max(1, steady.Count);
+        return
+        [
+            new("steady frame, median", $"{Percentile(steady, 0.5):0.000} ms", "", null),
+            new("steady frame, 99th percentile", $"{p99:0.000} ms", "<= 0.25 ms", p99 <= 0.25),
+            new("steady frame, maximum", $"{steady[^1]:0.000} ms", "", null),
+            new($"batch frame, median of {batch.Count}", $"{Percentile(batch, 0.5):0.000} ms", "", null),
+            new("batch frame, maximum", $"{worstBatch:0.000} ms", "<= 2 ms", worstBatch <= 2),
+            new("allocated per steady frame", $"{perFrame:0.0} B", "0 B", steadyBytes == 0),
+            new("steady frames that allocate", $"{allocatingFrames} of {steady.Count} (worst {worstSteadyBytes} B)", "", null),
+            new("gen-0 collections in 10 min", $"{gen0}", "", null),
+            new("deaths (new run loaded)", $"{run.Deaths}", "", null),
+        ];
+    }
+
+    private static double Percentile(List<double> sorted, double p) =>
+        sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace LaneDash.Bench;
+
+/// <summary>Resident memory, managed heap and live objects after 1 and after 30 minutes of autoplayed run.</summary>
+internal static class LongRunMemory
+{
+    public static IEnumerable<Figure> Measure()
+    {
+        var run = new AutoplayedRun(seed: 7);
+        var early = RunFor(run, minutes: 1);
+        var late = RunFor(run, minutes: 29);
+        var rssGrowth = Growth(early.Rss, late.Rss);
+        var heapGrowth = Growth(early.Heap, late.Heap);
+        return
+        [
+            new("resident memory 1 min / 30 min", $"{early.Rss / 1048576.0:0.0} / {late.Rss / 1048576.0:0.0} MiB", "growth <= 5 %", rssGrowth <= 0.05),
+            new("managed heap 1 min / 30 min", $"{early.Heap / 1048576.0:0.00} / {late.Heap / 1048576.0:0.00} MiB", "growth <= 5 %", heapGrowth <= 0.05),
+            new("live entities 1 min / 30 min", $"{early.Entities} / {late.Entities}", "bounded", late.Entities <= early.Entities * 1.5),
+            new("live segments at 30 min", $"{late.Segments}", "8", late.Segments == 8),
+            new("deaths (new run loaded)", $"{run.Deaths}", "", null),
+        ];
+    }
+
+    private static Sample RunFor(AutoplayedRun run, int minutes)
+    {
+        for (var i = 0; i < minutes * 60 * 60; i++) run.Step();
+        // Between batches, so the count is the steady one.
+        while (run.Step() != FrameKind.Steady) { }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var self = Process.GetCurrentProcess();
+        return new Sample(self.WorkingSet64, GC.GetTotalMemory(forceFullCollection: true), run.Host.ActiveScene.Entities.Count, run.LiveSegments());
+    }
+
+    private static double Growth(long before, long after) => (after - before) / (double)Math.Max(1, before);
+
+    private readonly record struct Sample(long Rss, long Heap, int Entities, int Segments);
+}

@@ -1,0 +1,27 @@
+using LaneDash.Bench;
+
+// Runs the benchmarks named on the command line (all when none): frames, memory.
+var all = new Dictionary<string, Func<IEnumerable<Figure>>>
+{
+    ["frames"] = FrameCost.Measure,
+    ["memory"] = LongRunMemory.Measure,
+};
+var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
+var unknown = chosen.Where(c => !all.ContainsKey(c)).ToList();
+if (unknown.Count > 0)
+{
+    Console.Error.WriteLine($"unknown benchmark: {string.Join(", ", unknown)}; known: {string.Join(", ", all.Keys)}");
+    return 2;
+}
+#if DEBUG
+Console.Error.WriteLine("warning: a Debug build; run with -c Release for figures worth comparing");
+#endif
+var figures = new List<Figure>();
+foreach (var name in chosen)
+{
+    Console.Error.WriteLine($"running {name} ...");
+    figures.AddRange(all[name]());
+}
+Console.WriteLine($"LaneDash benchmarks, {DateTime.UtcNow:yyyy-MM-dd}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
+Figure.Print(figures);
+return 0;
