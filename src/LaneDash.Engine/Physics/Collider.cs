@@ -5,8 +5,9 @@ namespace LaneDash.Engine.Physics;
 
 /// <summary>
 /// A collision shape on an entity. On an entity with a <see cref="Body"/>, or below one, it moves with that body;
-/// otherwise it is static, placed at its entity's world placement. A trigger never pushes: it reports each collider riding
+/// otherwise it is static, kept at its entity's world placement. A trigger never pushes: it reports each collider riding
 /// on a body that enters it, once per entry. A disabled collider, or one of an inactive entity, neither touches nor triggers.
+/// Its kind, size, centre and place on a body are taken when it joins the world, at the first step after it comes to life.
 /// </summary>
 public abstract class Collider : Component
 {
