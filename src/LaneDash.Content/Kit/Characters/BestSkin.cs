@@ -12,6 +12,7 @@ internal static class BestSkin
     private static readonly Material BrightGold = new(Color.FromHex(0xFFE082)) { Emission = 0.7f };
     private static readonly Material Cape = new(Color.FromHex(0xFFB300)) { Emission = 0.15f };
     private static readonly Material Skin = new(Color.FromHex(0xF1C27D));
+    private static readonly Material Hair = new(Color.FromHex(0xF3E5AB));
     private static readonly Material Shades = new(Color.FromHex(0x15151C));
     private static readonly Material Ruby = new(Color.FromHex(0xFF1744)) { Emission = 0.6f };
     private static readonly Material Sapphire = new(Color.FromHex(0x2979FF)) { Emission = 0.6f };
@@ -47,8 +48,12 @@ internal static class BestSkin
     private static void Head(Entity head)
     {
         Build.Piece(head, "Face", Shapes.Sphere, Skin, new Vector3(0, 0.19f, 0), new Vector3(0.29f, 0.31f, 0.29f));
-        Build.Piece(head, "Hair", Shapes.Sphere, Shades, new Vector3(0, 0.23f, -0.025f), new Vector3(0.3f, 0.27f, 0.28f));
-        Build.Piece(head, "Shades", Shapes.Cube, Shades, new Vector3(0, 0.2f, 0.125f), new Vector3(0.25f, 0.06f, 0.04f));
+        Build.Piece(head, "Hair", Shapes.Sphere, Hair, new Vector3(0, 0.27f, -0.02f), new Vector3(0.31f, 0.2f, 0.3f));
+        foreach (var x in (ReadOnlySpan<float>)[-0.058f, 0.058f])
+        {
+            Build.Piece(head, "Lens", Shapes.Sphere, Shades, new Vector3(x, 0.2f, 0.128f), new Vector3(0.095f, 0.06f, 0.04f));
+        }
+        Build.Piece(head, "Bridge", Shapes.Cube, Gold, new Vector3(0, 0.21f, 0.142f), new Vector3(0.04f, 0.015f, 0.015f));
 
         var crown = head.Scene.Create("Crown", head);
         crown.LocalPosition = new Vector3(0, 0.33f, -0.01f);

@@ -61,10 +61,11 @@ internal static class BlackSkin
     private static void Hood(Entity head)
     {
         Build.Piece(head, "Hood", Shapes.Sphere, Suit, new Vector3(0, 0.2f, 0), new Vector3(0.31f, 0.33f, 0.31f));
-        Build.Piece(head, "Eye slit", Shapes.Cube, Face, new Vector3(0, 0.22f, 0.125f), new Vector3(0.22f, 0.065f, 0.05f));
-        foreach (var x in (ReadOnlySpan<float>)[-0.055f, 0.055f])
+        // A thin disc through the hood shows only at the front, following its curve: the eye slit.
+        Build.Piece(head, "Eye slit", Shapes.Sphere, Face, new Vector3(0, 0.22f, 0.02f), new Vector3(0.3f, 0.07f, 0.31f));
+        foreach (var x in (ReadOnlySpan<float>)[-0.05f, 0.05f])
         {
-            Build.Piece(head, "Eye", Shapes.Cube, Eye, new Vector3(x, 0.222f, 0.148f), new Vector3(0.05f, 0.028f, 0.01f));
+            Build.Piece(head, "Eye", Shapes.Sphere, Eye, new Vector3(x, 0.222f, 0.166f), new Vector3(0.04f, 0.035f, 0.02f));
         }
         Build.Piece(head, "Headband", Shapes.Cylinder, Accent, new Vector3(0, 0.29f, 0), new Vector3(0.3f, 0.05f, 0.3f));
         Build.Piece(head, "Knot", Shapes.Cube, Accent, new Vector3(0, 0.29f, -0.155f), new Vector3(0.06f, 0.06f, 0.04f));
