@@ -19,7 +19,7 @@ internal static class ZombieSkin
 
     public static Entity Create(Scene scene)
     {
-        var f = CharacterFrame.Build(scene, "Zombie", shoulderCarry: 75f, elbowCarry: -20f);
+        var f = CharacterFrame.Build(scene, "Zombie", shoulderCarry: 65f, elbowCarry: -20f);
         Tailor.Dress(f, new Outfit(Shirt, Skin, Skin, Skin, Trousers, Shoe));
         TornShirt(f);
         TornTrousers(f);
