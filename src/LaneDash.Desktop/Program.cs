@@ -1,10 +1,45 @@
+using LaneDash.Content;
+using LaneDash.Desktop.Cli;
+using LaneDash.Desktop.Demo;
+using LaneDash.Desktop.Window;
+using LaneDash.Game.State;
+
 namespace LaneDash.Desktop;
 
 public static class Program
 {
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadArgument = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("LaneDash: the desktop front end is not built yet.");
-        return 0;
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine($"LaneDash: {parsed.Error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitBadArgument;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        var scenes = GameScenes.Create().Add(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
+        var (startScene, sceneError) = SceneArgument.Resolve(scenes, options.Scene, SceneIndex.MenuScene);
+        if (sceneError != null)
+        {
+            Console.Error.WriteLine($"LaneDash: {sceneError}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitBadArgument;
+        }
+        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return ExitFailed;
+        }
+        return GameSession.Run(options, scenes, startScene, Console.Error);
     }
 }

@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace LaneDash.Desktop.Cli;
+
+/// <summary>The outcome of reading the command line: options, or the reason they could not be read.</summary>
+public sealed record ParseResult(LaunchOptions? Options, string? Error)
+{
+    public bool IsValid => Error == null;
+}
+
+/// <summary>Reads the command line. Options take their value as the next argument or after '='.</summary>
+public static class CommandLine
+{
+    private delegate LaunchOptions Apply(LaunchOptions options, string value);
+
+    private sealed record Option(string Name, string? ValueName, string Help, Apply Apply);
+
+    private static readonly Option[] Options =
+    [
+        new("--help", null, "show this help and exit", static (o, _) => o with { Help = true }),
+        new("--prefs", "PATH", "preference file to use instead of the one in the user's config folder",
+            static (o, v) => o with { PrefsPath = NonEmpty(v, "--prefs") }),
+        new("--size", "WxH", "window size in pixels (default 540x960)", static (o, v) =>
+        {
+            var (w, h) = ParseSize(v);
+            return o with { Width = w, Height = h };
+        }),
+        new("--fullscreen", null, "start in borderless fullscreen (F11 toggles)", static (o, _) => o with { Fullscreen = true }),
+        new("--fps", "N", "frame-rate cap, 0 for none (default: the display's rate, else 60)",
+            static (o, v) => o with { Fps = ParseInt(v, "--fps", 0, 1000) }),
+        new("--seed", "N", "seed of the track's random numbers", static (o, v) => o with { Seed = ParseInt(v, "--seed", int.MinValue, int.MaxValue) }),
+        new("--input-script", "PATH", "play scripted input (on top of the keyboard, mouse and touch)",
+            static (o, v) => o with { InputScript = NonEmpty(v, "--input-script") }),
+        new("--frames", "N", "quit after N frames", static (o, v) => o with { Frames = ParseInt(v, "--frames", 1, int.MaxValue) }),
+        new("--fixed-dt", "SECONDS", "advance every frame by exactly this time", static (o, v) => o with { FixedDt = ParseSeconds(v) }),
+        new("--screenshot", "PATH", "save a PNG of the window at exit", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),
+        new("--screenshot-at", "FRAME:PATH", "save a PNG once FRAME frames are drawn (repeatable)",
+            static (o, v) => o with { ScreenshotsAt = [.. o.ScreenshotsAt, ParseScheduled(v)] }),
+        new("--no-audio", null, "play silently", static (o, _) => o with { NoAudio = true }),
+        new("--headless", null, "run the same frames without a window", static (o, _) => o with { Headless = true }),
+        new("--scene", "NAME|INDEX", "start in this scene instead of the main menu", static (o, v) => o with { Scene = NonEmpty(v, "--scene") }),
+        new("--report", "PATH", "write a JSON report of the game's state at exit", static (o, v) => o with { ReportPath = NonEmpty(v, "--report") }),
+    ];
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var split = arg.IndexOf('=');
+            var name = split > 0 ? arg[..split] : arg;
+            var option = Array.Find(Options, o => o.Name == name);
+            if (option == null) return new ParseResult(null, $"unknown argument '{arg}'");
+            string value = "";
+            if (option.ValueName == null)
+            {
+                if (split > 0) return new ParseResult(null, $"{name} takes no value");
+            }
+            else if (split > 0)
+            {
+                value = arg[(split + 1)..];
+            }
+            else if (i + 1 < args.Count)
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return new ParseResult(null, $"{name} needs a value ({option.ValueName})");
+            }
+            try
+            {
+                options = option.Apply(options, value);
+            }
+            catch (FormatException e)
+            {
+                return new ParseResult(null, e.Message);
+            }
+        }
+        return new ParseResult(options, null);
+    }
+
+    public static string Usage
+    {
+        get
+        {
+            var lines = new List<string> { "usage: LaneDash [options]", "", "options:" };
+            foreach (var o in Options)
+            {
+                var left = o.ValueName == null ? o.Name : $"{o.Name} {o.ValueName}";
+                lines.Add($"  {left,-28}{o.Help}");
+            }
+            lines.Add("");
+            lines.Add("exit codes: 0 done, 1 no display or the game could not start, 2 bad argument");
+            return string.Join(Environment.NewLine, lines);
+        }
+    }
+
+    private static string NonEmpty(string value, string option) =>
+        value.Length > 0 ? value : throw new FormatException($"{option} needs a non-empty value");
+
+    private static int ParseInt(string value, string option, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        {
+            throw new FormatException($"{option} expects a whole number from {min} to {max}, not '{value}'");
+        }
+        return n;
+    }
+
+    private static (int Width, int Height) ParseSize(string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+        {
+            return (w, h);
+        }
+        throw new FormatException($"--size expects WIDTHxHEIGHT with each side from 64 to 16384, not '{value}'");
+    }
+
+    private static float ParseSeconds(string value)
+    {
+        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0f && s <= 1f)
+        {
+            return s;
+        }
+        throw new FormatException($"--fixed-dt expects seconds above 0 and at most 1, not '{value}'");
+    }
+
+    private static ScheduledScreenshot ParseScheduled(string value)
+    {
+        var colon = value.IndexOf(':');
+        if (colon > 0
+            && long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
+            && frame >= 1 && colon + 1 < value.Length)
+        {
+            return new ScheduledScreenshot(frame, value[(colon + 1)..]);
+        }
+        throw new FormatException($"--screenshot-at expects FRAME:PATH with FRAME 1 or more, not '{value}'");
+    }
+}

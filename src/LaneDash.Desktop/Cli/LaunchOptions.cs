@@ -1,0 +1,48 @@
+namespace LaneDash.Desktop.Cli;
+
+/// <summary>A screenshot to take once the given number of frames has been drawn.</summary>
+public readonly record struct ScheduledScreenshot(long Frame, string Path);
+
+/// <summary>What the command line asked for; anything not given keeps the player's defaults.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public bool Help { get; init; }
+
+    public string? PrefsPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frame-rate cap; 0 runs uncapped, null follows the display (or 60).</summary>
+    public int? Fps { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? InputScript { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Every frame advances by exactly this many seconds instead of the measured frame time.</summary>
+    public float? FixedDt { get; init; }
+
+    /// <summary>Screenshot taken at exit.</summary>
+    public string? Screenshot { get; init; }
+
+    public IReadOnlyList<ScheduledScreenshot> ScreenshotsAt { get; init; } = [];
+
+    public bool NoAudio { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Scene name or build index to start in, instead of the main menu.</summary>
+    public string? Scene { get; init; }
+
+    public string? ReportPath { get; init; }
+}

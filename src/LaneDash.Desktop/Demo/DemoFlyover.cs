@@ -1,0 +1,33 @@
+using System.Globalization;
+using System.Numerics;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Ui;
+
+namespace LaneDash.Desktop.Demo;
+
+/// <summary>Carries the demo's runner and camera down the track and shows the distance covered on every canvas.</summary>
+public sealed class DemoFlyover : Behaviour
+{
+    private const float TrackLength = 300f;
+    private int shownMetres = -1;
+
+    public float Speed { get; set; } = 4f;
+
+    public List<Label> DistanceLabels { get; } = [];
+
+    public List<FillImage> ProgressBars { get; } = [];
+
+    protected override void OnFrame()
+    {
+        var z = (Entity.Position.Z + Speed * Clock.DeltaTime) % TrackLength;
+        Entity.Position = new Vector3(0, 0, z);
+        var metres = (int)z;
+        if (metres == shownMetres) return;
+        shownMetres = metres;
+        var text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        foreach (var label in DistanceLabels) label.Text = text;
+        foreach (var bar in ProgressBars) bar.Fill = z / TrackLength;
+    }
+
+    public void Quit() => Host.Device.Quit();
+}

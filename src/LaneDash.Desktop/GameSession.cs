@@ -1,0 +1,135 @@
+using System.Numerics;
+using LaneDash.Desktop.Audio;
+using LaneDash.Desktop.Cli;
+using LaneDash.Desktop.Input;
+using LaneDash.Desktop.Rendering;
+using LaneDash.Desktop.Report;
+using LaneDash.Desktop.Ui;
+using LaneDash.Desktop.Window;
+using LaneDash.Engine;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Input;
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Scenes;
+
+namespace LaneDash.Desktop;
+
+/// <summary>
+/// One launch of the game: the host with the desktop's services, driven frame by frame in a window (or without one),
+/// until the window closes, the game quits or the frame budget runs out; then the store is saved and the exit
+/// screenshot and report are written.
+/// </summary>
+internal sealed class GameSession
+{
+    private readonly LaunchOptions options;
+    private readonly TextWriter log;
+    private readonly UiLayout layout = new();
+    private readonly FrameRateLog frameRates = new();
+    private long frames;
+
+    private GameSession(LaunchOptions options, TextWriter log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options, SceneRegistry scenes, int startScene, TextWriter log) =>
+        new GameSession(options, log).Run(scenes, startScene);
+
+    private int Run(SceneRegistry scenes, int startScene)
+    {
+        var prefs = new FilePreferenceStore(options.PrefsPath ?? UserFolders.PreferencesFile);
+        using var window = options.Headless ? null : GameWindow.Open(options);
+        if (!options.Headless && window == null)
+        {
+            log.WriteLine("LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)");
+            return 1;
+        }
+        var audio = AudioStartup.Open(wanted: window != null && !options.NoAudio, options.Headless ? "headless" : "--no-audio", log);
+        try
+        {
+            var host = new GameHost(scenes, new HostOptions
+            {
+                Prefs = prefs,
+                Input = window != null ? new RaylibInputSource() : null,
+                AudioBackend = audio,
+                RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
+            });
+            StoredVideoSettings.Apply(prefs, host.RenderSettings);
+            host.Start(startScene);
+            if (window == null) RunHeadless(host);
+            else RunWindowed(host, window, audio);
+            prefs.Save();
+            return WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height)) ? 0 : 1;
+        }
+        finally
+        {
+            AudioStartup.Close(audio);
+        }
+    }
+
+    private bool Done(GameHost host) => host.Device.QuitRequested || (options.Frames is { } budget && frames >= budget);
+
+    private void RunHeadless(GameHost host)
+    {
+        if (options.Screenshot != null || options.ScreenshotsAt.Count > 0) log.WriteLine("LaneDash: screenshots need a window; none are taken with --headless");
+        var seconds = options.FixedDt ?? 1f / 60f;
+        while (!Done(host))
+        {
+            host.RunFrame(seconds);
+            frames++;
+        }
+    }
+
+    private void RunWindowed(GameHost host, GameWindow window, RaylibAudioBackend? audio)
+    {
+        using var renderer = new FrameRenderer(log);
+        while (!Done(host) && !window.CloseRequested)
+        {
+            var measured = window.LastFrameSeconds;
+            var seconds = options.FixedDt ?? (measured > 0f ? measured : 1f / 60f);
+            var shot = ScreenshotDue(frames + 1);
+            host.RunFrame(seconds, scene => Draw(renderer, host, scene, window.Size, shot));
+            frames++;
+            if (frames > 1) frameRates.Add(window.LastFrameSeconds);
+            audio?.Update();
+            if (host.Input.Current.WentDown(Key.F11)) window.ToggleFullscreen();
+        }
+        if (options.Screenshot != null) Draw(renderer, host, host.ActiveScene, window.Size, options.Screenshot);
+    }
+
+    private void Draw(FrameRenderer renderer, GameHost host, Scene scene, Vector2 window, string? screenshot)
+    {
+        layout.Build(scene, [], window);
+        renderer.Draw(scene, host.RenderSettings, layout, window, screenshot == null ? null : () => Screenshot.Save(screenshot, log));
+    }
+
+    private string? ScreenshotDue(long frame)
+    {
+        foreach (var shot in options.ScreenshotsAt)
+        {
+            if (shot.Frame == frame) return shot.Path;
+        }
+        return null;
+    }
+
+    private bool WriteReport(GameHost host, Vector2 window)
+    {
+        if (options.ReportPath == null) return true;
+        layout.Build(host.ActiveScene, [], window);
+        var report = StateReport.Build(new ReportContext(host, layout, window, frames, frameRates.Median));
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(options.ReportPath));
+            if (folder != null) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(options.ReportPath, report);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"LaneDash: cannot write the report {options.ReportPath}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using LaneDash.Engine.Input;
+using Raylib_cs;
+using MouseButton = LaneDash.Engine.Input.MouseButton;
+using RayMouse = Raylib_cs.MouseButton;
+
+namespace LaneDash.Desktop.Input;
+
+/// <summary>
+/// The window's keyboard, mouse and touch screen, read once per frame. Positions turn into pixels with y growing upward.
+/// Without a touch screen the left mouse button is touch 0, so a drag is a swipe.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    /// <summary>Axis units per pixel of mouse movement.</summary>
+    public const float AxisPerPixel = 0.1f;
+
+    private const int MouseFingerId = 0;
+
+    private readonly HashSet<Key> pressed = [];
+    private readonly Dictionary<int, Vector2> lastTouches = [];
+    private readonly Dictionary<int, Vector2> currentTouches = [];
+
+    public void Fill(long frame, InputSnapshot snapshot)
+    {
+        var height = Raylib.GetScreenHeight();
+        snapshot.WindowSize = new Vector2(Raylib.GetScreenWidth(), height);
+        FillKeys(snapshot);
+
+        var mouse = Raylib.GetMousePosition();
+        var delta = Raylib.GetMouseDelta();
+        snapshot.MousePosition = new Vector2(mouse.X, height - mouse.Y);
+        snapshot.MouseDelta = new Vector2(delta.X, -delta.Y) * AxisPerPixel;
+        snapshot.SetButton(MouseButton.Primary, Raylib.IsMouseButtonDown(RayMouse.Left), Raylib.IsMouseButtonPressed(RayMouse.Left), Raylib.IsMouseButtonReleased(RayMouse.Left));
+        snapshot.SetButton(MouseButton.Secondary, Raylib.IsMouseButtonDown(RayMouse.Right), Raylib.IsMouseButtonPressed(RayMouse.Right), Raylib.IsMouseButtonReleased(RayMouse.Right));
+
+        var touchCount = Raylib.GetTouchPointCount();
+        if (touchCount > 0) FillTouches(snapshot, touchCount, height);
+        else FillMouseTouch(snapshot, snapshot.MousePosition);
+    }
+
+    private void FillKeys(InputSnapshot snapshot)
+    {
+        // Drained every frame: a key pressed and released between two frames is only in this queue.
+        pressed.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var mapped = KeyMap.FromRaylib(key);
+            if (mapped != Key.None) pressed.Add(mapped);
+        }
+        foreach (var (key, raylibKey) in KeyMap.All) snapshot.SetKey(key, Raylib.IsKeyDown(raylibKey), pressed.Contains(key));
+    }
+
+    private void FillMouseTouch(InputSnapshot snapshot, Vector2 position)
+    {
+        var down = Raylib.IsMouseButtonDown(RayMouse.Left);
+        var wentDown = Raylib.IsMouseButtonPressed(RayMouse.Left);
+        var wentUp = Raylib.IsMouseButtonReleased(RayMouse.Left);
+        var had = lastTouches.TryGetValue(MouseFingerId, out var last);
+        lastTouches.Clear();
+        if (wentDown || (down && !had))
+        {
+            snapshot.AddTouch(new Touch(MouseFingerId, TouchPhase.Began, position));
+        }
+        else if (down)
+        {
+            snapshot.AddTouch(new Touch(MouseFingerId, position == last ? TouchPhase.Stationary : TouchPhase.Moved, position));
+        }
+        else if (wentUp || had)
+        {
+            snapshot.AddTouch(new Touch(MouseFingerId, TouchPhase.Ended, position));
+            return;
+        }
+        else
+        {
+            return;
+        }
+        lastTouches[MouseFingerId] = position;
+    }
+
+    private void FillTouches(InputSnapshot snapshot, int count, int height)
+    {
+        currentTouches.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var id = Raylib.GetTouchPointId(i);
+            var p = Raylib.GetTouchPosition(i);
+            var position = new Vector2(p.X, height - p.Y);
+            currentTouches[id] = position;
+            var phase = !lastTouches.TryGetValue(id, out var last) ? TouchPhase.Began
+                : last == position ? TouchPhase.Stationary : TouchPhase.Moved;
+            snapshot.AddTouch(new Touch(id, phase, position));
+        }
+        foreach (var (id, last) in lastTouches)
+        {
+            if (!currentTouches.ContainsKey(id)) snapshot.AddTouch(new Touch(id, TouchPhase.Ended, last));
+        }
+        lastTouches.Clear();
+        foreach (var (id, position) in currentTouches) lastTouches[id] = position;
+    }
+}

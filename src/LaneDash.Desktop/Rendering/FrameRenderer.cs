@@ -1,0 +1,54 @@
+using System.Numerics;
+using LaneDash.Desktop.Ui;
+using LaneDash.Desktop.Window;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Rendering;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace LaneDash.Desktop.Rendering;
+
+/// <summary>
+/// One window frame: the 3D picture letterboxed to the screen format (mirrored into place: the game's world has +x on
+/// the player's right, raylib's camera has it on the left), then the laid-out UI on top at full window resolution.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly WorldRenderer world = new();
+    private readonly UiRenderer ui;
+    private readonly UiFonts fonts;
+
+    public FrameRenderer(TextWriter log)
+    {
+        fonts = new UiFonts(log);
+        ui = new UiRenderer(fonts);
+    }
+
+    /// <summary>Draws the frame; <paramref name="beforePresent"/> runs once everything is drawn, before the buffers swap.</summary>
+    public void Draw(Scene scene, RenderSettings settings, UiLayout layout, Vector2 window, Action? beforePresent)
+    {
+        var picture = Letterbox.Fit(window, Letterbox.PictureAspect(scene));
+        var target = world.Render(scene, settings, picture.Size);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        if (target != null)
+        {
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, -target.Width, -target.Height),
+                new Rectangle(picture.Min.X, picture.Min.Y, picture.Size.X, picture.Size.Y), Vector2.Zero, 0f, Color.White);
+        }
+        ui.Draw(layout.Items);
+        if (beforePresent != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            beforePresent();
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace LaneDash.Desktop.Rendering;
+
+/// <summary>
+/// Depth of the scene seen from the directional light, through an orthographic camera centred on the area in front of
+/// the player's camera. The lit pass compares against it.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private RenderTexture2D target;
+
+    public int Size => target.Texture.Width;
+
+    public uint DepthTexture => target.Depth.Id;
+
+    /// <summary>View and projection of the light camera of the last <see cref="Render"/>, as raylib lays out matrices.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    public void Render(int size, Vector3 center, Vector3 lightDirection, float reach, InstancedShader depthShader, DrawBatches batches)
+    {
+        Allocate(size);
+        var distance = reach * 2f;
+        var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var camera = new Camera3D(center - lightDirection * distance, center, up, reach * 2f, CameraProjection.Orthographic);
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.White);
+        Rlgl.SetClipPlanes(0.1, distance * 2f);
+        Raylib.BeginMode3D(camera);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // Back faces into the map: lit faces then never compare against their own depth.
+        Rlgl.SetCullFace(CullFront);
+        foreach (var (mesh, matrices) in batches.Casters) InstancedDraw.Draw(mesh, depthShader, matrices);
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose() => Release();
+
+    private void Allocate(int size)
+    {
+        if (target.Id != 0 && target.Texture.Width == size) return;
+        Release();
+        var id = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.EnableFramebuffer(id);
+        Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(id)) throw new InvalidOperationException("the shadow map framebuffer is not usable on this OpenGL driver");
+        Rlgl.DisableFramebuffer();
+        target = new RenderTexture2D
+        {
+            Id = id,
+            Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1 },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1 },
+        };
+    }
+
+    private void Release()
+    {
+        if (target.Id == 0) return;
+        Rlgl.UnloadFramebuffer(target.Id);
+        target = default;
+    }
+}

@@ -1,0 +1,17 @@
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Rendering;
+using LaneDash.Game.State;
+
+namespace LaneDash.Desktop.Rendering;
+
+/// <summary>Starts the renderer with the video settings the player chose last time (keys never stored keep the defaults).</summary>
+internal static class StoredVideoSettings
+{
+    public static void Apply(PreferenceStore prefs, RenderSettings settings)
+    {
+        var stored = prefs.Snapshot();
+        if (stored.ContainsKey(PrefKeys.Graphics)) settings.QualityLevel = Math.Clamp(prefs.GetInt(PrefKeys.Graphics), 0, RenderSettings.HighestQuality);
+        if (stored.ContainsKey(PrefKeys.AA)) settings.AntiAliasing = AntiAliasingPlan.Normalize(prefs.GetInt(PrefKeys.AA));
+        if (stored.ContainsKey(PrefKeys.Shadows)) settings.Shadows = (ShadowMode)Math.Clamp(prefs.GetInt(PrefKeys.Shadows), 0, 2);
+    }
+}

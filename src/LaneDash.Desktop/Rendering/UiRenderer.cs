@@ -1,0 +1,124 @@
+using System.Numerics;
+using LaneDash.Desktop.Ui;
+using LaneDash.Engine.Ui;
+using Raylib_cs;
+using EngineColor = LaneDash.Engine.Rendering.Color;
+using RectangleF = LaneDash.Engine.Ui.RectangleF;
+
+namespace LaneDash.Desktop.Rendering;
+
+/// <summary>Draws a laid-out UI in window pixels: panels, buttons in their hover and press colours, bars, sliders, text.</summary>
+internal sealed class UiRenderer(UiFonts fonts)
+{
+    /// <summary>Corner radius of rounded shapes, in reference pixels.</summary>
+    private const float CornerRadius = 28f;
+
+    public void Draw(IReadOnlyList<UiItem> items)
+    {
+        foreach (var item in items)
+        {
+            switch (item.Element)
+            {
+                case Panel panel:
+                    DrawShape(item.Rect, item.Scale, panel.Shape, panel.Color);
+                    if (panel.Outline is { } outline) DrawOutline(item.Rect, item.Scale, panel.Shape, outline);
+                    break;
+                case Button button:
+                    DrawShape(item.Rect, item.Scale, button.Entity.Get<Panel>()?.Shape ?? PanelShape.Rounded, ButtonColor(button));
+                    break;
+                case FillImage fill:
+                    DrawBar(item.Rect, item.Scale, fill.Fill, fill.Color, fill.Background);
+                    break;
+                case Slider slider:
+                    DrawSlider(item.Rect, item.Scale, slider);
+                    break;
+                case Label label:
+                    DrawLabel(item.Rect, item.Scale, label);
+                    break;
+            }
+        }
+    }
+
+    private static EngineColor ButtonColor(Button button)
+    {
+        if (!button.Interactable) return button.Normal.WithAlpha(button.Normal.A * 0.5f);
+        if (button.IsPressed) return button.Pressed;
+        return button.IsHovered ? button.Hover : button.Normal;
+    }
+
+    private static void DrawShape(RectangleF rect, float scale, PanelShape shape, EngineColor color)
+    {
+        if (color.A <= 0f || rect.Size.X <= 0 || rect.Size.Y <= 0) return;
+        var c = color.ToRay();
+        switch (shape)
+        {
+            case PanelShape.Circle:
+                Raylib.DrawEllipse((int)rect.Center.X, (int)rect.Center.Y, rect.Size.X / 2, rect.Size.Y / 2, c);
+                break;
+            case PanelShape.Rounded:
+                Raylib.DrawRectangleRounded(Ray(rect), Roundness(rect, scale), 12, c);
+                break;
+            default:
+                Raylib.DrawRectangleRec(Ray(rect), c);
+                break;
+        }
+    }
+
+    private static void DrawOutline(RectangleF rect, float scale, PanelShape shape, EngineColor color)
+    {
+        var thickness = MathF.Max(1f, 4f * scale);
+        var c = color.ToRay();
+        switch (shape)
+        {
+            case PanelShape.Circle:
+                Raylib.DrawEllipseLines((int)rect.Center.X, (int)rect.Center.Y, rect.Size.X / 2, rect.Size.Y / 2, c);
+                break;
+            case PanelShape.Rounded:
+                Raylib.DrawRectangleRoundedLinesEx(Ray(rect), Roundness(rect, scale), 12, thickness, c);
+                break;
+            default:
+                Raylib.DrawRectangleLinesEx(Ray(rect), thickness, c);
+                break;
+        }
+    }
+
+    private static void DrawBar(RectangleF rect, float scale, float fraction, EngineColor color, EngineColor background)
+    {
+        DrawShape(rect, scale, PanelShape.Rounded, background);
+        if (fraction <= 0f) return;
+        DrawShape(rect with { Size = rect.Size with { X = rect.Size.X * fraction } }, scale, PanelShape.Rounded, color);
+    }
+
+    private static void DrawSlider(RectangleF rect, float scale, Slider slider)
+    {
+        var span = slider.Max - slider.Min;
+        var fraction = span > 0 ? Math.Clamp((slider.Value - slider.Min) / span, 0f, 1f) : 0f;
+        var trackHeight = MathF.Max(4f, rect.Size.Y * 0.3f);
+        var track = new RectangleF(new Vector2(rect.Min.X, rect.Center.Y - trackHeight / 2), new Vector2(rect.Size.X, trackHeight));
+        DrawBar(track, scale, fraction, slider.Fill, slider.Track);
+        var handle = new Vector2(rect.Min.X + rect.Size.X * fraction, rect.Center.Y);
+        Raylib.DrawCircleV(handle, rect.Size.Y * 0.45f, slider.Handle.ToRay());
+    }
+
+    private void DrawLabel(RectangleF rect, float scale, Label label)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0f) return;
+        var font = label.Bold ? fonts.Bold : fonts.Regular;
+        var size = MathF.Max(1f, label.FontSize * scale);
+        var spacing = size * 0.02f;
+        var measured = Raylib.MeasureTextEx(font, label.Text, size, spacing);
+        var x = label.Align switch
+        {
+            TextAlign.Left => rect.Min.X,
+            TextAlign.Right => rect.Max.X - measured.X,
+            _ => rect.Center.X - measured.X / 2,
+        };
+        var position = new Vector2(MathF.Round(x), MathF.Round(rect.Center.Y - measured.Y / 2));
+        Raylib.DrawTextEx(font, label.Text, position, size, spacing, label.Color.ToRay());
+    }
+
+    private static float Roundness(RectangleF rect, float scale) =>
+        Math.Clamp(2f * CornerRadius * scale / MathF.Max(1f, MathF.Min(rect.Size.X, rect.Size.Y)), 0f, 1f);
+
+    private static Rectangle Ray(RectangleF r) => new(r.Min.X, r.Min.Y, r.Size.X, r.Size.Y);
+}

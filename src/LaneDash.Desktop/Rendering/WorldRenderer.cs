@@ -1,0 +1,120 @@
+using System.Numerics;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Rendering;
+using Raylib_cs;
+using Camera = LaneDash.Engine.Rendering.Camera;
+
+namespace LaneDash.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's 3D picture from its newest enabled camera: lit by its newest light, under its atmosphere's sky and
+/// fog, with shadows, resolution, draw distance and anti-aliasing as the render settings ask.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private const int ShadowTextureSlot = 10;
+
+    private readonly InstancedShader lit = new(ShaderSources.LitVertex, ShaderSources.LitFragment);
+    private readonly InstancedShader depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+    private readonly ShadowMap shadowMap = new();
+    private readonly SceneTarget target = new();
+    private readonly DrawBatches batches = new();
+    private readonly Atmosphere defaultAtmosphere = new();
+    private int driverMaxSamples = GlNative.MaxSamples;
+
+    public DrawBatches Batches => batches;
+
+    /// <summary>Renders into the off-screen target sized for a picture of <paramref name="picture"/> pixels; null without a camera.</summary>
+    public SceneTarget? Render(Scene scene, RenderSettings settings, Vector2 picture)
+    {
+        var camera = SceneQuery.Newest<Camera>(scene, static c => c.Enabled);
+        if (camera == null) return null;
+        var quality = QualityProfile.For(settings.QualityLevel);
+        ConfigureTarget(picture, quality, settings.AntiAliasing);
+
+        var atmosphere = SceneQuery.Newest<Atmosphere>(scene) ?? defaultAtmosphere;
+        var light = SceneQuery.Newest<Light>(scene);
+        var view = camera.Entity;
+        var eye = view.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var near = Math.Max(camera.Near, 0.01f);
+        var far = Math.Max(Math.Min(camera.Far, quality.DrawDistance), near * 2f);
+        var fogEnd = Math.Min(atmosphere.FogEnd * quality.FogScale, far);
+        var fogStart = Math.Min(atmosphere.FogStart * quality.FogScale, fogEnd * 0.95f);
+
+        var shadows = light == null ? ShadowMode.Disabled : (ShadowMode)Math.Clamp((int)settings.Shadows, 0, 2);
+        var lightDirection = light == null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, light.Entity.Rotation));
+        var reach = quality.ShadowDistance * 0.6f;
+        var shadowCenter = eye + forward * (quality.ShadowDistance * 0.5f);
+        batches.Collect(scene, eye, far, shadowCenter, shadows == ShadowMode.Disabled ? float.NegativeInfinity : reach);
+        if (shadows != ShadowMode.Disabled) shadowMap.Render(quality.ShadowMapSize, shadowCenter, lightDirection, reach, depth, batches);
+
+        target.Begin();
+        Raylib.ClearBackground(atmosphere.Sky.WithAlpha(1f).ToRay());
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, Vector3.Transform(Vector3.UnitY, view.Rotation), camera.FieldOfView, CameraProjection.Perspective));
+
+        lit.Set("lightDirection", lightDirection);
+        lit.Set("lightColor", light == null ? Vector3.Zero : light.Color.ToVector3() * Math.Max(light.Intensity, 0f));
+        lit.Set("ambient", atmosphere.Ambient.ToVector3());
+        lit.Set("viewPosition", eye);
+        lit.Set("fogColor", atmosphere.Fog.ToVector3());
+        lit.Set("fogRange", new Vector2(fogStart, fogEnd));
+        lit.Set("shadowMode", (int)shadows);
+        if (shadows != ShadowMode.Disabled)
+        {
+            lit.Set("lightViewProjection", shadowMap.LightViewProjection);
+            lit.Set("shadowTexel", 1f / shadowMap.Size);
+            lit.Set("shadowTexelWorld", 2f * reach / shadowMap.Size);
+            lit.Set("shadowMap", ShadowTextureSlot);
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.EnableTexture(shadowMap.DepthTexture);
+        }
+
+        DrawLooks(batches.Opaque);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawLooks(batches.Transparent);
+        Rlgl.EnableDepthMask();
+
+        if (shadows != ShadowMode.Disabled)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Raylib.EndMode3D();
+        target.End();
+        return target;
+    }
+
+    public void Dispose()
+    {
+        lit.Dispose();
+        depth.Dispose();
+        shadowMap.Dispose();
+        target.Dispose();
+    }
+
+    private void ConfigureTarget(Vector2 picture, QualityProfile quality, int antiAliasing)
+    {
+        var width = Math.Max(1, (int)picture.X);
+        var height = Math.Max(1, (int)picture.Y);
+        var plan = AntiAliasingPlan.For(antiAliasing, driverMaxSamples);
+        target.Configure(width, height, quality.RenderScale, plan);
+        if (plan.Multisamples == 0 || target.Multisamples != 0) return;
+        // The driver refused a multisampled target: supersample from now on.
+        driverMaxSamples = 0;
+        target.Configure(width, height, quality.RenderScale, AntiAliasingPlan.For(antiAliasing, 0));
+    }
+
+    private void DrawLooks(IEnumerable<KeyValuePair<DrawBatches.LookKey, List<Matrix4x4>>> looks)
+    {
+        foreach (var (key, matrices) in looks)
+        {
+            lit.SetColor(key.Color.ToRay());
+            lit.Set("emission", Math.Clamp(key.Emission, 0f, 1f));
+            InstancedDraw.Draw(key.Mesh, lit, matrices);
+        }
+    }
+}

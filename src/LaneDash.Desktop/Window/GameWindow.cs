@@ -1,0 +1,42 @@
+using System.Numerics;
+using LaneDash.Desktop.Cli;
+using Raylib_cs;
+
+namespace LaneDash.Desktop.Window;
+
+/// <summary>The game's one window: resizable, titled "LaneDash", paced to the display (or the --fps cap).</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private GameWindow()
+    {
+    }
+
+    public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Seconds the last frame took, as raylib measured it (0 before the first).</summary>
+    public float LastFrameSeconds => Raylib.GetFrameTime();
+
+    /// <summary>Opens the window, or returns null when the platform refuses one.</summary>
+    public static GameWindow? Open(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Fps == null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "LaneDash");
+        if (!Raylib.IsWindowReady()) return null;
+        Raylib.SetWindowMinSize(180, 320);
+        // Escape belongs to the game (pause), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var displayRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(options.Fps ?? (displayRate > 0 ? displayRate : 60));
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return new GameWindow();
+    }
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Dispose() => Raylib.CloseWindow();
+}
