@@ -101,8 +101,8 @@ internal sealed class GameSession
 
     private void Draw(FrameRenderer renderer, GameHost host, Scene scene, Vector2 window, string? screenshot)
     {
-        layout.Build(scene, [], window);
-        renderer.Draw(scene, host.RenderSettings, layout, window, screenshot == null ? null : () => Screenshot.Save(screenshot, log));
+        layout.Build(host, window);
+        renderer.Draw(scene, host.RenderSettings, layout, screenshot == null ? null : () => Screenshot.Save(screenshot, log));
     }
 
     private string? ScreenshotDue(long frame)
@@ -117,7 +117,7 @@ internal sealed class GameSession
     private bool WriteReport(GameHost host, Vector2 window)
     {
         if (options.ReportPath == null) return true;
-        layout.Build(host.ActiveScene, [], window);
+        layout.Build(host, window);
         var report = StateReport.Build(new ReportContext(host, layout, window, frames, frameRates.Median));
         try
         {

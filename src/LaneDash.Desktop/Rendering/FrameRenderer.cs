@@ -1,6 +1,5 @@
 using System.Numerics;
 using LaneDash.Desktop.Ui;
-using LaneDash.Desktop.Window;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using Raylib_cs;
@@ -24,10 +23,10 @@ internal sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(fonts);
     }
 
-    /// <summary>Draws the frame; <paramref name="beforePresent"/> runs once everything is drawn, before the buffers swap.</summary>
-    public void Draw(Scene scene, RenderSettings settings, UiLayout layout, Vector2 window, Action? beforePresent)
+    /// <summary>Draws the frame, the UI as <paramref name="layout"/> placed it; <paramref name="beforePresent"/> runs once everything is drawn, before the buffers swap.</summary>
+    public void Draw(Scene scene, RenderSettings settings, UiLayout layout, Action? beforePresent)
     {
-        var picture = Letterbox.Fit(window, Letterbox.PictureAspect(scene));
+        var picture = layout.Picture;
         var target = world.Render(scene, settings, picture.Size);
 
         Raylib.BeginDrawing();

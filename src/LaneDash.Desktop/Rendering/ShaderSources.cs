@@ -2,7 +2,9 @@ namespace LaneDash.Desktop.Rendering;
 
 /// <summary>
 /// GLSL of the two 3D passes. Every draw is instanced: the model matrix comes per instance in
-/// <c>instanceTransform</c>, and raylib's <c>mvp</c> holds only view and projection.
+/// <c>instanceTransform</c>, and raylib's <c>mvp</c> holds only view and projection. The instance matrix sits at one fixed
+/// attribute location in both shaders, clear of raylib's mesh attributes: a mesh's vertex array keeps the instance
+/// attributes of its last draw, and at a location the linker picked they would land on another shader's normals.
 /// </summary>
 internal static class ShaderSources
 {
@@ -10,7 +12,7 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 worldPosition;
         out vec3 worldNormal;
@@ -41,15 +43,19 @@ internal static class ShaderSources
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform float shadowTexelWorld;
+        uniform float shadowDepthRange;
         out vec4 finalColor;
 
         float litFraction(vec3 n, float facing)
         {
-            // Looked up a little off the surface, along its normal, so a surface never shadows itself (no acne).
-            vec4 light = lightViewProjection * vec4(worldPosition + n * shadowTexelWorld * (1.0 + 2.0 * (1.0 - facing)), 1.0);
+            // One map texel spans this much depth across a surface this steep to the light: compare with at least that
+            // much slack (times the filter's reach), or the surface shadows itself in stripes.
+            float reach = shadowMode == 1 ? 1.5 : 3.0;
+            float slope = min(sqrt(1.0 - facing * facing) / max(facing, 0.05), 6.0);
+            vec4 light = lightViewProjection * vec4(worldPosition + n * shadowTexelWorld, 1.0);
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = mix(0.0010, 0.0002, facing);
+            float bias = (shadowTexelWorld * reach * (0.5 + slope)) / shadowDepthRange;
             if (shadowMode == 1) return texture(shadowMap, p.xy).r + bias < p.z ? 0.0 : 1.0;
             float lit = 0.0;
             for (int x = -2; x <= 2; x++)
@@ -74,7 +80,7 @@ internal static class ShaderSources
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main()
         {

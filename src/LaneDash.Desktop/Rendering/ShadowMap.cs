@@ -9,8 +9,7 @@ namespace LaneDash.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
+    private const float NearPlane = 0.1f;
 
     private RenderTexture2D target;
 
@@ -21,6 +20,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>View and projection of the light camera of the last <see cref="Render"/>, as raylib lays out matrices.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
+    /// <summary>World units from the light camera's near plane to its far plane.</summary>
+    public float DepthRange { get; private set; }
+
     public void Render(int size, Vector3 center, Vector3 lightDirection, float reach, InstancedShader depthShader, DrawBatches batches)
     {
         Allocate(size);
@@ -30,13 +32,11 @@ internal sealed class ShadowMap : IDisposable
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.White);
-        Rlgl.SetClipPlanes(0.1, distance * 2f);
+        Rlgl.SetClipPlanes(NearPlane, distance * 2f);
+        DepthRange = distance * 2f - NearPlane;
         Raylib.BeginMode3D(camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        // Back faces into the map: lit faces then never compare against their own depth.
-        Rlgl.SetCullFace(CullFront);
         foreach (var (mesh, matrices) in batches.Casters) InstancedDraw.Draw(mesh, depthShader, matrices);
-        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }

@@ -66,6 +66,7 @@ internal sealed class WorldRenderer : IDisposable
             lit.Set("lightViewProjection", shadowMap.LightViewProjection);
             lit.Set("shadowTexel", 1f / shadowMap.Size);
             lit.Set("shadowTexelWorld", 2f * reach / shadowMap.Size);
+            lit.Set("shadowDepthRange", shadowMap.DepthRange);
             lit.Set("shadowMap", ShadowTextureSlot);
             Rlgl.ActiveTextureSlot(ShadowTextureSlot);
             Rlgl.EnableTexture(shadowMap.DepthTexture);

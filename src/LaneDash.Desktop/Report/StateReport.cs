@@ -6,8 +6,8 @@ using LaneDash.Engine.Ui;
 namespace LaneDash.Desktop.Report;
 
 /// <summary>
-/// The JSON state report written at exit: frames run, the active scene, the time scale, the labels and buttons on
-/// screen in drawing order, every stored preference and the median frame rate, then every <see cref="IReportSection"/>.
+/// The JSON state report written at exit: frames run, the active scene, the time scale, the labels on screen in
+/// drawing order, the clickable buttons topmost first, every stored preference and the median frame rate, then every <see cref="IReportSection"/>.
 /// </summary>
 public static class StateReport
 {
@@ -50,17 +50,19 @@ public static class StateReport
 
     private static void WriteButtons(Utf8JsonWriter json, ReportContext context)
     {
+        var visible = new List<VisibleButton>();
+        context.Host.Ui.CollectVisibleButtons(visible);
         json.WriteStartArray("buttons");
-        foreach (var item in context.Layout.Items)
+        foreach (var (button, rect) in visible)
         {
-            if (item.Element is not Button button || !OnScreen(item.Rect, context)) continue;
+            if (!OnScreen(rect, context)) continue;
             json.WriteStartObject();
             json.WriteString("operation", string.Join(", ", button.OnClick.Select(o => o.ToString())));
             json.WriteStartObject("rect");
-            json.WriteNumber("x", Math.Round(item.Rect.Min.X, 1));
-            json.WriteNumber("y", Math.Round(item.Rect.Min.Y, 1));
-            json.WriteNumber("width", Math.Round(item.Rect.Size.X, 1));
-            json.WriteNumber("height", Math.Round(item.Rect.Size.Y, 1));
+            json.WriteNumber("x", Math.Round(rect.Min.X, 1));
+            json.WriteNumber("y", Math.Round(rect.Min.Y, 1));
+            json.WriteNumber("width", Math.Round(rect.Size.X, 1));
+            json.WriteNumber("height", Math.Round(rect.Size.Y, 1));
             json.WriteEndObject();
             json.WriteEndObject();
         }

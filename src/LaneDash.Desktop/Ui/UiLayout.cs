@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneDash.Desktop.Window;
+using LaneDash.Engine;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Ui;
 
@@ -10,54 +10,41 @@ namespace LaneDash.Desktop.Ui;
 public readonly record struct UiItem(Component Element, RectangleF Rect, float Scale);
 
 /// <summary>
-/// Lays out the active canvases for a window size, in drawing order: canvases by sort order, each tree depth first,
-/// on each object its panel, button, fill, slider, then label. Format canvases fill the letterboxed picture; a canvas
-/// without a format (an overlay) fills the whole window. Drawing and the state report read the same list.
+/// The shown canvases (the scene's, then the overlay's) laid out for a window, as a flat list in drawing order: each
+/// canvas's tree depth first, on each object its panel, button, fill, slider, then label. Placement comes from the
+/// engine's UI layout, the same one clicks are hit-tested against; drawing and the state report read this list.
 /// </summary>
 public sealed class UiLayout
 {
     private readonly List<UiItem> items = [];
-    private readonly List<(Canvas Canvas, int Layer)> canvases = [];
 
     public IReadOnlyList<UiItem> Items => items;
 
-    /// <summary>Lays out the canvases of the active scene, then those of any overlay scenes (drawn above it).</summary>
-    public void Build(Scene active, IEnumerable<Scene> overlays, Vector2 window)
+    /// <summary>The window area of the 3D picture (letterboxed to the shown screen format), from the last build.</summary>
+    public RectangleF Picture { get; private set; }
+
+    public void Build(GameHost host, Vector2 window)
     {
         items.Clear();
-        canvases.Clear();
-        var layer = 0;
-        foreach (var scene in overlays.Prepend(active))
+        host.Ui.Layout(window);
+        Picture = host.Ui.Picture;
+        foreach (var canvas in host.Ui.Canvases)
         {
-            foreach (var entity in scene.Entities)
-            {
-                if (!entity.IsDestroyed && entity.Get<Canvas>() is { } canvas && entity.ActiveInHierarchy) canvases.Add((canvas, layer));
-            }
-            layer++;
-        }
-        // Overlay scenes stay above the active one; OrderBy is stable, so creation order breaks ties.
-        var ordered = canvases.OrderBy(c => c.Layer).ThenBy(c => c.Canvas.SortOrder).Select(c => c.Canvas);
-        var picture = Letterbox.Fit(window, Letterbox.PictureAspect(active));
-        foreach (var canvas in ordered)
-        {
-            var area = canvas.Format == null ? new RectangleF(Vector2.Zero, window) : picture;
-            var scale = MathF.Min(area.Size.X / canvas.ReferenceSize.X, area.Size.Y / canvas.ReferenceSize.Y);
-            var origin = area.Min + (area.Size - canvas.ReferenceSize * scale) / 2;
-            Visit(canvas.Entity, new RectangleF(Vector2.Zero, canvas.ReferenceSize), origin, scale);
+            Visit(canvas.Entity, new RectangleF(Vector2.Zero, canvas.Size), canvas.Placement);
         }
     }
 
-    private void Visit(Entity entity, RectangleF inherited, Vector2 origin, float scale)
+    private void Visit(Entity entity, RectangleF inherited, CanvasPlacement placement)
     {
         if (!entity.ActiveSelf || entity.IsDestroyed) return;
-        var rect = entity.Get<UiRect>() is { } own && entity.Get<Canvas>() == null ? own.Resolve() : inherited;
-        var placed = new RectangleF(origin + rect.Min * scale, rect.Size * scale);
-        Add<Panel>(entity, placed, scale);
-        Add<Button>(entity, placed, scale);
-        Add<FillImage>(entity, placed, scale);
-        Add<Slider>(entity, placed, scale);
-        Add<Label>(entity, placed, scale);
-        foreach (var child in entity.Children) Visit(child, rect, origin, scale);
+        var rect = entity.Get<UiRect>() is { } own ? own.Resolve() : inherited;
+        var placed = placement.ToWindow(rect);
+        Add<Panel>(entity, placed, placement.Scale);
+        Add<Button>(entity, placed, placement.Scale);
+        Add<FillImage>(entity, placed, placement.Scale);
+        Add<Slider>(entity, placed, placement.Scale);
+        Add<Label>(entity, placed, placement.Scale);
+        foreach (var child in entity.Children) Visit(child, rect, placement);
     }
 
     private void Add<T>(Entity entity, RectangleF rect, float scale) where T : Component
