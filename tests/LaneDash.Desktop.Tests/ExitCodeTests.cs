@@ -1,0 +1,40 @@
+namespace LaneDash.Desktop.Tests;
+
+/// <summary>The executable's exit codes, run as the player would start it (none of these opens a window).</summary>
+public sealed class ExitCodeTests
+{
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--scene", "42")]
+    public void A_bad_argument_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        var run = GameProcess.RunWithoutDisplay(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("usage: LaneDash", run.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
+    {
+        var run = GameProcess.RunWithoutDisplay("--scene", "Demo", "--frames", "5");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("no display: set DISPLAY or run under xvfb-run", run.Errors.Trim());
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_with_0()
+    {
+        var run = GameProcess.RunWithoutDisplay("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--prefs", "--size", "--fullscreen", "--fps", "--seed", "--input-script", "--frames", "--fixed-dt",
+                     "--screenshot", "--screenshot-at", "--no-audio", "--headless", "--scene", "--report" })
+        {
+            Assert.Contains(option, run.Output);
+        }
+    }
+}

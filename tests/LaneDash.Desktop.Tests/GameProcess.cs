@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace LaneDash.Desktop.Tests;
+
+public sealed record GameRun(int ExitCode, string Output, string Errors);
+
+/// <summary>
+/// Launches the built game executable (copied beside the tests by the project reference), on the machine's display
+/// when it has one, else under its own xvfb-run server.
+/// </summary>
+public static class GameProcess
+{
+    private const string XvfbRun = "/usr/bin/xvfb-run";
+
+    /// <summary>A safety net for a hung game, not a measure of speed: the window tests run a few hundred frames.</summary>
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
+
+    public static string Executable =>
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LaneDash.exe" : "LaneDash");
+
+    private static bool HasDisplay =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public static string? NoWindowReason =>
+        HasDisplay || File.Exists(XvfbRun) ? null : "no DISPLAY and no xvfb-run: install xvfb to run the window tests";
+
+    /// <summary>Runs the game in a window (a real or virtual display).</summary>
+    public static GameRun RunWindowed(params string[] args)
+    {
+        if (HasDisplay) return Run(Executable, args, removeDisplay: false);
+        return Run(XvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", Executable, .. args], removeDisplay: false);
+    }
+
+    /// <summary>Runs the game with no display at all.</summary>
+    public static GameRun RunWithoutDisplay(params string[] args) => Run(Executable, args, removeDisplay: true);
+
+    private static GameRun Run(string program, IEnumerable<string> args, bool removeDisplay)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (removeDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish: {program} {string.Join(' ', args)}");
+        }
+        return new GameRun(process.ExitCode, output.Result, errors.Result);
+    }
+}
+
+/// <summary>A fact that needs a window; skipped, with the reason, where none can be opened.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>Window tests share one display and must not overlap.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
