@@ -34,10 +34,10 @@ internal sealed class GameSession
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options, SceneRegistry scenes, int startScene, TextWriter log) =>
-        new GameSession(options, log).Run(scenes, startScene);
+    public static int Run(LaunchOptions options, SceneRegistry scenes, int startScene, InputScript? script, TextWriter log) =>
+        new GameSession(options, log).Run(scenes, startScene, script);
 
-    private int Run(SceneRegistry scenes, int startScene)
+    private int Run(SceneRegistry scenes, int startScene, InputScript? script)
     {
         var prefs = new FilePreferenceStore(options.PrefsPath ?? UserFolders.PreferencesFile);
         using var window = options.Headless ? null : GameWindow.Open(options);
@@ -52,7 +52,7 @@ internal sealed class GameSession
             var host = new GameHost(scenes, new HostOptions
             {
                 Prefs = prefs,
-                Input = window != null ? new RaylibInputSource() : null,
+                Input = InputFor(window, script),
                 AudioBackend = audio,
                 RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
             });
@@ -67,6 +67,13 @@ internal sealed class GameSession
         {
             AudioStartup.Close(audio);
         }
+    }
+
+    /// <summary>The live devices of the window, with the script (if any) played on top of them.</summary>
+    private static IInputSource? InputFor(GameWindow? window, InputScript? script)
+    {
+        IInputSource? live = window != null ? new RaylibInputSource() : null;
+        return script != null ? new ScriptedInput(script, live) : live;
     }
 
     private bool Done(GameHost host) => host.Device.QuitRequested || (options.Frames is { } budget && frames >= budget);

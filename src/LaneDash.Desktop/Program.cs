@@ -35,11 +35,17 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitBadArgument;
         }
+        var (script, scriptError) = ScriptArgument.Load(options.InputScript);
+        if (scriptError != null)
+        {
+            Console.Error.WriteLine($"LaneDash: {scriptError}");
+            return ExitBadArgument;
+        }
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.Message);
             return ExitFailed;
         }
-        return GameSession.Run(options, scenes, startScene, Console.Error);
+        return GameSession.Run(options, scenes, startScene, script, Console.Error);
     }
 }

@@ -17,6 +17,24 @@ public sealed class ExitCodeTests
     }
 
     [Fact]
+    public void An_input_script_that_does_not_parse_is_a_bad_argument()
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"lanedash-bad-script-{Environment.ProcessId}.txt");
+        File.WriteAllText(script, "0 key down W\n5 wiggle\n");
+        try
+        {
+            var run = GameProcess.RunWithoutDisplay("--input-script", script, "--headless", "--frames", "1");
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("line 2", run.Errors);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
     {
         var run = GameProcess.RunWithoutDisplay("--scene", "Demo", "--frames", "5");

@@ -1,0 +1,34 @@
+using System.Text.Json;
+
+namespace LaneDash.Desktop.Tests;
+
+/// <summary>The game ends the loop itself: a scripted click on the demo's Quit button, through the window's real UI.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class QuitTests(DemoRuns runs) : IClassFixture<DemoRuns>
+{
+    [WindowFact]
+    public void Clicking_quit_ends_the_run_cleanly_long_before_the_frame_budget()
+    {
+        // The button's centre in the 540 x 960 window; pressed on frame 30, released (clicked) on frame 31.
+        Assert.Equal(32, FramesRun("click", "30 click 270 905", headless: false));
+    }
+
+    [Fact]
+    public void Pressing_quit_by_its_operation_ends_a_headless_run()
+    {
+        Assert.Equal(32, FramesRun("press", "30 press DemoFlyover.Quit", headless: true));
+    }
+
+    private long FramesRun(string name, string script, bool headless)
+    {
+        var scriptPath = Path.Combine(runs.Folder, name + ".txt");
+        var reportPath = Path.Combine(runs.Folder, name + "-report.json");
+        File.WriteAllText(scriptPath, script + "\n");
+        string[] extra = ["--input-script", scriptPath, "--report", reportPath, .. headless ? ["--headless"] : Array.Empty<string>()];
+        var args = DemoRuns.Launch(Path.Combine(runs.Folder, name + ".json"), extra);
+        var run = headless ? GameProcess.RunWithoutDisplay(args) : GameProcess.RunWindowed(args);
+        Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
+        using var report = JsonDocument.Parse(File.ReadAllBytes(reportPath));
+        return report.RootElement.GetProperty("frame").GetInt64();
+    }
+}
