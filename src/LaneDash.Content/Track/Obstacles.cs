@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDash.Content.Kit;
+using LaneDash.Content.Kit.TrackArt;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Physics;
 using LaneDash.Engine.Rendering;
@@ -17,10 +18,10 @@ public static class Obstacles
     /// <summary>Avoid: a red and white striped wall across one lane.</summary>
     public static readonly Template Wall = new("Avoid Wall", scene =>
     {
-        var root = Root(scene, "Avoid Wall", new Vector3(0.9f, 3.4f, 0.5f), TrackLook.AvoidRed);
+        var root = Root(scene, "Avoid Wall", new Vector3(0.9f, 3.4f, 0.5f), TrackMaterials.AvoidObstacle);
         foreach (var y in (ReadOnlySpan<float>)[1.1f, 2.3f])
         {
-            Build.Piece(root, "Stripe", Shapes.Cube, TrackLook.AvoidWhite, new Vector3(0, y, 0), new Vector3(0.92f, 0.35f, 0.52f));
+            Build.Piece(root, "Stripe", Shapes.Cube, TrackMaterials.AvoidObstacleStripe, new Vector3(0, y, 0), new Vector3(0.92f, 0.35f, 0.52f));
         }
         return root;
     });
@@ -28,9 +29,9 @@ public static class Obstacles
     /// <summary>Avoid: a red carriage, long in the lane, with a white band and a dark windscreen facing the runner.</summary>
     public static readonly Template Train = new("Avoid Train", scene =>
     {
-        var root = Root(scene, "Avoid Train", new Vector3(0.9f, 3.2f, 5f), TrackLook.AvoidRed);
-        Build.Piece(root, "Band", Shapes.Cube, TrackLook.AvoidWhite, new Vector3(0, 1.5f, 0), new Vector3(0.92f, 0.3f, 5.02f));
-        Build.Piece(root, "Windscreen", Shapes.Cube, TrackLook.AvoidGlass, new Vector3(0, 2.45f, -2.51f), new Vector3(0.7f, 0.7f, 0.04f));
+        var root = Root(scene, "Avoid Train", new Vector3(0.9f, 3.2f, 5f), TrackMaterials.AvoidObstacle);
+        Build.Piece(root, "Band", Shapes.Cube, TrackMaterials.AvoidObstacleStripe, new Vector3(0, 1.5f, 0), new Vector3(0.92f, 0.3f, 5.02f));
+        Build.Piece(root, "Windscreen", Shapes.Cube, TrackMaterials.Metal, new Vector3(0, 2.45f, -2.51f), new Vector3(0.7f, 0.7f, 0.04f));
         return root;
     });
 
@@ -40,20 +41,20 @@ public static class Obstacles
         var root = Root(scene, "Slide Barrier", new Vector3(0.9f, 1.0f, 0.3f), material: null);
         foreach (var x in (ReadOnlySpan<float>)[-0.39f, 0.39f])
         {
-            Build.Piece(root, "Post", Shapes.Cube, TrackLook.SlideBlack, new Vector3(x, 0.5f, 0), new Vector3(0.12f, 1.0f, 0.12f));
+            Build.Piece(root, "Post", Shapes.Cube, TrackMaterials.SlideObstacleStripe, new Vector3(x, 0.5f, 0), new Vector3(0.12f, 1.0f, 0.12f));
         }
-        Build.Piece(root, "Bar", Shapes.Cube, TrackLook.SlideYellow, new Vector3(0, 0.82f, 0), new Vector3(0.9f, 0.28f, 0.14f));
-        Build.Piece(root, "Lower Bar", Shapes.Cube, TrackLook.SlideBlack, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.14f, 0.1f));
+        Build.Piece(root, "Bar", Shapes.Cube, TrackMaterials.SlideObstacle, new Vector3(0, 0.82f, 0), new Vector3(0.9f, 0.28f, 0.14f));
+        Build.Piece(root, "Lower Bar", Shapes.Cube, TrackMaterials.SlideObstacleStripe, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.14f, 0.1f));
         return root;
     });
 
     /// <summary>Slide: a low yellow block with black bands.</summary>
     public static readonly Template Block = new("Slide Block", scene =>
     {
-        var root = Root(scene, "Slide Block", new Vector3(0.9f, 0.8f, 0.6f), TrackLook.SlideYellow);
+        var root = Root(scene, "Slide Block", new Vector3(0.9f, 0.8f, 0.6f), TrackMaterials.SlideObstacle);
         foreach (var y in (ReadOnlySpan<float>)[0.22f, 0.58f])
         {
-            Build.Piece(root, "Band", Shapes.Cube, TrackLook.SlideBlack, new Vector3(0, y, 0), new Vector3(0.92f, 0.12f, 0.62f));
+            Build.Piece(root, "Band", Shapes.Cube, TrackMaterials.SlideObstacleStripe, new Vector3(0, y, 0), new Vector3(0.92f, 0.12f, 0.62f));
         }
         return root;
     });
@@ -64,19 +65,19 @@ public static class Obstacles
         var root = Root(scene, "Jump Hurdle", new Vector3(0.9f, 0.7f, 0.2f), material: null);
         foreach (var x in (ReadOnlySpan<float>)[-0.4f, 0.4f])
         {
-            Build.Piece(root, "Post", Shapes.Cube, TrackLook.JumpDarkBlue, new Vector3(x, 0.35f, 0), new Vector3(0.1f, 0.7f, 0.1f));
+            Build.Piece(root, "Post", Shapes.Cube, TrackMaterials.JumpObstacleTrim, new Vector3(x, 0.35f, 0), new Vector3(0.1f, 0.7f, 0.1f));
         }
-        Build.Piece(root, "Bar", Shapes.Cube, TrackLook.JumpBlue, new Vector3(0, 0.6f, 0), new Vector3(0.9f, 0.2f, 0.12f));
+        Build.Piece(root, "Bar", Shapes.Cube, TrackMaterials.JumpObstacle, new Vector3(0, 0.6f, 0), new Vector3(0.9f, 0.2f, 0.12f));
         return root;
     });
 
     /// <summary>Jump: a blue crate with dark slats.</summary>
     public static readonly Template Crate = new("Jump Crate", scene =>
     {
-        var root = Root(scene, "Jump Crate", new Vector3(0.8f, 0.8f, 0.8f), TrackLook.JumpBlue);
+        var root = Root(scene, "Jump Crate", new Vector3(0.8f, 0.8f, 0.8f), TrackMaterials.JumpObstacle);
         foreach (var y in (ReadOnlySpan<float>)[0.2f, 0.6f])
         {
-            Build.Piece(root, "Slat", Shapes.Cube, TrackLook.JumpDarkBlue, new Vector3(0, y, 0), new Vector3(0.82f, 0.1f, 0.82f));
+            Build.Piece(root, "Slat", Shapes.Cube, TrackMaterials.JumpObstacleTrim, new Vector3(0, y, 0), new Vector3(0.82f, 0.1f, 0.82f));
         }
         return root;
     });

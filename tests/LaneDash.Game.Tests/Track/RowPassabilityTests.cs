@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneDash.Content.Track;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Physics;
 using LaneDash.Game.Tests.Run;
@@ -13,6 +14,7 @@ namespace LaneDash.Game.Tests.Track;
 public sealed class RowPassabilityTests
 {
     private static readonly float[] Speeds = [6f, 9f, 12f, 15f];
+    private static readonly float[] RowZ = [TrackSegment.Front, TrackSegment.Middle, TrackSegment.Back];
 
     [Fact]
     public void Every_row_the_generator_makes_has_a_free_lane_or_one_cleared_by_a_jump()
@@ -39,7 +41,7 @@ public sealed class RowPassabilityTests
                     var box = e.Get<BoxCollider>()!;
                     var local = e.Position - segment.Entity.Position;
                     var lane = (int)MathF.Round(local.X / runner.sideLineNumber) + 1;
-                    var row = local.Z < 15f ? 0 : local.Z < 27f ? 1 : 2;
+                    var row = Array.IndexOf(RowZ, RowZ.MinBy(z => MathF.Abs(z - local.Z)));
                     // A runner in the next lane never touches it.
                     Assert.True(MathF.Abs(local.X - (lane - 1) * runner.sideLineNumber) + box.Size.X / 2 < clearOfNeighbours,
                         $"{e.Name} reaches into the next lane");
