@@ -17,6 +17,7 @@ internal sealed class AutoplayedRun
     public const float FrameSeconds = 1f / 60f;
 
     private int lastBatches;
+    private long registrationStep = -1;
 
     public AutoplayedRun(int seed)
     {
@@ -36,7 +37,10 @@ internal sealed class AutoplayedRun
 
     public int Deaths { get; private set; }
 
-    /// <summary>Runs one frame and says what kind it was.</summary>
+    /// <summary>
+    /// Runs one frame and says what kind it was. A batch's colliders join the physics at the next fixed step, so the
+    /// frames up to that step still count as the batch's.
+    /// </summary>
     public FrameKind Step()
     {
         if (Player.isDead)
@@ -48,10 +52,18 @@ internal sealed class AutoplayedRun
             lastBatches = 0;
             return FrameKind.SceneLoad;
         }
+        var physics = Host.ActiveScene.Physics;
+        var stepsBefore = physics.Steps;
         Host.RunFrame(FrameSeconds);
         var batches = Player.destructionNum;
-        if (batches == lastBatches) return FrameKind.Steady;
-        lastBatches = batches;
+        if (batches != lastBatches)
+        {
+            lastBatches = batches;
+            registrationStep = physics.Steps + 1;
+            return FrameKind.Batch;
+        }
+        if (registrationStep < 0) return FrameKind.Steady;
+        if (physics.Steps >= registrationStep && stepsBefore < registrationStep) registrationStep = -1;
         return FrameKind.Batch;
     }
 

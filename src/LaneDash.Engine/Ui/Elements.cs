@@ -20,7 +20,51 @@ public enum PanelShape
 /// <summary>A line of text in its rectangle.</summary>
 public sealed class Label : Component
 {
-    public string Text { get; set; } = "";
+    private char[] chars = new char[16];
+    private int length;
+    private string? text = "";
+
+    /// <summary>The text. One written by <see cref="WriteNumber"/> is made into a string only when read here.</summary>
+    public string Text
+    {
+        get => text ??= new string(chars, 0, length);
+        set
+        {
+            value ??= "";
+            if (Span.SequenceEqual(value)) return;
+            text = value;
+            length = 0;
+            Version++;
+        }
+    }
+
+    /// <summary>The text without making a string of it: what a renderer draws from.</summary>
+    public ReadOnlySpan<char> Span => text != null ? text.AsSpan() : chars.AsSpan(0, length);
+
+    /// <summary>Grows whenever the text changes, so a renderer can keep what it measured until then.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Writes <paramref name="prefix"/> and the number in decimal, reusing the label's own buffer: no allocation in a steady frame.</summary>
+    public void WriteNumber(string prefix, int value)
+    {
+        Span<char> buffer = stackalloc char[prefix.Length + 11];
+        prefix.CopyTo(buffer);
+        value.TryFormat(buffer[prefix.Length..], out var digits, provider: System.Globalization.CultureInfo.InvariantCulture);
+        Write(buffer[..(prefix.Length + digits)]);
+    }
+
+    /// <summary>Gives this label the other's text.</summary>
+    public void CopyText(Label other) => Write(other.Span);
+
+    private void Write(ReadOnlySpan<char> newText)
+    {
+        if (Span.SequenceEqual(newText)) return;
+        if (chars.Length < newText.Length) chars = new char[Math.Max(newText.Length, chars.Length * 2)];
+        newText.CopyTo(chars);
+        length = newText.Length;
+        text = null;
+        Version++;
+    }
 
     /// <summary>Height of the text in reference pixels.</summary>
     public float FontSize { get; set; } = 48f;
