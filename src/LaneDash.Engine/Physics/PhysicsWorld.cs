@@ -48,6 +48,8 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var body in bodies) body.EndStep();
         DetectTriggers();
         DispatchBegunContacts();
+        // Track laid by a contact's reaction joins now, in the frame that laid it, rather than at the next step.
+        ResolvePending();
     }
 
     public void Dispose()
