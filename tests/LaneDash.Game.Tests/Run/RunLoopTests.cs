@@ -1,3 +1,4 @@
+using LaneDash.Engine.Ui;
 using System.Numerics;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
@@ -78,16 +79,18 @@ public class RunLoopTests
         run.Position = new Vector3(0, 0, 25f);
         run.Frame();
         var p = run.Player;
-        var texts = new[] { p.score.Text, p.coinsEarned.Text, p.rareCoins.Text };
+        Label[] hud = [p.score, p.coinsEarned, p.rareCoins, p.score18_9, p.coinsEarned19_9];
+        var versions = hud.Select(l => l.Version).ToArray();
 
         run.Frames(5);
-        Assert.Same(texts[0], p.score19_9.Text);
-        Assert.Equal(texts, [p.score.Text, p.coinsEarned.Text, p.rareCoins.Text], ReferenceEqualityComparer.Instance);
+        Assert.Equal(versions, hud.Select(l => l.Version));
 
         run.Position = new Vector3(0, 0, 26f);
         run.Frame();
         Assert.Equal("Score: 75", p.score.Text);
-        Assert.Same(texts[1], p.coinsEarned.Text);
+        Assert.Equal("Score: 75", p.score18_9.Text);
+        Assert.Equal(versions[1], p.coinsEarned.Version);
+        Assert.NotEqual(versions[0], p.score.Version);
     }
 
     [Fact]
