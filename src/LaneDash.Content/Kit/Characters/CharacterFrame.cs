@@ -16,7 +16,6 @@ internal sealed record CharacterFrame(Entity Root, Entity Hips, Entity Torso, En
     public const float ThighLength = 0.42f;
     public const float ShinLength = 0.38f;
     public const float WaistHeight = 0.06f;
-    public const float ChestHeight = 0.5f;
     public const float NeckHeight = 0.52f;
     public const float ShoulderWidth = 0.29f;
     public const float ShoulderHeight = 0.44f;
