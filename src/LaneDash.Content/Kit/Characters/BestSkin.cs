@@ -22,7 +22,7 @@ internal static class BestSkin
         var f = CharacterFrame.Build(scene, "Best");
         Tailor.Dress(f, new Outfit(Suit, Suit, Skin, Gold, Suit, Gold));
         Trim(f);
-        Build.Piece(f.Torso, "Cape", Shapes.Cube, Cape, new Vector3(0, 0.12f, -0.17f), new Vector3(0.46f, 0.78f, 0.03f), Turn.Of(-12));
+        Cloak(f.Torso);
         Head(f.Head);
         return f.Root;
     }
@@ -42,6 +42,21 @@ internal static class BestSkin
         {
             Build.Piece(leg.Lower, "Stripe", Shapes.Cube, Gold, new Vector3(leg.X * 0.076f, -0.19f, 0), new Vector3(0.01f, 0.36f, 0.05f));
             Build.Piece(leg.Upper, "Stripe", Shapes.Cube, Gold, new Vector3(leg.X * 0.091f, -0.21f, 0), new Vector3(0.01f, 0.4f, 0.05f));
+        }
+    }
+
+    /// <summary>A cape hung from the shoulders, flaring out behind, with a white hem and gold clasps at the front.</summary>
+    private static void Cloak(Entity torso)
+    {
+        var cape = torso.Scene.Create("Cape", torso);
+        cape.LocalPosition = new Vector3(0, 0.48f, -0.15f);
+        cape.LocalRotation = Turn.Of(10);
+        Build.Piece(cape, "Cape top", Shapes.Cube, Cape, new Vector3(0, -0.2f, 0), new Vector3(0.44f, 0.4f, 0.03f));
+        Build.Piece(cape, "Cape skirt", Shapes.Cube, Cape, new Vector3(0, -0.58f, -0.03f), new Vector3(0.54f, 0.4f, 0.03f), Turn.Of(8));
+        Build.Piece(cape, "Cape hem", Shapes.Cube, Suit, new Vector3(0, -0.79f, -0.06f), new Vector3(0.56f, 0.05f, 0.04f), Turn.Of(8));
+        foreach (var x in (ReadOnlySpan<float>)[-0.17f, 0.17f])
+        {
+            Build.Piece(torso, "Clasp", Shapes.Sphere, BrightGold, new Vector3(x, 0.47f, 0.12f), new Vector3(0.06f));
         }
     }
 
