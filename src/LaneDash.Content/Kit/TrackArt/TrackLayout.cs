@@ -1,8 +1,14 @@
 namespace LaneDash.Content.Kit.TrackArt;
 
-/// <summary>Where the roadside stands across the track (lanes at x −1.15, 0, +1.15 on a 4.6-wide road).</summary>
+/// <summary>Where things stand across the track: the lanes, the road's edge and the roadside beyond it.</summary>
 public static class TrackLayout
 {
+    /// <summary>Lane centres, left to right.</summary>
+    public static readonly IReadOnlyList<float> LaneX = [-1.15f, 0f, 1.15f];
+
+    /// <summary>Width of the road surface.</summary>
+    public const float RoadWidth = 4.6f;
+
     /// <summary>Centre line of the side walls and lamp posts, clear of the outer lanes.</summary>
     public const float SideX = 2.6f;
 
