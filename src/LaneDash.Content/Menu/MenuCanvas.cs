@@ -49,11 +49,11 @@ public static class MenuCanvas
         UiBuild.Label(header, "title", UiRect.At(Top, new Vector2(1000, 170), new Vector2(0, 110)), "LaneDash", 150, color: Palette.Accent, bold: true);
         UiBuild.Label(header, "highScore", UiRect.At(Top, new Vector2(1000, 90), new Vector2(0, 245)), "High score: 0", 64)
             .Entity.Add(new RecognizingScore());
-        UiBuild.CoinIcon(header, "gold coin icon", Top, 78, rare: false, shift: new Vector2(-390, 340));
-        UiBuild.Label(header, "goldCoins", UiRect.At(Top, new Vector2(300, 90), new Vector2(-190, 340)), "0", 64, TextAlign.Left, Palette.GoldCoin, bold: true)
+        UiBuild.CoinIcon(header, "gold coin icon", Top, 78, rare: false, shift: new Vector2(-330, 340));
+        UiBuild.Label(header, "goldCoins", UiRect.At(Top, new Vector2(300, 90), new Vector2(-130, 340)), "0", 64, TextAlign.Left, Palette.GoldCoin, bold: true)
             .Entity.Add(new RecognizingGold());
-        UiBuild.CoinIcon(header, "rare coin icon", Top, 78, rare: true, shift: new Vector2(110, 340));
-        UiBuild.Label(header, "rareCoins", UiRect.At(Top, new Vector2(300, 90), new Vector2(310, 340)), "0", 64, TextAlign.Left, Palette.RareCoin, bold: true)
+        UiBuild.CoinIcon(header, "rare coin icon", Top, 78, rare: true, shift: new Vector2(130, 340));
+        UiBuild.Label(header, "rareCoins", UiRect.At(Top, new Vector2(300, 90), new Vector2(330, 340)), "0", 64, TextAlign.Left, Palette.RareCoin, bold: true)
             .Entity.Add(new RecognizingRare());
 
         ColourPicker(panel, colour);
@@ -110,6 +110,7 @@ public static class MenuCanvas
 
     private static (Button ResVid, Label Chooser) VideoPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings)
     {
+        Card(panel, -125, 1030);
         SettingRow(panel, "quality", "Quality", -560, 0f, 1.2f, settings, nameof(SceneLoader.Quality),
             new RecogizeQuality(), new RecognizeQualityTxt());
         SettingRow(panel, "shadows", "Shadows", -370, 0f, 0.6f, settings, nameof(SceneLoader.ShadowQuality),
@@ -132,6 +133,7 @@ public static class MenuCanvas
 
     private static Button AudioPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings)
     {
+        Card(panel, -120, 470);
         UiBuild.Label(panel, "volume caption", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, -260)), "Volume", 52, TextAlign.Left, Palette.TextDim);
         UiBuild.Slider(panel, "volume slider", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, -170)), 0f, 1f, 0f)
             .Bind(settings, nameof(SceneLoader.Volume))
@@ -169,6 +171,10 @@ public static class MenuCanvas
         ClickButton.Create(panel, "main menu", UiRect.At(Bottom, new Vector2(320, 130), new Vector2(350, -150)), "Menu", 56, Palette.Secondary)
             .Bind(settings, nameof(SceneLoader.MainMenu));
     }
+
+    /// <summary>The rounded card behind a settings panel's controls, centred <paramref name="y"/> pixels from the middle.</summary>
+    private static void Card(Entity panel, float y, float height) =>
+        UiBuild.Panel(panel, "card", UiRect.At(Middle, new Vector2(1000, height), new Vector2(0, y)), Palette.PanelFill);
 
     /// <summary>A full-screen panel with a dark backdrop and its title near the top.</summary>
     private static Entity Screen(Entity root, string name, string title)

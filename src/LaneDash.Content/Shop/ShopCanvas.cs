@@ -29,10 +29,10 @@ public static class ShopCanvas
         var header = UiBuild.Panel(root, "header", new UiRect { AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(30, 30), OffsetMax = new Vector2(-30, 330) },
             Palette.Backdrop.WithAlpha(0.55f));
         UiBuild.Label(header, "title", UiRect.At(Top, new Vector2(1000, 150), new Vector2(0, 100)), "Skins", 120, bold: true);
-        UiBuild.CoinIcon(header, "gold coin icon", Top, 78, rare: false, shift: new Vector2(-390, 235));
-        var coins = UiBuild.Label(header, "Coins", UiRect.At(Top, new Vector2(300, 90), new Vector2(-190, 235)), "0", 64, TextAlign.Left, Palette.GoldCoin, bold: true);
-        UiBuild.CoinIcon(header, "rare coin icon", Top, 78, rare: true, shift: new Vector2(110, 235));
-        var rareCoins = UiBuild.Label(header, "RareCoins", UiRect.At(Top, new Vector2(300, 90), new Vector2(310, 235)), "0", 64, TextAlign.Left, Palette.RareCoin, bold: true);
+        UiBuild.CoinIcon(header, "gold coin icon", Top, 78, rare: false, shift: new Vector2(-330, 235));
+        var coins = UiBuild.Label(header, "Coins", UiRect.At(Top, new Vector2(300, 90), new Vector2(-130, 235)), "0", 64, TextAlign.Left, Palette.GoldCoin, bold: true);
+        UiBuild.CoinIcon(header, "rare coin icon", Top, 78, rare: true, shift: new Vector2(130, 235));
+        var rareCoins = UiBuild.Label(header, "RareCoins", UiRect.At(Top, new Vector2(300, 90), new Vector2(330, 235)), "0", 64, TextAlign.Left, Palette.RareCoin, bold: true);
 
         ClickButton.Create(root, "previous", UiRect.At(new Vector2(0, 0.5f), new Vector2(150, 150), new Vector2(105, 0)), "<", 90, Palette.Secondary)
             .Bind(shop, nameof(SkinsFromShop.Previous));

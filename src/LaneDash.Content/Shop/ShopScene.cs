@@ -24,10 +24,11 @@ public static class ShopScene
         key.LocalRotation = EulerAngles.ToQuaternion(new Vector3(40f, 160f, 0f));
         key.Add(new Light { Color = Color.FromHex(0xFFF1DC), Intensity = 1.15f });
         Kit.Build.Solid(scene, "Floor", Shapes.Cube, Color.FromHex(0x2C3A5E), new Vector3(0, -0.5f, 4f), new Vector3(30f, 1f, 30f));
-        Kit.Build.Solid(scene, "Platform", Shapes.Cylinder, Palette.Accent, new Vector3(0, 0.05f, 0), new Vector3(1.6f, 0.1f, 1.6f));
+        Kit.Build.Solid(scene, "Platform", Shapes.Cylinder, Color.FromHex(0x5C6BC0), new Vector3(0, 0.05f, 0), new Vector3(1.6f, 0.1f, 1.6f));
 
         var camera = scene.Create("Shop Camera");
-        camera.LocalPosition = new Vector3(0, 1.35f, -3.6f);
+        // Frames the model between the header and the buy / equip slot.
+        camera.LocalPosition = new Vector3(0, 1.15f, -5.8f);
         camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(5f, 0f, 0f));
         camera.Add(new Camera { FieldOfView = 50f });
         yield return 0.4f;
