@@ -21,7 +21,8 @@ public static class PlayerContent
         var aud = player.Add(new AudioSource());
         var audo = player.Add(new AudioSource());
         var audoi = player.Add(new AudioSource());
-        player.Add(new Animator { Controller = PlayerAnimations.Create() });
+        // The skin is spawned from the stored skin number, and a number no skin has spawns none.
+        player.Add(new Animator { Controller = PlayerAnimations.Create(), ModelMayBeMissing = true });
 
         var control = player.Add(new PlayerControl
         {

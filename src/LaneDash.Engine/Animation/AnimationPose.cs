@@ -4,7 +4,8 @@ namespace LaneDash.Engine.Animation;
 
 /// <summary>
 /// What a clip writes in one frame: local positions and rotations of the model's parts, by part name. A part the clip
-/// does not write keeps its placement. A name that is no part of the model fails at once.
+/// does not write keeps its placement. A name that is no part of the model fails at once, unless the model may be
+/// missing (<see cref="Animator.ModelMayBeMissing"/>): then it is left out.
 /// </summary>
 public sealed class AnimationPose
 {
@@ -19,6 +20,7 @@ public sealed class AnimationPose
     public void SetLocalPosition(string part, Vector3 position)
     {
         var slot = Slot(part);
+        if (slot < 0) return;
         positions[slot] = position;
         hasPosition[slot] = true;
     }
@@ -26,6 +28,7 @@ public sealed class AnimationPose
     public void SetLocalRotation(string part, Quaternion rotation)
     {
         var slot = Slot(part);
+        if (slot < 0) return;
         rotations[slot] = rotation;
         hasRotation[slot] = true;
     }

@@ -44,6 +44,12 @@ public sealed class Animator : Component
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// The model beneath is spawned at run time and may not be there (a skin that was never spawned): clips leave the
+    /// parts that are missing alone instead of failing.
+    /// </summary>
+    public bool ModelMayBeMissing { get; init; }
+
     /// <summary>The playing state; during a cross-fade, the one being faded out.</summary>
     public AnimatorStateInfo? CurrentState => current == null ? null : Info(current, currentTime);
 
@@ -136,7 +142,7 @@ public sealed class Animator : Component
 
     private void Pose()
     {
-        parts ??= new ModelParts(Entity);
+        parts ??= new ModelParts(Entity, ModelMayBeMissing);
         currentPose ??= new AnimationPose(parts);
         currentPose.Clear();
         current!.Clip.Pose(currentPose, current.Clip.TimeAt(currentTime));

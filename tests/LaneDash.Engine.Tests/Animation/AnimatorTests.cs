@@ -175,6 +175,31 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_model_that_may_be_missing_poses_the_parts_it_has_and_later_ones_as_they_arrive()
+    {
+        var controller = new AnimatorController("optional");
+        controller.AddState("Idle", new AnimationClip("idle", 1f, true, (pose, _) =>
+        {
+            pose.SetLocalPosition("Arm", new Vector3(0.5f, 0, 0));
+            pose.SetLocalPosition("Tail", new Vector3(0, 0.25f, 0));
+        }));
+        Entity model = null!;
+        var host = TestScenes.Start(scene =>
+        {
+            model = scene.Create("model");
+            scene.Create("Arm", model);
+            model.Add(new Animator { Controller = controller, ModelMayBeMissing = true });
+        });
+
+        host.RunFrame(Frame);
+        var tail = model.Scene.Create("Tail", model);
+        host.RunFrame(Frame);
+
+        Assert.Equal(0.5f, model.Children[0].LocalPosition.X);
+        Assert.Equal(0.25f, tail.LocalPosition.Y);
+    }
+
+    [Fact]
     public void At_time_scale_zero_clips_stand_still_but_triggers_still_switch_states()
     {
         var log = new List<string>();
