@@ -17,7 +17,7 @@ public sealed partial class PlayerControl
     {
         if (!OfferOpen(lifeCoin)) return;
         var stored = Prefs.GetInt(PrefKeys.Coins);
-        if (stored + earnedCoins < LifePrice) return;
+        if (Balances.Add(stored, earnedCoins) < LifePrice) return;
         if (stored >= LifePrice)
         {
             Prefs.SetInt(PrefKeys.Coins, stored - LifePrice);
@@ -38,7 +38,7 @@ public sealed partial class PlayerControl
     {
         if (!OfferOpen(coinRare)) return;
         var stored = Prefs.GetInt(PrefKeys.RareCoins);
-        if (stored + rareCoin < DoublingPrice) return;
+        if (Balances.Add(stored, rareCoin) < DoublingPrice) return;
         if (stored >= DoublingPrice)
         {
             Prefs.SetInt(PrefKeys.RareCoins, stored - DoublingPrice);
@@ -134,9 +134,9 @@ public sealed partial class PlayerControl
         // A second exit in the frame the run is already leaving (an interstitial's deferred exit meeting a press
         // of the menu) would add the new balances to themselves.
         if (Host.Scenes.IsLoadRequested) return;
-        earnedCoins = Prefs.GetInt(PrefKeys.Coins) + earnedCoins;
+        earnedCoins = Balances.Add(Prefs.GetInt(PrefKeys.Coins), earnedCoins);
         Prefs.SetInt(PrefKeys.Coins, earnedCoins);
-        rareCoin = Prefs.GetInt(PrefKeys.RareCoins) + rareCoin;
+        rareCoin = Balances.Add(Prefs.GetInt(PrefKeys.RareCoins), rareCoin);
         Prefs.SetInt(PrefKeys.RareCoins, rareCoin);
         if (scorerRun > Prefs.GetInt(PrefKeys.Score)) Prefs.SetInt(PrefKeys.Score, scorerRun);
         Host.Scenes.Load(sceneIndex);
