@@ -23,31 +23,36 @@ internal sealed record CharacterFrame(Entity Root, Entity Hips, Entity Torso, En
     public const float ForearmLength = 0.26f;
 
     /// <summary>
-    /// Builds the bare skeleton. <paramref name="shoulderCarry"/> and <paramref name="elbowCarry"/> (degrees of forward
-    /// reach) turn the arms' dressing inside their joints, so the carriage survives every pose written to the joints.
+    /// Builds the bare skeleton. With <paramref name="armsHeldForward"/> (degrees of reach) the arms' dressing hangs
+    /// from the torso, held out in front whatever the arm joints do: a zombie's stiff reach that sways with the body.
     /// </summary>
-    public static CharacterFrame Build(Scene scene, string name, float shoulderCarry = 0f, float elbowCarry = 0f)
+    public static CharacterFrame Build(Scene scene, string name, float? armsHeldForward = null)
     {
         var root = scene.Create(name);
         var hips = Joint(root, CharacterParts.Hips, HipsRest);
         var torso = Joint(hips, CharacterParts.Torso, new Vector3(0, WaistHeight, 0));
         var head = Joint(torso, CharacterParts.Head, new Vector3(0, NeckHeight, 0));
         return new CharacterFrame(root, hips, torso, head,
-            Arm(torso, Side.Left, shoulderCarry, elbowCarry),
-            Arm(torso, Side.Right, shoulderCarry, elbowCarry),
+            Arm(torso, Side.Left, armsHeldForward),
+            Arm(torso, Side.Right, armsHeldForward),
             Leg(hips, Side.Left),
             Leg(hips, Side.Right));
     }
 
-    private static Limb Arm(Entity torso, Side side, float shoulderCarry, float elbowCarry)
+    private static Limb Arm(Entity torso, Side side, float? heldForward)
     {
-        var x = (float)side;
-        var shoulder = Joint(torso, side == Side.Left ? CharacterParts.ArmL : CharacterParts.ArmR,
-            new Vector3(x * ShoulderWidth, ShoulderHeight, 0));
-        var upper = Carry(shoulder, shoulderCarry);
-        var elbow = Joint(upper, side == Side.Left ? CharacterParts.ForearmL : CharacterParts.ForearmR,
-            new Vector3(0, -UpperArmLength, 0));
-        return new Limb(upper, Carry(elbow, elbowCarry), side);
+        var shoulderAt = new Vector3((float)side * ShoulderWidth, ShoulderHeight, 0);
+        var elbowAt = new Vector3(0, -UpperArmLength, 0);
+        var shoulder = Joint(torso, side == Side.Left ? CharacterParts.ArmL : CharacterParts.ArmR, shoulderAt);
+        var elbow = Joint(shoulder, side == Side.Left ? CharacterParts.ForearmL : CharacterParts.ForearmR, elbowAt);
+        if (heldForward is not { } reach) return new Limb(shoulder, elbow, side);
+
+        var held = Joint(torso, $"{shoulder.Name} held", shoulderAt);
+        held.LocalRotation = Turn.Of(-reach, 0, (float)side * 6f);
+        // The forearms sag a little below the line of the upper arms.
+        var heldLower = Joint(held, $"{elbow.Name} held", elbowAt);
+        heldLower.LocalRotation = Turn.Of(12f);
+        return new Limb(held, heldLower, side);
     }
 
     private static Limb Leg(Entity hips, Side side)
@@ -63,13 +68,5 @@ internal sealed record CharacterFrame(Entity Root, Entity Hips, Entity Torso, En
         var joint = parent.Scene.Create(name, parent);
         joint.LocalPosition = position;
         return joint;
-    }
-
-    /// <summary>A fixed inner turn of a limb; forward reach is a negative pitch because the limb hangs down.</summary>
-    private static Entity Carry(Entity joint, float forwardDegrees)
-    {
-        var carry = joint.Scene.Create($"{joint.Name} carriage", joint);
-        carry.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -forwardDegrees * MathF.PI / 180f);
-        return carry;
     }
 }

@@ -3,8 +3,8 @@ using LaneDash.Engine.Core;
 namespace LaneDash.Content.Kit.Characters;
 
 /// <summary>
-/// Where a limb's clothes and skin hang: the upper and lower segment, each already turned by the skin's carriage
-/// (zombies reach forward), with the joint at the origin and the limb running down −y.
+/// Where a limb's clothes and skin hang: its upper and lower segment, each with its joint at the origin and the limb
+/// running down −y. Usually the jointed parts themselves; for arms held stiffly forward, fixed stand-ins.
 /// </summary>
 internal sealed record Limb(Entity Upper, Entity Lower, Side Side)
 {

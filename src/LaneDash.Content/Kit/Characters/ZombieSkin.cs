@@ -19,7 +19,7 @@ internal static class ZombieSkin
 
     public static Entity Create(Scene scene)
     {
-        var f = CharacterFrame.Build(scene, "Zombie", shoulderCarry: 65f, elbowCarry: -20f);
+        var f = CharacterFrame.Build(scene, "Zombie", armsHeldForward: 82f);
         Tailor.Dress(f, new Outfit(Shirt, Skin, Skin, Skin, Trousers, Shoe));
         TornShirt(f);
         TornTrousers(f);
@@ -30,8 +30,8 @@ internal static class ZombieSkin
     private static void TornShirt(CharacterFrame f)
     {
         // Sleeves torn off at different lengths, so the green arms show.
-        Build.Piece(f.ArmL.Upper, "Sleeve", Shapes.Cube, Shirt, new Vector3(0, -0.1f, 0), new Vector3(0.16f, 0.2f, 0.17f));
-        Build.Piece(f.ArmR.Upper, "Sleeve", Shapes.Cube, Shirt, new Vector3(0, -0.05f, 0), new Vector3(0.16f, 0.1f, 0.17f));
+        Build.Piece(f.ArmL.Upper, "Sleeve", Shapes.Cube, Shirt, new Vector3(0, -0.095f, 0), new Vector3(0.16f, 0.2f, 0.17f));
+        Build.Piece(f.ArmR.Upper, "Sleeve", Shapes.Cube, Shirt, new Vector3(0, -0.045f, 0), new Vector3(0.16f, 0.1f, 0.17f));
         Build.Piece(f.ArmL.Upper, "Sleeve rag", Shapes.Cube, ShirtFaded, new Vector3(0.02f, -0.22f, 0.05f),
             new Vector3(0.05f, 0.08f, 0.03f), Turn.Of(0, 0, 20));
 
