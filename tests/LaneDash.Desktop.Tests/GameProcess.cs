@@ -27,16 +27,19 @@ public static class GameProcess
         HasDisplay || File.Exists(XvfbRun) ? null : "no DISPLAY and no xvfb-run: install xvfb to run the window tests";
 
     /// <summary>Runs the game in a window (a real or virtual display).</summary>
-    public static GameRun RunWindowed(params string[] args)
+    public static GameRun RunWindowed(params string[] args) => RunWindowed(args, []);
+
+    /// <summary>Runs the game in a window, with extra environment variables.</summary>
+    public static GameRun RunWindowed(string[] args, params (string Name, string Value)[] environment)
     {
-        if (HasDisplay) return Run(Executable, args, removeDisplay: false);
-        return Run(XvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", Executable, .. args], removeDisplay: false);
+        if (HasDisplay) return Run(Executable, args, removeDisplay: false, environment);
+        return Run(XvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", Executable, .. args], removeDisplay: false, environment);
     }
 
     /// <summary>Runs the game with no display at all.</summary>
-    public static GameRun RunWithoutDisplay(params string[] args) => Run(Executable, args, removeDisplay: true);
+    public static GameRun RunWithoutDisplay(params string[] args) => Run(Executable, args, removeDisplay: true, []);
 
-    private static GameRun Run(string program, IEnumerable<string> args, bool removeDisplay)
+    private static GameRun Run(string program, IEnumerable<string> args, bool removeDisplay, (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -45,6 +48,7 @@ public static class GameProcess
             UseShellExecute = false,
         };
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         if (removeDisplay)
         {
             start.Environment.Remove("DISPLAY");

@@ -18,15 +18,15 @@ public sealed class StateReportTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.Equal("Demo", root.GetProperty("scene").GetString());
         Assert.Equal(1.0, root.GetProperty("timeScale").GetDouble());
         // 200 frames at 4 units a second: 13.3 m.
-        Assert.Equal(["LaneDash", "renderer demonstration", "13 m", "Quit"], root.GetProperty("labels").EnumerateArray().Select(l => l.GetString()));
+        Assert.Equal(["LaneDash", "renderer demonstration", "13 m", "Advert", "Quit"], root.GetProperty("labels").EnumerateArray().Select(l => l.GetString()));
         var prefs = root.GetProperty("prefs");
         Assert.Equal(JsonValueKind.Number, prefs.GetProperty("Coins").ValueKind);
         Assert.Equal("12", prefs.GetProperty("Coins").GetRawText());
         Assert.Equal(0.5, prefs.GetProperty("Vol").GetDouble());
-        var quit = Assert.Single(root.GetProperty("buttons").EnumerateArray());
-        Assert.Equal("DemoFlyover.Quit", quit.GetProperty("operation").GetString());
-        // Authored 520 x 130 at the bottom of a 1080 x 1920 canvas, shown at half size.
-        Assert.Equal((140.0, 872.5, 260.0, 65.0), Rect(quit));
+        var buttons = root.GetProperty("buttons").EnumerateArray().ToList();
+        Assert.Equal(["DemoFlyover.Quit", "DemoFlyover.ShowAdvert"], buttons.Select(b => b.GetProperty("operation").GetString()));
+        // Authored 440 x 130 at the bottom right of a 1080 x 1920 canvas, shown at half size.
+        Assert.Equal((285.0, 872.5, 220.0, 65.0), Rect(buttons[0]));
         Assert.True(root.GetProperty("fpsMedian").GetDouble() > 0);
     }
 
@@ -37,8 +37,8 @@ public sealed class StateReportTests(DemoRuns runs) : IClassFixture<DemoRuns>
         var root = report.RootElement;
 
         Assert.Equal(DemoRuns.Frames, root.GetProperty("frame").GetInt32());
-        var quit = Assert.Single(root.GetProperty("buttons").EnumerateArray());
-        Assert.Equal((280.0, 1745.0, 520.0, 130.0), Rect(quit));
+        var quit = root.GetProperty("buttons").EnumerateArray().First();
+        Assert.Equal((570.0, 1745.0, 440.0, 130.0), Rect(quit));
         Assert.Equal(0.0, root.GetProperty("fpsMedian").GetDouble());
         var saved = File.ReadAllText(Path.Combine(runs.Folder, "headless.json"));
         Assert.Contains("\"Coins\": 12", saved);

@@ -5,9 +5,14 @@ using LaneDash.Engine.Ui;
 
 namespace LaneDash.Desktop.Demo;
 
-/// <summary>Carries the demo's runner and camera down the track and shows the distance covered on every canvas.</summary>
+/// <summary>
+/// Carries the demo's runner and camera down the track, shows the distance covered on every canvas, and offers an
+/// advertisement of the simulated network (its card is an overlay above everything).
+/// </summary>
 public sealed class DemoFlyover : Behaviour
 {
+    public const string AdPlacement = "video";
+
     private const float TrackLength = 300f;
     private int shownMetres = -1;
 
@@ -16,6 +21,8 @@ public sealed class DemoFlyover : Behaviour
     public List<Label> DistanceLabels { get; } = [];
 
     public List<FillImage> ProgressBars { get; } = [];
+
+    protected override void OnSetUp() => Host.Ads.Initialize("demo", testMode: true);
 
     protected override void OnFrame()
     {
@@ -27,6 +34,11 @@ public sealed class DemoFlyover : Behaviour
         var text = metres.ToString(CultureInfo.InvariantCulture) + " m";
         foreach (var label in DistanceLabels) label.Text = text;
         foreach (var bar in ProgressBars) bar.Fill = z / TrackLength;
+    }
+
+    public void ShowAdvert()
+    {
+        if (Host.Ads.IsReady(AdPlacement)) Host.Ads.Show(AdPlacement);
     }
 
     public void Quit() => Host.Device.Quit();

@@ -93,7 +93,9 @@ public static class DemoScene
             flyover.DistanceLabels.Add(UiBuild.Label(panel, "Distance", UiRect.At(new Vector2(0f, 0.3f), new Vector2(600, 80), new Vector2(450, 0)), "0 m", 60f, TextAlign.Left));
             flyover.ProgressBars.Add(UiBuild.Bar(panel, "Progress", UiRect.At(new Vector2(0.5f, 0.62f), new Vector2(840, 36))));
             UiBuild.Slider(panel, "Slider", UiRect.At(new Vector2(0.5f, 0.85f), new Vector2(840, 44)), 0f, 1f, 0.6f);
-            UiBuild.Button(root, "Quit", UiRect.At(new Vector2(0.5f, 1f), new Vector2(520, 130), new Vector2(0, -110)), "Quit", 64f).Bind(flyover, nameof(DemoFlyover.Quit));
+            UiBuild.Button(root, "Advert", UiRect.At(new Vector2(0.5f, 1f), new Vector2(440, 130), new Vector2(-250, -110)), "Advert", 64f, Palette.Secondary)
+                .Bind(flyover, nameof(DemoFlyover.ShowAdvert));
+            UiBuild.Button(root, "Quit", UiRect.At(new Vector2(0.5f, 1f), new Vector2(440, 130), new Vector2(250, -110)), "Quit", 64f).Bind(flyover, nameof(DemoFlyover.Quit));
         }
     }
 

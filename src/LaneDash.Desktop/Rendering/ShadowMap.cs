@@ -28,6 +28,7 @@ internal sealed class ShadowMap : IDisposable
         Allocate(size);
         var distance = reach * 2f;
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        center = SnapToTexels(center, lightDirection, up, 2f * reach / size);
         var camera = new Camera3D(center - lightDirection * distance, center, up, reach * 2f, CameraProjection.Orthographic);
 
         Raylib.BeginTextureMode(target);
@@ -42,6 +43,20 @@ internal sealed class ShadowMap : IDisposable
     }
 
     public void Dispose() => Release();
+
+    /// <summary>
+    /// Moves the centre to whole map texels across the light's view (as raylib's look-at orients it), so the map does
+    /// not slide by fractions of a texel as the camera runs on, which makes shadow edges crawl.
+    /// </summary>
+    private static Vector3 SnapToTexels(Vector3 center, Vector3 lightDirection, Vector3 up, float texel)
+    {
+        var back = -lightDirection;
+        var right = Vector3.Normalize(Vector3.Cross(up, back));
+        var top = Vector3.Cross(back, right);
+        var x = Vector3.Dot(center, right);
+        var y = Vector3.Dot(center, top);
+        return center + right * (MathF.Round(x / texel) * texel - x) + top * (MathF.Round(y / texel) * texel - y);
+    }
 
     private void Allocate(int size)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using LaneDash.Engine.Rendering;
 using LaneDash.Engine.Ui;
@@ -16,7 +17,7 @@ public static class StateReport
     public static byte[] Build(ReportContext context)
     {
         using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             var host = context.Host;
             json.WriteStartObject();

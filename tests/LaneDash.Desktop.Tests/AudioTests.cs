@@ -1,0 +1,31 @@
+namespace LaneDash.Desktop.Tests;
+
+/// <summary>Sound through raylib's audio device, and the silent fallback.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class AudioTests(DemoRuns runs) : IClassFixture<DemoRuns>
+{
+    [WindowFact]
+    public void With_no_audio_the_game_says_so_once_and_plays_on()
+    {
+        var run = GameProcess.RunWindowed(DemoRuns.Launch(Path.Combine(runs.Folder, "silent.json")));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("audio off"));
+    }
+
+    [WindowFact]
+    public void On_an_audio_device_the_run_plays_its_sounds_through_raylib()
+    {
+        // ALSA's null device: a real playback device that discards what it is sent.
+        var config = Path.Combine(runs.Folder, "null-alsa.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var args = DemoRuns.Launch(Path.Combine(runs.Folder, "sound.json")).Where(a => a != "--no-audio").ToArray();
+        args[Array.IndexOf(args, "--scene") + 1] = "RunScene";
+        args[Array.IndexOf(args, "--frames") + 1] = "400";
+
+        var run = GameProcess.RunWindowed(args, ("ALSA_CONFIG_PATH", config));
+
+        Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
+        Assert.DoesNotContain("audio off", run.Errors);
+    }
+}
