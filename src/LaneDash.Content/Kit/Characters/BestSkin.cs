@@ -4,13 +4,12 @@ using LaneDash.Engine.Rendering;
 
 namespace LaneDash.Content.Kit.Characters;
 
-/// <summary>Skin 3, the premium one: a white suit with glowing gold trim, a gold cape, dark shades and a jewelled crown.</summary>
+/// <summary>Skin 3, the premium one: a white suit and cape with glowing gold trim, dark shades and a jewelled crown.</summary>
 internal static class BestSkin
 {
     private static readonly Material Suit = new(Color.FromHex(0xF7F7F2));
     private static readonly Material Gold = new(Color.FromHex(0xFFC107)) { Emission = 0.35f };
     private static readonly Material BrightGold = new(Color.FromHex(0xFFE082)) { Emission = 0.7f };
-    private static readonly Material Cape = new(Color.FromHex(0xFFB300)) { Emission = 0.15f };
     private static readonly Material Skin = new(Color.FromHex(0xF1C27D));
     private static readonly Material Hair = new(Color.FromHex(0xF3E5AB));
     private static readonly Material Shades = new(Color.FromHex(0x15151C));
@@ -45,15 +44,19 @@ internal static class BestSkin
         }
     }
 
-    /// <summary>A cape hung from the shoulders, flaring out behind, with a white hem and gold clasps at the front.</summary>
+    /// <summary>A white cape hung from the shoulders, flaring out behind, with a gold hem, a gold star and gold clasps.</summary>
     private static void Cloak(Entity torso)
     {
         var cape = torso.Scene.Create("Cape", torso);
         cape.LocalPosition = new Vector3(0, 0.48f, -0.15f);
         cape.LocalRotation = Turn.Of(10);
-        Build.Piece(cape, "Cape top", Shapes.Cube, Cape, new Vector3(0, -0.2f, 0), new Vector3(0.44f, 0.4f, 0.03f));
-        Build.Piece(cape, "Cape skirt", Shapes.Cube, Cape, new Vector3(0, -0.58f, -0.03f), new Vector3(0.54f, 0.4f, 0.03f), Turn.Of(8));
-        Build.Piece(cape, "Cape hem", Shapes.Cube, Suit, new Vector3(0, -0.79f, -0.06f), new Vector3(0.56f, 0.05f, 0.04f), Turn.Of(8));
+        Build.Piece(cape, "Cape top", Shapes.Cube, Suit, new Vector3(0, -0.2f, 0), new Vector3(0.44f, 0.4f, 0.03f));
+        Build.Piece(cape, "Cape skirt", Shapes.Cube, Suit, new Vector3(0, -0.58f, -0.03f), new Vector3(0.54f, 0.4f, 0.03f), Turn.Of(8));
+        Build.Piece(cape, "Cape hem", Shapes.Cube, Gold, new Vector3(0, -0.79f, -0.06f), new Vector3(0.56f, 0.05f, 0.04f), Turn.Of(8));
+        foreach (var turn in (ReadOnlySpan<float>)[0f, 45f])
+        {
+            Build.Piece(cape, "Cape star", Shapes.Cube, Gold, new Vector3(0, -0.24f, -0.02f), new Vector3(0.14f, 0.14f, 0.02f), Turn.Of(0, 0, turn));
+        }
         foreach (var x in (ReadOnlySpan<float>)[-0.17f, 0.17f])
         {
             Build.Piece(torso, "Clasp", Shapes.Sphere, BrightGold, new Vector3(x, 0.47f, 0.12f), new Vector3(0.06f));
