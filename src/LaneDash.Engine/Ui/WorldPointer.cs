@@ -7,7 +7,7 @@ namespace LaneDash.Engine.Ui;
 
 /// <summary>
 /// Clicks on 3D objects: a press and release of the primary button that no UI element took, picked with a ray from
-/// the newest active camera through the picture against the world bounds of each clickable object's own mesh.
+/// the camera the scene is drawn with through the picture against the world bounds of each clickable object's own mesh.
 /// The nearest hit object hears the click.
 /// </summary>
 internal sealed class WorldPointer(UiSystem ui)
@@ -29,7 +29,7 @@ internal sealed class WorldPointer(UiSystem ui)
     private (Vector3 Origin, Vector3 Direction)? Ray(Scene scene, Vector2 windowPoint)
     {
         var picture = ui.Picture;
-        var camera = NewestCamera(scene);
+        var camera = ActiveView.Camera(scene);
         if (camera == null || picture.Size.X <= 0f || picture.Size.Y <= 0f) return null;
         var ndc = new Vector2(
             (windowPoint.X - picture.Min.X) / picture.Size.X * 2f - 1f,
@@ -37,18 +37,6 @@ internal sealed class WorldPointer(UiSystem ui)
         var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var local = new Vector3(ndc.X * tan * picture.Size.X / picture.Size.Y, ndc.Y * tan, 1f);
         return (camera.Entity.Position, Vector3.Normalize(Vector3.Transform(local, camera.Entity.Rotation)));
-    }
-
-    private static Camera? NewestCamera(Scene scene)
-    {
-        var entities = scene.Entities;
-        for (var i = entities.Count - 1; i >= 0; i--)
-        {
-            var e = entities[i];
-            if (e.IsDestroyed || !e.ActiveInHierarchy) continue;
-            if (e.Get<Camera>() is { Enabled: true } camera) return camera;
-        }
-        return null;
     }
 
     private static IPointerClickHandler? Pick(Scene scene, (Vector3 Origin, Vector3 Direction) ray)
