@@ -17,7 +17,8 @@ namespace LaneDash.Content.Track;
 public static class StartArea
 {
     private const float BackZ = -15f;
-    private const float GateZ = -3f;
+    // Behind the run camera, which rides 5.6 units behind the runner: the gate is heard, never seen through.
+    private const float GateZ = -8f;
 
     public static Entity Build(Scene scene, float endZ)
     {

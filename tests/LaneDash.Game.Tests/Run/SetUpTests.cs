@@ -1,4 +1,5 @@
 using LaneDash.Content.Run;
+using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Run;
@@ -94,6 +95,22 @@ public class SetUpTests
         var holder = run.Game.Find<PlayerInstantiation>().Entity;
 
         Assert.Equal(spawned < 0 ? null : spawned, holder.Children.SingleOrDefault()?.Get<SkinModel>()?.Number);
+    }
+
+    [Fact]
+    public void A_runner_without_a_model_still_runs_steers_and_jumps()
+    {
+        var run = RunFixture.Start(s => s.SetInt(PrefKeys.Skins, 7));
+        Assert.Empty(run.Game.Find<PlayerInstantiation>().Entity.Children);
+
+        run.Frames(30);
+        run.Frame(RunFixture.Press(Key.D));
+        Assert.Equal(1.15f, run.Position.X);
+        run.PastStartPhase();
+        run.Frame(RunFixture.Press(Key.W));
+
+        Assert.True(run.Player.isJumping);
+        Assert.True(run.Position.Z > 20f);
     }
 
     [Fact]

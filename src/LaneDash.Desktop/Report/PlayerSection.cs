@@ -1,0 +1,47 @@
+using System.Text.Json;
+using LaneDash.Content.Run;
+using LaneDash.Game.Run;
+
+namespace LaneDash.Desktop.Report;
+
+/// <summary>The runner at exit: where it is, its lane, jump and death state, speed, score, coins and skin; null outside a run.</summary>
+public sealed class PlayerSection : IReportSection
+{
+    public string Name => "player";
+
+    public void Write(Utf8JsonWriter json, ReportContext context)
+    {
+        var scene = context.Host.Scenes.Active;
+        var player = scene?.FindOne<PlayerControl>();
+        if (player == null)
+        {
+            json.WriteNullValue();
+            return;
+        }
+        var position = player.Entity.Position;
+        json.WriteStartObject();
+        json.WriteNumber("x", Math.Round(position.X, 3));
+        json.WriteNumber("y", Math.Round(position.Y, 3));
+        json.WriteNumber("z", Math.Round(position.Z, 3));
+        json.WriteNumber("lineNumber", player.lineNumber);
+        json.WriteBoolean("isDead", player.isDead);
+        json.WriteBoolean("ableToJump", player.ableToJump);
+        json.WriteBoolean("isJumping", player.isJumping);
+        json.WriteNumber("fwdSpeed", player.fwdSpeed);
+        json.WriteNumber("scorerRun", player.scorerRun);
+        json.WriteNumber("earnedCoins", player.earnedCoins);
+        json.WriteNumber("rareCoin", player.rareCoin);
+        json.WriteNumber("skin", SpawnedSkin(scene!.FindOne<PlayerInstantiation>()));
+        json.WriteEndObject();
+    }
+
+    private static int SpawnedSkin(PlayerInstantiation? holder)
+    {
+        if (holder == null) return -1;
+        foreach (var child in holder.Entity.Children)
+        {
+            if (!child.IsDestroyed && child.Get<SkinModel>() is { } model) return model.Number;
+        }
+        return -1;
+    }
+}
