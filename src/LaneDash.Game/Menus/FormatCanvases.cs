@@ -12,4 +12,17 @@ internal static class FormatCanvases
         canvas18_9.Entity.SetActive(ar == 2);
         canvas19_9.Entity.SetActive(ar == 3);
     }
+
+    /// <summary>As <see cref="Select"/>, swallowing a failure: a missing canvas leaves the others as far as they were switched.</summary>
+    public static void TrySelect(int ar, Canvas canvas16_9, Canvas canvas18_9, Canvas canvas19_9)
+    {
+        try
+        {
+            Select(ar, canvas16_9, canvas18_9, canvas19_9);
+        }
+        catch (Exception)
+        {
+            // Set-up goes on with whatever canvases there are.
+        }
+    }
 }

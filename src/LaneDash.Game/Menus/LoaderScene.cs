@@ -22,14 +22,7 @@ public sealed class LoaderScene : Behaviour
     protected override void OnSetUp()
     {
         Clock.TimeScale = 1f;
-        try
-        {
-            FormatCanvases.Select(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
-        }
-        catch (Exception)
-        {
-            // A missing canvas leaves the others as far as they were switched.
-        }
+        FormatCanvases.TrySelect(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
         Show(0f);
         Invoke(nameof(LLoad), 2f);
     }

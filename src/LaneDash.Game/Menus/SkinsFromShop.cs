@@ -53,14 +53,7 @@ public sealed class SkinsFromShop : Behaviour
 
     protected override void OnSetUp()
     {
-        try
-        {
-            FormatCanvases.Select(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
-        }
-        catch (Exception)
-        {
-            // A missing canvas leaves the others as far as they were switched.
-        }
+        FormatCanvases.TrySelect(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
         FirstSkin();
     }
 
