@@ -30,7 +30,7 @@ public static class LoadingScene
 
     private static (Label Text, FillImage Bar) Screen(Entity canvas)
     {
-        UiBuild.Label(canvas, "title", UiRect.At(Middle, new Vector2(1000, 180), new Vector2(0, -260)), "LaneDash", 150, color: Palette.Accent, bold: true);
+        UiBuild.Title(canvas, "title", UiRect.At(Middle, new Vector2(1000, 170), new Vector2(0, -260)));
         var frame = UiBuild.Panel(canvas, "bar frame", UiRect.At(Middle, new Vector2(880, 70), new Vector2(0, 0)), Palette.PanelFill);
         var bar = UiBuild.Bar(frame, "im", UiRect.Fill(8));
         var text = UiBuild.Label(canvas, "txt", UiRect.At(Middle, new Vector2(900, 90), new Vector2(0, 110)), "LOADING: 0%", 60, bold: true);

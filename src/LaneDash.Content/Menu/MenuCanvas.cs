@@ -46,7 +46,7 @@ public static class MenuCanvas
     {
         var header = UiBuild.Panel(panel, "header", new UiRect { AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(30, 30), OffsetMax = new Vector2(-30, 430) },
             Palette.Backdrop.WithAlpha(0.55f));
-        UiBuild.Label(header, "title", UiRect.At(Top, new Vector2(1000, 170), new Vector2(0, 110)), "LaneDash", 150, color: Palette.Accent, bold: true);
+        UiBuild.Title(header, "title", UiRect.At(Top, new Vector2(1000, 150), new Vector2(0, 100)));
         UiBuild.Label(header, "highScore", UiRect.At(Top, new Vector2(1000, 90), new Vector2(0, 245)), "High score: 0", 64)
             .Entity.Add(new RecognizingScore());
         UiBuild.CoinIcon(header, "gold coin icon", Top, 78, rare: false, shift: new Vector2(-330, 340));
