@@ -10,9 +10,9 @@ namespace LaneDash.Content.Kit.Characters;
 /// </summary>
 internal static class BlackSkin
 {
-    private static readonly Material Suit = new(Color.FromHex(0x1D1D26));
-    private static readonly Material Wrap = new(Color.FromHex(0x34343F));
-    private static readonly Material Accent = new(Color.FromHex(0xE53935)) { Emission = 0.35f };
+    private static readonly Material Suit = new(Color.FromHex(0x22222E));
+    private static readonly Material Wrap = new(Color.FromHex(0x474757));
+    private static readonly Material Accent = new(Color.FromHex(0xE53935)) { Emission = 0.45f };
     private static readonly Material Face = new(Color.FromHex(0xE0AC69));
     private static readonly Material Eye = new(Color.FromHex(0x101014));
     private static readonly Material Sheath = new(Color.FromHex(0x263238));
