@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneDash.Desktop.Audio;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Input;
+using LaneDash.Desktop.Platform;
 using LaneDash.Desktop.Rendering;
 using LaneDash.Desktop.Report;
 using LaneDash.Desktop.Ui;
@@ -53,6 +54,7 @@ internal sealed class GameSession
             {
                 Prefs = prefs,
                 Input = InputFor(window, script),
+                Device = new DesktopDevice(),
                 AudioBackend = audio,
                 RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
             });

@@ -67,11 +67,20 @@ public static class GameProcess
 }
 
 /// <summary>A fact that needs a window; skipped, with the reason, where none can be opened.</summary>
-public sealed class WindowFactAttribute : FactAttribute
+public class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
         if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A window fact that also needs a network interface up (the game offers advertisements only online).</summary>
+public sealed class OnlineWindowFactAttribute : WindowFactAttribute
+{
+    public OnlineWindowFactAttribute()
+    {
+        if (Skip == null && !System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable()) Skip = "no network interface is up: the game shows no advertisements offline";
     }
 }
 
