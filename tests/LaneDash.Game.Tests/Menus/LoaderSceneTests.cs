@@ -40,6 +40,7 @@ public class LoaderSceneTests
         // No format stored: the canvases stay as authored, and the hidden layouts are still kept up to date.
         var game = TestGame.Start(SceneIndex.LoadingScene);
         var loader = game.Find<LoaderScene>();
+        Assert.Equal([true, false, false], [loader.canvas16_9.Entity.ActiveSelf, loader.canvas18_9.Entity.ActiveSelf, loader.canvas19_9.Entity.ActiveSelf]);
         game.Driver.StepSeconds(2f);
         game.Step();
 

@@ -37,15 +37,23 @@ public class SkinsFromShopTests
     {
         var (game, shop) = Open();
         var seen = new List<string> { Showing(shop) };
+        var first = shop.skin;
 
         shop.Previous();
         seen.Add(Showing(shop));
-        for (var i = 0; i < 4; i++)
+        Assert.Same(first, shop.skin);
+        for (var i = 0; i < 3; i++)
         {
             shop.Next();
             game.Step();
             seen.Add(Showing(shop));
         }
+        var last = shop.skin;
+        shop.Next();
+        game.Step();
+        seen.Add(Showing(shop));
+        Assert.Same(last, shop.skin);
+        Assert.False(last.Entity.IsDestroyed);
 
         Assert.Equal([
             "zombie equiped",
