@@ -31,6 +31,11 @@ public static class StartArea
             root, material: TrackMaterials.Asphalt);
         Kit.Build.Piece(root, "Start Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(0, 0.005f, 1.2f),
             new Vector3(TrackLayout.RoadWidth, 0.01f, 0.4f));
+        foreach (var x in (ReadOnlySpan<float>)[TrackSegment.LaneLineX, -TrackSegment.LaneLineX])
+        {
+            Kit.Build.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, (1.4f + endZ) / 2),
+                new Vector3(0.06f, 0.01f, endZ - 1.4f));
+        }
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
             Roadside.LowWall(root, side, BackZ, length);

@@ -22,6 +22,9 @@ public static class TrackSegment
     /// <summary>Local z of the track marker: far enough in that the segment behind is out of the camera's view when it goes.</summary>
     public const float MarkerZ = 6f;
 
+    /// <summary>The lines between the lanes lie halfway between their centres.</summary>
+    public static readonly float LaneLineX = (TrackLayout.LaneX[2] - TrackLayout.LaneX[1]) / 2;
+
     private static readonly float Down = TrackLayout.LaneX[0], Mid = TrackLayout.LaneX[1], Up = TrackLayout.LaneX[2];
 
     public static readonly Template Template = new("TrackSegment", Create);
@@ -32,7 +35,7 @@ public static class TrackSegment
 
         Build.Box(scene, "Ground", default, new Vector3(0, -0.5f, Length / 2), new Vector3(TrackLayout.RoadWidth, 1f, Length), root,
             material: TrackMaterials.Asphalt);
-        foreach (var x in (ReadOnlySpan<float>)[(Down + Mid) / 2, (Mid + Up) / 2])
+        foreach (var x in (ReadOnlySpan<float>)[-LaneLineX, LaneLineX])
         {
             Build.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, Length / 2),
                 new Vector3(0.06f, 0.01f, Length));

@@ -1,0 +1,32 @@
+using System.Text.Json;
+using LaneDash.Game.Run;
+using LaneDash.Game.Track;
+
+namespace LaneDash.Desktop.Report;
+
+/// <summary>
+/// The track of the run: live segments and obstacles, where the generator will lay the next batch, and how many
+/// track markers the runner has counted. Null outside the run.
+/// </summary>
+public sealed class TrackSection : IReportSection
+{
+    public string Name => "track";
+
+    public void Write(Utf8JsonWriter json, ReportContext context)
+    {
+        var scene = context.Host.Scenes.Active;
+        var generator = scene?.FindOne<TrackInitialization>();
+        if (scene == null || generator == null)
+        {
+            json.WriteNullValue();
+            return;
+        }
+        json.WriteStartObject();
+        json.WriteNumber("segments", scene.FindAll<Initialization>().Count);
+        json.WriteNumber("obstacles", scene.FindAll<Parent>().Count);
+        json.WriteNumber("generatorZ", generator.Entity.Position.Z);
+        if (scene.FindOne<PlayerControl>() is { } player) json.WriteNumber("markersPassed", player.MarkersPassed);
+        else json.WriteNull("markersPassed");
+        json.WriteEndObject();
+    }
+}
