@@ -151,6 +151,23 @@ public class RunLoopTests
         Assert.Equal(6f, run.Player.fwdSpeed);
     }
 
+    [Fact]
+    public void Dying_in_the_start_phase_holds_it_for_as_long_as_the_player_is_dead()
+    {
+        var run = RunFixture.Start();
+        run.Frames(300);
+        run.Player.isDead = true;
+        run.Frames(900);
+        Assert.False(run.Player.ableToJump);
+
+        run.Player.isDead = false;
+        run.Host.Clock.TimeScale = 1f;
+        run.Frames(290);
+        Assert.False(run.Player.ableToJump);
+        run.Frames(20);
+        Assert.True(run.Player.ableToJump);
+    }
+
     [Theory]
     [InlineData(60f, 41, 80.5f)]
     [InlineData(79.5f, 2, 80.5f)]
