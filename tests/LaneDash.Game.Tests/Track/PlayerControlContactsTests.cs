@@ -51,8 +51,6 @@ public sealed class PlayerControlContactsTests
     public void Running_into_an_obstacle_kills_and_the_continue_keeps_the_runners_own_lane(string obstacleName)
     {
         var run = RunFixture.Start(p => p.SetFloat(PrefKeys.Vol, 0.7f));
-        // Physics takes up the runner's body in its first step; only then is placing the runner a plain teleport.
-        run.Frames(2);
         run.Freeze();
         var obstacle = run.Game.Host.ActiveScene.FindAll<Parent>().Last(p => p.Entity.Name == obstacleName).Entity;
         var box = obstacle.Get<BoxCollider>()!;

@@ -87,7 +87,6 @@ public sealed class RowPassabilityTests
     private static bool JumpClears(string obstacleName, float speed, float takeoff)
     {
         var run = RunFixture.Start();
-        run.Frames(2);
         run.Freeze();
         var obstacle = run.Game.Host.ActiveScene.FindAll<Parent>().Last(p => p.Entity.Name == obstacleName).Entity;
         var box = obstacle.Get<BoxCollider>()!;
