@@ -19,13 +19,13 @@ public static class DeathMenuContent
     public static void Build(Triple<Entity> deathMenus, PlayerControl player)
     {
         var adForLife = deathMenus.Select((menu, _) =>
-            AdOffer(menu, "adForLife", 0.36f, "Watch ad to continue"));
+            AdOffer(menu, "adForLife", 0.40f, "Watch ad to continue"));
         var coinForLife = deathMenus.Select((menu, _) =>
-            PricedOffer(menu, "coinForLife", 0.36f, "Continue - 300", rare: false));
+            PricedOffer(menu, "coinForLife", 0.40f, "Continue - 300", rare: false));
         var adForCoin = deathMenus.Select((menu, _) =>
-            AdOffer(menu, "adForCoin", 0.48f, "Watch ad: double coins"));
+            AdOffer(menu, "adForCoin", 0.52f, "Watch ad: double coins"));
         var rareForCoin = deathMenus.Select((menu, _) =>
-            PricedOffer(menu, "rareForCoin", 0.48f, "Double coins - 10", rare: true));
+            PricedOffer(menu, "rareForCoin", 0.52f, "Double coins - 10", rare: true));
         var playAgain = deathMenus.Select((menu, _) =>
             Exit(menu, "playAgain", 0.66f, "Play again", Palette.Good));
         var mainMenu = deathMenus.Select((menu, _) =>
@@ -55,8 +55,7 @@ public static class DeathMenuContent
 
     private static Button PricedOffer(Entity menu, string name, float row, string caption, bool rare)
     {
-        var button = UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), OfferSize), caption, 60,
-            rare ? Palette.RareCoin : Palette.GoldCoin);
+        var button = UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), OfferSize), caption, 60, Palette.Text);
         UiBuild.CoinIcon(button.Entity, $"{name} coin", new Vector2(1, 0.5f), 96, rare, new Vector2(-80, 0));
         button.Entity.SetActive(false);
         return button;
