@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Engine.Ui;
 
@@ -147,5 +148,30 @@ public class SimulatedAdNetworkTests
 
         Assert.Empty(f.Listener.Heard);
         Assert.Equal(["finish mainMenu Finished"], fresh.Heard.Where(h => !h.StartsWith("ready")));
+    }
+
+    [Fact]
+    public void An_unloaded_scene_is_let_go_by_the_network_though_no_notification_comes()
+    {
+        var host = TestScenes.Start(scene => scene.Host.Ads.AddListener(scene.Create("ads").Add(new AdListenerProbe())));
+        var driver = new HeadlessDriver(host, Frame);
+        host.Ads.Initialize("1234567", testMode: false);
+        driver.StepSeconds(1f);
+        var unloaded = SwitchAway(host, driver);
+
+        driver.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(unloaded.IsAlive, "the network's listener keeps the unloaded scene alive");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference SwitchAway(GameHost host, HeadlessDriver driver)
+    {
+        var scene = new WeakReference(host.ActiveScene);
+        host.Scenes.Load(1);
+        driver.Step();
+        return scene;
     }
 }

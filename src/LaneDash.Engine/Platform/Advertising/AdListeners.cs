@@ -4,7 +4,8 @@ namespace LaneDash.Engine.Platform.Advertising;
 
 /// <summary>
 /// The listeners of an advertising SDK. A listener that is a component of a destroyed object or an unloaded scene is
-/// dropped before the next notification, so a discarded scene hears nothing more.
+/// dropped before the next notification, so a discarded scene hears nothing more, and at <see cref="DropStale"/>, so
+/// it is not kept in memory while no notification comes.
 /// </summary>
 internal sealed class AdListeners
 {
@@ -41,10 +42,12 @@ internal sealed class AdListeners
         for (var i = 0; i < count; i++) listeners[i].OnAdFinish(placementId, result);
     }
 
+    public void DropStale() => listeners.RemoveAll(static l => l is Component { Entity: { } e } && (e.IsDestroyed || e.Scene.IsUnloaded));
+
     /// <summary>Drops stale listeners; returns how many to notify (one added during a notification waits for the next).</summary>
     private int Live()
     {
-        listeners.RemoveAll(static l => l is Component { Entity: { } e } && (e.IsDestroyed || e.Scene.IsUnloaded));
+        DropStale();
         return listeners.Count;
     }
 }

@@ -92,6 +92,8 @@ public sealed class SimulatedAdNetwork : IAdvertising
 
     public void Update(float unscaledSeconds)
     {
+        // A run's listener holds its whole scene; with every placement loaded no notification would let it go.
+        listeners.DropStale();
         if (Showing != null)
         {
             Elapsed += unscaledSeconds;
