@@ -10,6 +10,10 @@ public sealed class DemoRuns : IDisposable
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>The video-setting screenshots are taken in a smaller window: the same picture for a third of the drawing.</summary>
+    public const int ShotWidth = 360;
+    public const int ShotHeight = 640;
+
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-window-tests-").FullName;
     private readonly Dictionary<(int Quality, int AntiAliasing, int Shadows), PngImage> shots = [];
 
@@ -21,7 +25,9 @@ public sealed class DemoRuns : IDisposable
         var prefs = Path.Combine(folder, name + ".json");
         File.WriteAllText(prefs, $$$"""{"ints":{"Graphics":{{{quality}}},"AA":{{{antiAliasing}}},"Shadows":{{{shadows}}}}}""");
         var png = Path.Combine(folder, name + ".png");
-        var run = GameProcess.RunWindowed(Launch(prefs, "--screenshot-at", $"{Frames}:{png}"));
+        var args = Launch(prefs, "--screenshot-at", $"{Frames}:{png}");
+        args[Array.IndexOf(args, "--size") + 1] = $"{ShotWidth}x{ShotHeight}";
+        var run = GameProcess.RunWindowed(args);
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
         shot = PngImage.Read(png);
         shots[key] = shot;

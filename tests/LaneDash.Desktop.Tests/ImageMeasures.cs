@@ -3,9 +3,9 @@ namespace LaneDash.Desktop.Tests;
 /// <summary>Simple measures of screenshots, over the band of rows where the demo shows only the 3D picture.</summary>
 public static class ImageMeasures
 {
-    /// <summary>Rows between the demo's title and its bottom panel.</summary>
-    public const int Top = 230;
-    public const int Bottom = 700;
+    /// <summary>Rows between the demo's title and its bottom panel, as fractions of the height.</summary>
+    private const double BandTop = 0.24;
+    private const double BandBottom = 0.73;
 
     public static int DistinctColours(PngImage image)
     {
@@ -21,7 +21,7 @@ public static class ImageMeasures
     public static int DarkerPixels(PngImage a, PngImage b, double by)
     {
         var count = 0;
-        for (var y = Top; y < Bottom; y++)
+        for (var y = Top(a); y < Bottom(a); y++)
         {
             for (var x = 0; x < a.Width; x++)
             {
@@ -38,7 +38,7 @@ public static class ImageMeasures
     public static int PartlyDarkerPixels(PngImage shadowed, PngImage unshadowed, double from, double to)
     {
         var count = 0;
-        for (var y = Top; y < Bottom; y++)
+        for (var y = Top(shadowed); y < Bottom(shadowed); y++)
         {
             for (var x = 0; x < shadowed.Width; x++)
             {
@@ -56,7 +56,7 @@ public static class ImageMeasures
     public static int BlendedEdgePixels(PngImage image)
     {
         var count = 0;
-        for (var y = Top; y < Bottom; y++)
+        for (var y = Top(image); y < Bottom(image); y++)
         {
             for (var x = 1; x < image.Width - 1; x++)
             {
@@ -73,13 +73,20 @@ public static class ImageMeasures
     public static double ChangedShare(PngImage a, PngImage b)
     {
         var changed = 0;
-        for (var y = Top; y < Bottom; y++)
+        for (var y = Top(a); y < Bottom(a); y++)
         {
             for (var x = 0; x < a.Width; x++)
             {
                 if (Math.Abs(a.Luma(x, y) - b.Luma(x, y)) > 6) changed++;
             }
         }
-        return (double)changed / ((Bottom - Top) * a.Width);
+        return (double)changed / BandPixels(a);
     }
+
+    /// <summary>How many pixels the band holds.</summary>
+    public static int BandPixels(PngImage image) => (Bottom(image) - Top(image)) * image.Width;
+
+    private static int Top(PngImage image) => (int)(image.Height * BandTop);
+
+    private static int Bottom(PngImage image) => (int)(image.Height * BandBottom);
 }

@@ -9,7 +9,7 @@ public sealed class RenderingTests(DemoRuns runs) : IClassFixture<DemoRuns>
     {
         var shot = runs.Shot(quality: 3, antiAliasing: 0, shadows: 0);
 
-        Assert.Equal((DemoRuns.Width, DemoRuns.Height), (shot.Width, shot.Height));
+        Assert.Equal((DemoRuns.ShotWidth, DemoRuns.ShotHeight), (shot.Width, shot.Height));
         var colours = ImageMeasures.DistinctColours(shot);
         Assert.True(colours > 500, $"a lit, fogged scene with text has many colours, found {colours}");
     }
@@ -20,10 +20,11 @@ public sealed class RenderingTests(DemoRuns runs) : IClassFixture<DemoRuns>
         var off = runs.Shot(quality: 3, antiAliasing: 0, shadows: 0);
         var hard = runs.Shot(quality: 3, antiAliasing: 0, shadows: 1);
 
+        var band = ImageMeasures.BandPixels(off);
         var shadowed = ImageMeasures.DarkerPixels(hard, off, by: 20);
         var brighterWithShadows = ImageMeasures.DarkerPixels(off, hard, by: 20);
-        Assert.True(shadowed > 3000, $"hard shadows should darken the ground under objects, darkened {shadowed} pixels");
-        Assert.True(brighterWithShadows < 100, $"with shadows off nothing should be darker than with them on, found {brighterWithShadows} pixels");
+        Assert.True(shadowed > band / 100, $"hard shadows should darken the ground under objects, darkened {shadowed} of {band} pixels");
+        Assert.True(brighterWithShadows < band / 2000, $"with shadows off nothing should be darker than with them on, found {brighterWithShadows} pixels");
     }
 
     [WindowFact]
