@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using LaneDash.Desktop.Audio;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Input;
@@ -27,6 +28,7 @@ internal sealed class GameSession
     private readonly UiLayout layout = new();
     private readonly FrameRateLog frameRates = new();
     private long frames;
+    private volatile bool interrupted;
 
     private GameSession(LaunchOptions options, TextWriter log)
     {
@@ -40,6 +42,9 @@ internal sealed class GameSession
 
     private int Run(SceneRegistry scenes, int startScene, InputScript? script)
     {
+        // Ctrl+C or a polite kill ends the loop like closing the window, so the store is still saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         var prefs = new FilePreferenceStore(options.PrefsPath ?? UserFolders.PreferencesFile);
         using var window = options.Headless ? null : GameWindow.Open(options);
         if (!options.Headless && window == null)
@@ -71,6 +76,12 @@ internal sealed class GameSession
         }
     }
 
+    private void Interrupt(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        interrupted = true;
+    }
+
     /// <summary>The live devices of the window, with the script (if any) played on top of them.</summary>
     private static IInputSource? InputFor(GameWindow? window, InputScript? script)
     {
@@ -78,7 +89,7 @@ internal sealed class GameSession
         return script != null ? new ScriptedInput(script, live) : live;
     }
 
-    private bool Done(GameHost host) => host.Device.QuitRequested || (options.Frames is { } budget && frames >= budget);
+    private bool Done(GameHost host) => interrupted || host.Device.QuitRequested || (options.Frames is { } budget && frames >= budget);
 
     private void RunHeadless(GameHost host)
     {

@@ -46,6 +46,14 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.Message);
             return ExitFailed;
         }
-        return GameSession.Run(options, scenes, startScene, script, Console.Error);
+        try
+        {
+            return GameSession.Run(options, scenes, startScene, script, Console.Error);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"LaneDash: the game stopped on an error: {e}");
+            return ExitFailed;
+        }
     }
 }
