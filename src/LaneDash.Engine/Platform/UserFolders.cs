@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace LaneDash.Engine.Platform;
 
 /// <summary>Where the game keeps its files for the current user.</summary>
@@ -15,13 +17,16 @@ public static class UserFolders
         ? System.IO.Path.Combine(XdgFolder("XDG_STATE_HOME", System.IO.Path.Combine(".local", "state")), "LaneDash")
         : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "LaneDash");
 
+    private static bool IsRooted([NotNullWhen(true)] string? path) => !string.IsNullOrWhiteSpace(path) && System.IO.Path.IsPathRooted(path);
+
     private static string XdgFolder(string variable, string fallbackUnderHome)
     {
         var set = Environment.GetEnvironmentVariable(variable);
-        if (!string.IsNullOrWhiteSpace(set) && System.IO.Path.IsPathRooted(set)) return set;
+        if (IsRooted(set)) return set;
+        // A relative home would put the files wherever the game happens to be started from.
         var home = Environment.GetEnvironmentVariable("HOME");
-        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrWhiteSpace(home)) home = System.IO.Path.GetTempPath();
+        if (!IsRooted(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!IsRooted(home)) home = System.IO.Path.GetTempPath();
         return System.IO.Path.Combine(home, fallbackUnderHome);
     }
 }
