@@ -30,11 +30,16 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (pause), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var displayRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(options.Fps ?? (displayRate > 0 ? displayRate : 60));
+        Raylib.SetTargetFPS(options.Fps ?? DefaultCap(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return new GameWindow();
     }
+
+    /// <summary>
+    /// Vsync paces the loop to the display; the cap sits a little above the display's rate so it never fights vsync,
+    /// and only stops a driver without vsync from running flat out. A display that reports no rate gets 60.
+    /// </summary>
+    private static int DefaultCap(int displayRate) => displayRate > 0 ? displayRate + displayRate / 10 : 60;
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
