@@ -27,7 +27,8 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Scene scene, RenderSettings settings, UiLayout layout, Action? beforePresent)
     {
         var picture = layout.Picture;
-        var target = world.Render(scene, settings, picture.Size);
+        // A minimised window shows nothing: skip the 3D work, but keep the frame (events are polled at its end).
+        var target = Raylib.IsWindowMinimized() ? null : world.Render(scene, settings, picture.Size);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
