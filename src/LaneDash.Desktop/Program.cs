@@ -14,6 +14,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var crashes = CrashLog.ForUser();
+        crashes.CatchUnhandled();
         var parsed = CommandLine.Parse(args);
         if (!parsed.IsValid)
         {
@@ -52,7 +54,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"LaneDash: the game stopped on an error: {e}");
+            crashes.Report(e);
             return ExitFailed;
         }
     }

@@ -39,6 +39,10 @@ public static class GameProcess
     /// <summary>Runs the game with no display at all.</summary>
     public static GameRun RunWithoutDisplay(params string[] args) => Run(Executable, args, removeDisplay: true, []);
 
+    /// <summary>Runs the game with no display at all, with extra environment variables.</summary>
+    public static GameRun RunWithoutDisplay(string[] args, params (string Name, string Value)[] environment) =>
+        Run(Executable, args, removeDisplay: true, environment);
+
     private static GameRun Run(string program, IEnumerable<string> args, bool removeDisplay, (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo(program)

@@ -1,0 +1,42 @@
+using System.Globalization;
+using LaneDash.Engine.Platform;
+
+namespace LaneDash.Desktop;
+
+/// <summary>
+/// Tells of an error that ended the game: on the error stream, and appended to crash.log in the user's state folder
+/// so it is still there after the terminal is gone. It never saves the preference store: values caught half-way
+/// through a frame are not worth the progress already on disk.
+/// </summary>
+public sealed class CrashLog(string folder, TextWriter errors, Func<DateTime> now)
+{
+    public const string FileName = "crash.log";
+
+    /// <summary>The player's own log, in <see cref="UserFolders.StateFolder"/>.</summary>
+    public static CrashLog ForUser() => new(UserFolders.StateFolder, Console.Error, () => DateTime.UtcNow);
+
+    public string FilePath => Path.Combine(folder, FileName);
+
+    /// <summary>Also reports errors that nothing caught, on any thread, before the runtime ends the process.</summary>
+    public void CatchUnhandled() =>
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Report(e.ExceptionObject as Exception ?? new Exception($"{e.ExceptionObject}"));
+
+    /// <summary>Writes the error out; returns whether the log file got it too. Never throws.</summary>
+    public bool Report(Exception error)
+    {
+        errors.WriteLine($"LaneDash: the game stopped on an error: {error}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var stamp = now().ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);
+            File.AppendAllText(FilePath, $"--- {stamp}{Environment.NewLine}{error}{Environment.NewLine}");
+            errors.WriteLine($"LaneDash: the error is logged in {FilePath}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"LaneDash: the error could not be logged in {FilePath}: {e.Message}");
+            return false;
+        }
+    }
+}
