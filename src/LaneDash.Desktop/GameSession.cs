@@ -62,6 +62,7 @@ internal sealed class GameSession
                 Device = new DesktopDevice(),
                 AudioBackend = audio,
                 RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
+                ForgiveOperationFaults = true,
             });
             StoredVideoSettings.Apply(prefs, host.RenderSettings);
             host.Start(startScene);

@@ -32,6 +32,7 @@ public sealed class GameHost
         Input.Ui = Ui;
         Animation = new AnimationSystem();
         Device = options.Device ?? new DeviceServices();
+        Faults.Forgive = options.ForgiveOperationFaults;
         Ads = options.Ads ?? new SimulatedAdNetwork(this);
         RandomFactory = options.RandomFactory ?? (() => new SeededRandom(Environment.TickCount));
         Scenes = new SceneSwitcher(this, scenes);
@@ -67,6 +68,9 @@ public sealed class GameHost
     public RenderSettings RenderSettings { get; } = new();
 
     public DeviceServices Device { get; }
+
+    /// <summary>Whether an error in a behaviour stops the game (tests) or only the operation it happened in (the game).</summary>
+    public OperationFaults Faults { get; } = new();
 
     public IAdvertising Ads { get; }
 
@@ -131,7 +135,13 @@ public sealed class GameHost
             var b = behaviours[i];
             if (b.IsStarted || !b.IsSetUp || !b.IsRunnable) continue;
             b.IsStarted = true;
-            b.OnSceneStart();
+            try
+            {
+                b.OnSceneStart();
+            }
+            catch (Exception e) when (b.Host.Faults.Absorb(e, b, "scene-start"))
+            {
+            }
         }
     }
 
@@ -143,7 +153,16 @@ public sealed class GameHost
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.IsStarted && b.IsRunnable) b.OnFrame();
+            if (b.IsStarted && b.IsRunnable)
+            {
+                try
+                {
+                    b.OnFrame();
+                }
+                catch (Exception e) when (b.Host.Faults.Absorb(e, b, "per-frame step"))
+                {
+                }
+            }
             if (scene.IsUnloaded) return;
         }
     }

@@ -19,4 +19,7 @@ public sealed class HostOptions
     public IAdvertising? Ads { get; init; }
 
     public Func<IRandomSource>? RandomFactory { get; init; }
+
+    /// <summary>An error in a behaviour ends only the operation it happened in (the game); off, it stops the frame (tests).</summary>
+    public bool ForgiveOperationFaults { get; init; }
 }

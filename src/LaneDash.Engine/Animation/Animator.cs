@@ -160,19 +160,46 @@ public sealed class Animator : Component
     private void Enter(AnimatorState state, float time)
     {
         var info = Info(state, time);
-        foreach (var hook in hooks[state.Index]) hook.OnStateEnter(this, info, BaseLayer);
+        foreach (var hook in hooks[state.Index])
+        {
+            try
+            {
+                hook.OnStateEnter(this, info, BaseLayer);
+            }
+            catch (Exception e) when (Host.Faults.Absorb(e, hook, "OnStateEnter"))
+            {
+            }
+        }
     }
 
     private void Update(AnimatorState state, float time)
     {
         var info = Info(state, time);
-        foreach (var hook in hooks[state.Index]) hook.OnStateUpdate(this, info, BaseLayer);
+        foreach (var hook in hooks[state.Index])
+        {
+            try
+            {
+                hook.OnStateUpdate(this, info, BaseLayer);
+            }
+            catch (Exception e) when (Host.Faults.Absorb(e, hook, "OnStateUpdate"))
+            {
+            }
+        }
     }
 
     private void Exit(AnimatorState state, float time)
     {
         var info = Info(state, time);
-        foreach (var hook in hooks[state.Index]) hook.OnStateExit(this, info, BaseLayer);
+        foreach (var hook in hooks[state.Index])
+        {
+            try
+            {
+                hook.OnStateExit(this, info, BaseLayer);
+            }
+            catch (Exception e) when (Host.Faults.Absorb(e, hook, "OnStateExit"))
+            {
+            }
+        }
     }
 
     private static AnimatorStateInfo Info(AnimatorState state, float time) => new(state.Name, state.Clip.Length, state.Speed, time);

@@ -204,7 +204,13 @@ public sealed class Scene
     {
         if (behaviour.IsSetUp || behaviour.Entity.IsDestroyed) return;
         behaviour.IsSetUp = true;
-        behaviour.OnSetUp();
+        try
+        {
+            behaviour.OnSetUp();
+        }
+        catch (Exception e) when (behaviour.Host.Faults.Absorb(e, behaviour, "set-up"))
+        {
+        }
     }
 
     private static bool IsFindable(Behaviour b) => !b.Entity.IsDestroyed && b.Entity.IsLive;

@@ -57,7 +57,14 @@ public sealed partial class PhysicsWorld
         var components = self.DispatchEntity.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Core.Behaviour { IsSetUp: true } behaviour) behaviour.OnTriggerContact(other.Collider);
+            if (components[i] is not Core.Behaviour { IsSetUp: true } behaviour) continue;
+            try
+            {
+                behaviour.OnTriggerContact(other.Collider);
+            }
+            catch (Exception e) when (behaviour.Host.Faults.Absorb(e, behaviour, "trigger contact"))
+            {
+            }
         }
     }
 
@@ -68,7 +75,14 @@ public sealed partial class PhysicsWorld
         var components = self.DispatchEntity.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Core.Behaviour { IsSetUp: true } behaviour) behaviour.OnSolidContact(contact);
+            if (components[i] is not Core.Behaviour { IsSetUp: true } behaviour) continue;
+            try
+            {
+                behaviour.OnSolidContact(contact);
+            }
+            catch (Exception e) when (behaviour.Host.Faults.Absorb(e, behaviour, "solid contact"))
+            {
+            }
         }
     }
 

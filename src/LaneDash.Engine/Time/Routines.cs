@@ -15,7 +15,7 @@ public sealed class Routines
 
     internal void Start(Behaviour owner, IEnumerator routine)
     {
-        if (routine.MoveNext()) running.Add((owner, routine));
+        if (Resume(owner, routine)) running.Add((owner, routine));
     }
 
     internal void ResumeAll()
@@ -24,12 +24,25 @@ public sealed class Routines
         for (var i = 0; i < count && i < running.Count; i++)
         {
             var (owner, routine) = running[i];
-            if (owner.Entity.IsDestroyed || owner.Entity.Scene.IsUnloaded || !routine.MoveNext())
+            if (owner.Entity.IsDestroyed || owner.Entity.Scene.IsUnloaded || !Resume(owner, routine))
             {
                 running.RemoveAt(i);
                 i--;
                 count--;
             }
+        }
+    }
+
+    /// <summary>Runs the routine to its next wait; false when it has ended (or failed, in a forgiving host).</summary>
+    private static bool Resume(Behaviour owner, IEnumerator routine)
+    {
+        try
+        {
+            return routine.MoveNext();
+        }
+        catch (Exception e) when (owner.Host.Faults.Absorb(e, owner, "routine"))
+        {
+            return false;
         }
     }
 

@@ -58,7 +58,13 @@ public sealed class Scheduler
             }
             else if (entry.Owner is { } owner && !owner.Entity.IsDestroyed && !owner.Entity.Scene.IsUnloaded)
             {
-                entry.Action!();
+                try
+                {
+                    entry.Action!();
+                }
+                catch (Exception e) when (owner.Host.Faults.Absorb(e, owner, "delayed call"))
+                {
+                }
             }
         }
         due.Clear();

@@ -32,6 +32,7 @@ public sealed class Button : Component
     /// <summary>What a click does; the UI system calls it, tests and scripts may too.</summary>
     public void Click()
     {
-        foreach (var operation in onClick) operation.Invoke();
+        var faults = Entity?.Scene.Host.Faults;
+        foreach (var operation in onClick) operation.Invoke(faults);
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using LaneDash.Engine.Core;
 
 namespace LaneDash.Engine.Ui;
 
@@ -31,6 +32,18 @@ public sealed class Operation
         method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, [typeof(float)]);
         if (method != null) return new Operation(target, name, null, method.CreateDelegate<Action<float>>(target));
         throw new MissingMethodException($"{type.Name} has no public operation '{name}' to bind.");
+    }
+
+    /// <summary>Calls the operation; an error in it ends it as the host's faults rule says.</summary>
+    public void Invoke(OperationFaults? faults, float value = 0f)
+    {
+        try
+        {
+            Invoke(value);
+        }
+        catch (Exception e) when (faults != null && faults.Absorb(e, Target, Name))
+        {
+        }
     }
 
     public void Invoke(float value = 0f)

@@ -32,7 +32,8 @@ public sealed class Slider : Component
             var clamped = Math.Clamp(float.IsFinite(value) ? value : Min, Min, Max);
             if (clamped == this.value) return;
             this.value = clamped;
-            foreach (var operation in onValueChanged) operation.Invoke(clamped);
+            var faults = Entity?.Scene.Host.Faults;
+            foreach (var operation in onValueChanged) operation.Invoke(faults, clamped);
         }
     }
 

@@ -21,7 +21,14 @@ internal sealed class WorldPointer(UiSystem ui)
         if (!input.WentUp(MouseButton.Primary)) return;
         var clicked = armed && ui.HitTest(point) == null;
         armed = false;
-        if (clicked && Ray(scene, point) is { } ray) Pick(scene, ray)?.OnPointerClick();
+        if (!clicked || Ray(scene, point) is not { } ray || Pick(scene, ray) is not { } target) return;
+        try
+        {
+            target.OnPointerClick();
+        }
+        catch (Exception e) when (scene.Host.Faults.Absorb(e, target, "click"))
+        {
+        }
     }
 
     public void Forget() => armed = false;
