@@ -58,7 +58,7 @@ internal sealed class GameSession
             var host = new GameHost(scenes, new HostOptions
             {
                 Prefs = prefs,
-                Input = InputFor(window, script),
+                Input = InputFor(window, script, new Vector2(options.Width, options.Height)),
                 Device = new DesktopDevice(),
                 AudioBackend = audio,
                 RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
@@ -83,10 +83,10 @@ internal sealed class GameSession
         interrupted = true;
     }
 
-    /// <summary>The live devices of the window, with the script (if any) played on top of them.</summary>
-    private static IInputSource? InputFor(GameWindow? window, InputScript? script)
+    /// <summary>The window's devices (or, headless, the window it stands for), with the script (if any) played on top.</summary>
+    private static IInputSource InputFor(GameWindow? window, InputScript? script, Vector2 headlessWindow)
     {
-        IInputSource? live = window != null ? new RaylibInputSource() : null;
+        IInputSource live = window != null ? new RaylibInputSource() : new HeadlessWindowInput(headlessWindow);
         return script != null ? new ScriptedInput(script, live) : live;
     }
 

@@ -19,13 +19,21 @@ public sealed class QuitTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.Equal(32, FramesRun("press", "30 press DemoFlyover.Quit", headless: true));
     }
 
-    private long FramesRun(string name, string script, bool headless)
+    [Fact]
+    public void A_headless_click_hits_the_button_where_the_window_it_stands_for_shows_it()
+    {
+        // The Quit button's centre in a 1080 x 1920 window.
+        Assert.Equal(32, FramesRun("headless-click", "30 click 790 1810", headless: true, size: "1080x1920"));
+    }
+
+    private long FramesRun(string name, string script, bool headless, string? size = null)
     {
         var scriptPath = Path.Combine(runs.Folder, name + ".txt");
         var reportPath = Path.Combine(runs.Folder, name + "-report.json");
         File.WriteAllText(scriptPath, script + "\n");
         string[] extra = ["--input-script", scriptPath, "--report", reportPath, .. headless ? ["--headless"] : Array.Empty<string>()];
         var args = DemoRuns.Launch(Path.Combine(runs.Folder, name + ".json"), extra);
+        if (size != null) args[Array.IndexOf(args, "--size") + 1] = size;
         var run = headless ? GameProcess.RunWithoutDisplay(args) : GameProcess.RunWindowed(args);
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
         using var report = JsonDocument.Parse(File.ReadAllBytes(reportPath));
