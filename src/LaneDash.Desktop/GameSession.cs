@@ -64,7 +64,6 @@ internal sealed class GameSession
                 RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
                 ForgiveOperationFaults = true,
             });
-            StoredVideoSettings.Apply(prefs, host.RenderSettings);
             host.Start(startScene);
             if (window == null) RunHeadless(host);
             else RunWindowed(host, window, audio);

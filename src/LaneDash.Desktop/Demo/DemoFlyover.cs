@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LaneDash.Desktop.Rendering;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Ui;
 
@@ -22,7 +23,12 @@ public sealed class DemoFlyover : Behaviour
 
     public List<FillImage> ProgressBars { get; } = [];
 
-    protected override void OnSetUp() => Host.Ads.Initialize("demo", testMode: true);
+    protected override void OnSetUp()
+    {
+        Host.Ads.Initialize("demo", testMode: true);
+        // The game applies its video settings only when a run is started from the menu; the demo shows them at once.
+        StoredVideoSettings.Apply(Prefs, Host.RenderSettings);
+    }
 
     protected override void OnFrame()
     {

@@ -4,7 +4,7 @@ using LaneDash.Game.State;
 
 namespace LaneDash.Desktop.Rendering;
 
-/// <summary>Starts the renderer with the video settings the player chose last time (keys never stored keep the defaults).</summary>
+/// <summary>Gives the renderer the stored video settings, clamped to what it knows (keys never stored keep the defaults).</summary>
 internal static class StoredVideoSettings
 {
     public static void Apply(PreferenceStore prefs, RenderSettings settings)
