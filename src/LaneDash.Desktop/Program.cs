@@ -43,9 +43,9 @@ public static class Program
             Console.Error.WriteLine($"LaneDash: {scriptError}");
             return ExitBadArgument;
         }
-        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            Console.Error.WriteLine(noDisplay);
             return ExitFailed;
         }
         try

@@ -43,6 +43,18 @@ public sealed class ExitCodeTests
         Assert.Equal("no display: set DISPLAY or run under xvfb-run", run.Errors.Trim());
     }
 
+    [Theory]
+    [InlineData("DISPLAY", ":987")]
+    [InlineData("WAYLAND_DISPLAY", "wayland-987")]
+    public void A_display_the_game_cannot_draw_on_is_one_line_and_exit_code_1_not_a_crash(string variable, string value)
+    {
+        var run = GameProcess.RunWithDisplayVariables(["--scene", "Demo", "--frames", "5"], (variable, value));
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("no display: ", line);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_exits_with_0()
     {

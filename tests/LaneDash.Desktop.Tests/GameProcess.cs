@@ -39,6 +39,10 @@ public static class GameProcess
     /// <summary>Runs the game with no display at all.</summary>
     public static GameRun RunWithoutDisplay(params string[] args) => Run(Executable, args, removeDisplay: true, []);
 
+    /// <summary>Runs the game with no display but the given display variables (which may name one that is not there).</summary>
+    public static GameRun RunWithDisplayVariables(string[] args, params (string Name, string Value)[] environment) =>
+        Run(Executable, args, removeDisplay: true, environment);
+
     /// <summary>Runs the game with no display at all, with extra environment variables.</summary>
     public static GameRun RunWithoutDisplay(string[] args, params (string Name, string Value)[] environment) =>
         Run(Executable, args, removeDisplay: true, environment);
@@ -52,12 +56,12 @@ public static class GameProcess
             UseShellExecute = false,
         };
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        foreach (var (name, value) in environment) start.Environment[name] = value;
         if (removeDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
