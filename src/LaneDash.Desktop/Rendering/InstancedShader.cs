@@ -14,13 +14,15 @@ internal sealed class InstancedShader : IDisposable
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("a 3D shader did not compile on this OpenGL driver");
         // raylib feeds the instance matrices to the attribute at the model-matrix location.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
     }
 
     public Shader Shader { get; }
 
-    public Material Material;
+    /// <summary>raylib's default material with this shader; its albedo colour is the draw's colour.</summary>
+    public Material Material { get; }
 
     public void Set(string name, float value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
 
@@ -34,11 +36,8 @@ internal sealed class InstancedShader : IDisposable
 
     public unsafe void SetColor(Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
-    public void Dispose()
-    {
-        Material.Shader = default;
-        Raylib.UnloadShader(Shader);
-    }
+    /// <summary>Unloads the material and, with it, the shader.</summary>
+    public void Dispose() => Raylib.UnloadMaterial(Material);
 
     private int Location(string name)
     {

@@ -73,7 +73,6 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         DrawLooks(batches.Opaque);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawLooks(batches.Transparent);
         Rlgl.EnableDepthMask();
