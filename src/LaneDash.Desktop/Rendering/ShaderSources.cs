@@ -56,12 +56,22 @@ internal static class ShaderSources
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = (shadowTexelWorld * reach * (0.5 + slope)) / shadowDepthRange;
-            if (shadowMode == 1) return texture(shadowMap, p.xy).r + bias < p.z ? 0.0 : 1.0;
-            float lit = 0.0;
-            for (int x = -2; x <= 2; x++)
-                for (int y = -2; y <= 2; y++)
-                    lit += texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r + bias < p.z ? 0.0 : 1.0;
-            return lit / 25.0;
+            float shade;
+            if (shadowMode == 1)
+            {
+                shade = texture(shadowMap, p.xy).r + bias < p.z ? 0.0 : 1.0;
+            }
+            else
+            {
+                shade = 0.0;
+                for (int x = -2; x <= 2; x++)
+                    for (int y = -2; y <= 2; y++)
+                        shade += texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r + bias < p.z ? 0.0 : 1.0;
+                shade /= 25.0;
+            }
+            // Fade out towards the map's border, so shadows thin away with distance instead of stopping at a line.
+            float border = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
+            return mix(shade, 1.0, smoothstep(0.8, 1.0, border));
         }
 
         void main()
