@@ -15,9 +15,8 @@ internal sealed class RaylibInputSource : IInputSource
     /// <summary>Axis units per pixel of mouse movement.</summary>
     public const float AxisPerPixel = 0.1f;
 
-    private const int MouseFingerId = 0;
-
     private readonly HashSet<Key> pressed = [];
+    private readonly MouseTouch mouseTouch = new();
     private readonly Dictionary<int, Vector2> lastTouches = [];
     private readonly Dictionary<int, Vector2> currentTouches = [];
 
@@ -36,7 +35,11 @@ internal sealed class RaylibInputSource : IInputSource
 
         var touchCount = Raylib.GetTouchPointCount();
         if (touchCount > 0) FillTouches(snapshot, touchCount, height);
-        else FillMouseTouch(snapshot, snapshot.MousePosition);
+        else if (mouseTouch.Next(Raylib.IsMouseButtonDown(RayMouse.Left), Raylib.IsMouseButtonPressed(RayMouse.Left),
+                     Raylib.IsMouseButtonReleased(RayMouse.Left), snapshot.MousePosition) is { } touch)
+        {
+            snapshot.AddTouch(touch);
+        }
     }
 
     private void FillKeys(InputSnapshot snapshot)
@@ -49,33 +52,6 @@ internal sealed class RaylibInputSource : IInputSource
             if (mapped != Key.None) pressed.Add(mapped);
         }
         foreach (var (key, raylibKey) in KeyMap.All) snapshot.SetKey(key, Raylib.IsKeyDown(raylibKey), pressed.Contains(key));
-    }
-
-    private void FillMouseTouch(InputSnapshot snapshot, Vector2 position)
-    {
-        var down = Raylib.IsMouseButtonDown(RayMouse.Left);
-        var wentDown = Raylib.IsMouseButtonPressed(RayMouse.Left);
-        var wentUp = Raylib.IsMouseButtonReleased(RayMouse.Left);
-        var had = lastTouches.TryGetValue(MouseFingerId, out var last);
-        lastTouches.Clear();
-        if (wentDown || (down && !had))
-        {
-            snapshot.AddTouch(new Touch(MouseFingerId, TouchPhase.Began, position));
-        }
-        else if (down)
-        {
-            snapshot.AddTouch(new Touch(MouseFingerId, position == last ? TouchPhase.Stationary : TouchPhase.Moved, position));
-        }
-        else if (wentUp || had)
-        {
-            snapshot.AddTouch(new Touch(MouseFingerId, TouchPhase.Ended, position));
-            return;
-        }
-        else
-        {
-            return;
-        }
-        lastTouches[MouseFingerId] = position;
     }
 
     private void FillTouches(InputSnapshot snapshot, int count, int height)
