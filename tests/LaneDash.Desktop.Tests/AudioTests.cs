@@ -14,6 +14,25 @@ public sealed class AudioTests(DemoRuns runs) : IClassFixture<DemoRuns>
     }
 
     [WindowFact]
+    public void Without_an_audio_device_a_run_says_so_once_and_plays_to_its_end_in_silence()
+    {
+        // ALSA pointed at a sound card that is not there: opening the device fails as on a machine without one.
+        var config = Path.Combine(runs.Folder, "missing-alsa.conf");
+        File.WriteAllText(config, "pcm.!default { type hw card 42 }\nctl.!default { type hw card 42 }\n");
+        var report = Path.Combine(runs.Folder, "no-device-report.json");
+        var args = DemoRuns.Launch(Path.Combine(runs.Folder, "no-device.json"), "--report", report).Where(a => a != "--no-audio").ToArray();
+        args[Array.IndexOf(args, "--scene") + 1] = "RunScene";
+        args[Array.IndexOf(args, "--frames") + 1] = "400";
+
+        var run = GameProcess.RunWindowed(args, ("ALSA_CONFIG_PATH", config));
+
+        Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("audio off (no audio device)"));
+        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report));
+        Assert.Equal(400, state.RootElement.GetProperty("frame").GetInt64());
+    }
+
+    [WindowFact]
     public void On_an_audio_device_the_run_plays_its_sounds_through_raylib()
     {
         // ALSA's null device: a real playback device that discards what it is sent.
