@@ -17,7 +17,7 @@ public sealed partial class PlayerControl
     {
         if (!OfferOpen(lifeCoin)) return;
         var stored = Prefs.GetInt(PrefKeys.Coins);
-        if (Balances.Add(stored, earnedCoins) < LifePrice) return;
+        if (StoredInts.Add(stored, earnedCoins) < LifePrice) return;
         if (stored >= LifePrice)
         {
             Prefs.SetInt(PrefKeys.Coins, stored - LifePrice);
@@ -38,7 +38,7 @@ public sealed partial class PlayerControl
     {
         if (!OfferOpen(coinRare)) return;
         var stored = Prefs.GetInt(PrefKeys.RareCoins);
-        if (Balances.Add(stored, rareCoin) < DoublingPrice) return;
+        if (StoredInts.Add(stored, rareCoin) < DoublingPrice) return;
         if (stored >= DoublingPrice)
         {
             Prefs.SetInt(PrefKeys.RareCoins, stored - DoublingPrice);
@@ -134,9 +134,9 @@ public sealed partial class PlayerControl
         // A second exit in the frame the run is already leaving (an interstitial's deferred exit meeting a press
         // of the menu) would add the new balances to themselves.
         if (Host.Scenes.IsLoadRequested) return;
-        earnedCoins = Balances.Add(Prefs.GetInt(PrefKeys.Coins), earnedCoins);
+        earnedCoins = StoredInts.Add(Prefs.GetInt(PrefKeys.Coins), earnedCoins);
         Prefs.SetInt(PrefKeys.Coins, earnedCoins);
-        rareCoin = Balances.Add(Prefs.GetInt(PrefKeys.RareCoins), rareCoin);
+        rareCoin = StoredInts.Add(Prefs.GetInt(PrefKeys.RareCoins), rareCoin);
         Prefs.SetInt(PrefKeys.RareCoins, rareCoin);
         if (scorerRun > Prefs.GetInt(PrefKeys.Score)) Prefs.SetInt(PrefKeys.Score, scorerRun);
         Host.Scenes.Load(sceneIndex);
@@ -156,7 +156,7 @@ public sealed partial class PlayerControl
     {
         try
         {
-            roundNum = Prefs.GetInt(PrefKeys.Rounds) + 1;
+            roundNum = StoredInts.Add(Prefs.GetInt(PrefKeys.Rounds), 1);
             Prefs.SetInt(PrefKeys.Rounds, roundNum);
         }
         catch (Exception)

@@ -70,6 +70,30 @@ public class OutOfRangePreferenceTests
     [Theory]
     [InlineData(2)]
     [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void An_advertising_switch_other_than_0_or_1_leaves_advertising_on_and_the_offers_as_the_scene_has_them(int ads)
+    {
+        using var fresh = new PreferenceFileGame(FileOf());
+        using var file = new PreferenceFileGame(FileOf((PrefKeys.Ads, ads)));
+        var expected = Offers(fresh.Start(SceneIndex.RunScene));
+
+        var run = file.Start(SceneIndex.RunScene);
+
+        Assert.True(run.Host.ActiveScene.FindOne<PlayerControl>()!.ads);
+        Assert.Equal(expected, Offers(run));
+    }
+
+    private static bool[] Offers(PreferenceFileGame.Started run)
+    {
+        var p = run.Host.ActiveScene.FindOne<PlayerControl>()!;
+        return new[] { p.adForLife, p.adForLife18_9, p.adForLife19_9, p.adForCoin, p.adForCoin18_9, p.adForCoin19_9,
+            p.coinForLife, p.coinForLife18_9, p.coinForLife19_9, p.rareForCoin, p.rareForCoin18_9, p.rareForCoin19_9 }
+            .Select(b => b.Entity.ActiveSelf).ToArray();
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
     [InlineData(int.MaxValue)]
     public void An_ownership_other_than_0_or_1_offers_no_purchase_and_takes_no_coins(int owned)
     {

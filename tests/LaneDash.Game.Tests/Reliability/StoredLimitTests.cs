@@ -3,8 +3,8 @@ using LaneDash.Game.Tests.Death;
 
 namespace LaneDash.Game.Tests.Reliability;
 
-/// <summary>Balances at the top of the stored integer: a run's coins never wrap them round to a debt.</summary>
-public class BalanceLimitTests
+/// <summary>Stored integers at their limit: a run's coins never wrap a balance round to a debt, nor an exit the count.</summary>
+public class StoredLimitTests
 {
     [Theory]
     [InlineData(int.MaxValue)]
@@ -41,5 +41,20 @@ public class BalanceLimitTests
         Assert.False(death.Player.isDead);
         Assert.Equal(int.MaxValue - 300, death.Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(int.MaxValue - 10, death.Prefs.GetInt(PrefKeys.RareCoins));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 0)]
+    [InlineData(2, 0)]
+    [InlineData(-7, -6)]
+    public void An_exit_counted_onto_any_stored_count_shows_the_interstitial_when_due(int rounds, int after)
+    {
+        var death = DeathFixture.Start(p => p.SetInt(PrefKeys.Rounds, rounds), ready: "mainMenu");
+        death.Die();
+
+        death.Player.BackToMainMenu();
+
+        Assert.Equal(after, death.Prefs.GetInt(PrefKeys.Rounds));
+        Assert.Equal(after == 0 ? ["mainMenu"] : [], death.Ads.Shows);
     }
 }
