@@ -43,8 +43,8 @@ internal sealed class GameSession
     private int Run(SceneRegistry scenes, int startScene, InputScript? script)
     {
         // Ctrl+C or a polite kill ends the loop like closing the window, so the store is still saved.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+        using var interrupt = OnSignal(PosixSignal.SIGINT);
+        using var terminate = OnSignal(PosixSignal.SIGTERM);
         var prefs = new FilePreferenceStore(options.PrefsPath ?? UserFolders.PreferencesFile);
         using var window = options.Headless ? null : GameWindow.Open(options);
         if (!options.Headless && window == null)
@@ -76,10 +76,20 @@ internal sealed class GameSession
         }
     }
 
-    private void Interrupt(PosixSignalContext context)
+    private PosixSignalRegistration? OnSignal(PosixSignal signal)
     {
-        context.Cancel = true;
-        interrupted = true;
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                interrupted = true;
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The window's devices (or, headless, the window it stands for), with the script (if any) played on top.</summary>
