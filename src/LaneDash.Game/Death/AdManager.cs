@@ -98,8 +98,9 @@ public sealed class AdManager : Behaviour, IAdListener
 
     public void RewardLifeForAd()
     {
-        player.ContinueRun();
+        player.ReturnToTrack();
         player.aud.Enabled = true;
+        player.CloseDeathMenu();
         Swap(player.adForLife, player.coinForLife);
         Swap(player.adForLife18_9, player.coinForLife18_9);
         Swap(player.adForLife19_9, player.coinForLife19_9);

@@ -28,7 +28,8 @@ public sealed partial class PlayerControl
             earnedCoins = earnedCoins + stored - LifePrice;
             ShowRunCoins();
         }
-        ContinueRun();
+        ReturnToTrack();
+        CloseDeathMenu();
         Invoke(nameof(SetActiveCollision), ContinueGraceSeconds);
         lifeCoin[livesBought] = true;
         livesBought++;
@@ -108,10 +109,11 @@ public sealed partial class PlayerControl
     public void InitializeMainMenuSkipAds() => ad.InitializeMainMenuSkipableAd();
 
     /// <summary>
-    /// Back on the track at the respawn point with time running; the caller schedules its own "SetActiveCollision"
-    /// to end the grace second.
+    /// First half of a continue: back on the track at the respawn point, passing through obstacles and not falling,
+    /// with time running. <see cref="CloseDeathMenu"/> ends the continue; the caller then schedules its own
+    /// "SetActiveCollision" to end the grace second.
     /// </summary>
-    internal void ContinueRun()
+    internal void ReturnToTrack()
     {
         col = Entity.Get<CapsuleCollider>()!;
         col.Enabled = false;
@@ -119,6 +121,11 @@ public sealed partial class PlayerControl
         Entity.Position = obsticleTrans;
         isDead = false;
         Clock.TimeScale = 1f;
+    }
+
+    /// <summary>Second half of a continue: the next death sounds again, and the death menu goes.</summary>
+    internal void CloseDeathMenu()
+    {
         audFirst = true;
         deathMenu.SetActive(false);
         deathMenu18_9.SetActive(false);

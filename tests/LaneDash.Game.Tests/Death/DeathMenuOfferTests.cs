@@ -192,6 +192,22 @@ public class DeathMenuOfferTests
         Assert.True(death.Player.col.Enabled && death.Player.rig.UseGravity);
     }
 
+    [Fact]
+    public void A_watched_continue_has_turned_the_sound_back_on_when_it_meets_a_death_menu_the_scene_lacks()
+    {
+        var death = DeathFixture.Start();
+        death.Die();
+        death.Player.aud.Enabled = false;
+        death.Player.deathMenu18_9 = null!;
+
+        Assert.Throws<NullReferenceException>(death.AdManager.RewardLifeForAd);
+
+        Assert.False(death.Player.isDead);
+        Assert.True(death.Player.aud.Enabled);
+        Assert.True(death.Player.audFirst);
+        Assert.True(death.Player.adForLife.Entity.ActiveSelf, "the offer buttons are swapped only after the death menu is closed");
+    }
+
     [Theory]
     [InlineData(ShowResult.Skipped)]
     [InlineData(ShowResult.Failed)]
