@@ -90,13 +90,13 @@ public sealed class SkinsFromShop : Behaviour
         switch (skinNum)
         {
             case 1:
-                Purchase(PrefKeys.Black, PrefKeys.Coins, coins, BlackPrice, Coins);
+                Purchase(PrefKeys.Black, PrefKeys.Coins, coins, BlackPrice);
                 break;
             case 2:
-                Purchase(PrefKeys.Pumpkin, PrefKeys.Coins, coins, PumpkinPrice, Coins);
+                Purchase(PrefKeys.Pumpkin, PrefKeys.Coins, coins, PumpkinPrice);
                 break;
             case 3:
-                Purchase(PrefKeys.Best, PrefKeys.RareCoins, rare, BestPrice, RareCoins);
+                Purchase(PrefKeys.Best, PrefKeys.RareCoins, rare, BestPrice);
                 break;
         }
     }
@@ -158,7 +158,7 @@ public sealed class SkinsFromShop : Behaviour
         skin = FindOne<SkinRecognize>()!;
     }
 
-    private void Purchase(string ownershipKey, string balanceKey, int balance, int price, Label balanceLabel)
+    private void Purchase(string ownershipKey, string balanceKey, int balance, int price)
     {
         if (balance < price) return;
         Prefs.SetInt(PrefKeys.Skins, skinNum);
@@ -166,7 +166,8 @@ public sealed class SkinsFromShop : Behaviour
         ShowBuyButtons(false, false);
         Variants.Show(true, equiped, equiped18_9, equiped19_9);
         Prefs.SetInt(balanceKey, balance - price);
-        LabelText.Write(balanceLabel, "", Prefs.GetInt(balanceKey));
+        if (balanceKey == PrefKeys.Coins) LabelText.Write(Coins, Coins18_9, Coins19_9, "", Prefs.GetInt(balanceKey));
+        else LabelText.Write(RareCoins, RareCoins18_9, RareCoins19_9, "", Prefs.GetInt(balanceKey));
     }
 
     private Template Model(int skinNumber) => skinNumber switch

@@ -85,9 +85,13 @@ public class SkinsFromShopTests
             p.SetInt(PrefKeys.RareCoins, rare);
         });
         for (var i = 0; i < skin; i++) shop.Next();
+        game.Step();
         var before = Showing(shop);
 
         shop.Buy();
+        // The purchase itself shows the new balance on every format, before the frame's own refresh.
+        Assert.Equal([goldAfter.ToString(), goldAfter.ToString(), goldAfter.ToString()], [shop.Coins.Text, shop.Coins18_9.Text, shop.Coins19_9.Text]);
+        Assert.Equal([rareAfter.ToString(), rareAfter.ToString(), rareAfter.ToString()], [shop.RareCoins.Text, shop.RareCoins18_9.Text, shop.RareCoins19_9.Text]);
         game.Step();
 
         var bought = equipped == skin;
@@ -95,8 +99,6 @@ public class SkinsFromShopTests
         Assert.Equal((goldAfter, rareAfter, equipped, bought ? 1 : 0),
             (game.Prefs.GetInt(PrefKeys.Coins), game.Prefs.GetInt(PrefKeys.RareCoins), game.Prefs.GetInt(PrefKeys.Skins), game.Prefs.GetInt(key)));
         Assert.Equal(bought ? $"{shop.Entity.Children.Single().Name.ToLowerInvariant()} equiped" : before, Showing(shop));
-        Assert.Equal([goldAfter.ToString(), goldAfter.ToString(), goldAfter.ToString()], [shop.Coins.Text, shop.Coins18_9.Text, shop.Coins19_9.Text]);
-        Assert.Equal([rareAfter.ToString(), rareAfter.ToString(), rareAfter.ToString()], [shop.RareCoins.Text, shop.RareCoins18_9.Text, shop.RareCoins19_9.Text]);
         Assert.Equal(0, game.Prefs.SaveCount);
     }
 
