@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneDash.Content.Run;
 using LaneDash.Content.Track;
+using LaneDash.Engine.Core;
 using LaneDash.Engine.Physics;
 using LaneDash.Game.State;
 using LaneDash.Game.Tests.Run;
@@ -68,6 +69,23 @@ public sealed class PlayerControlContactsTests
     }
 
     [Fact]
+    public void Only_a_Track_marker_counts_and_only_a_Finish_obstacle_kills()
+    {
+        var run = RunFixture.Start();
+        var scene = run.Host.ActiveScene;
+        Box(scene, "finish marker", Tags.Finish, z: 1.5f, trigger: true);
+        Box(scene, "untagged marker", "", z: 2.5f, trigger: true);
+        Box(scene, "track wall", Tags.Track, z: 4.5f, trigger: false);
+
+        run.Game.Driver.StepSeconds(3f);
+
+        Assert.InRange(run.Position.Z, 3.5f, 4f);
+        Assert.False(run.Player.isDead);
+        Assert.Equal((0, 3f, true), (run.Player.trackNum, run.Player.fwdSpeed, run.Player.isFirstDes));
+        Assert.Equal(Vector3.Zero, run.Player.obsticleTrans);
+    }
+
+    [Fact]
     public void SetActiveCollision_called_later_by_name_turns_the_collider_and_gravity_back_on()
     {
         var run = RunFixture.Start();
@@ -80,5 +98,13 @@ public sealed class PlayerControlContactsTests
         run.Game.Driver.StepSeconds(0.2f);
 
         Assert.True(run.Player.col.Enabled && run.Player.rig.UseGravity);
+    }
+
+    private static void Box(Scene scene, string name, string tag, float z, bool trigger)
+    {
+        var box = scene.Create(name);
+        box.Tag = tag;
+        box.Position = new Vector3(0, 1f, z);
+        box.Add(new BoxCollider { Size = new Vector3(3f, 2f, 0.4f), IsTrigger = trigger });
     }
 }
