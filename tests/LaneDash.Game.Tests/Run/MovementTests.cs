@@ -84,4 +84,22 @@ public class MovementTests
         Assert.True(run.Player.isJumping);
         Assert.Equal(new Vector3(0, 8, 12), run.Player.rig.Velocity);
     }
+
+    [Theory]
+    [InlineData(Key.A, -0.8f, -1.15f)]
+    [InlineData(Key.A, -1.4f, -1.15f)]
+    [InlineData(Key.D, 0.9f, 1.15f)]
+    [InlineData(Key.D, 1.6f, 1.15f)]
+    public void A_step_further_out_from_an_outer_lane_puts_a_pushed_runner_back_on_the_lane_line(Key key, float pushedX, float laneX)
+    {
+        var run = RunFixture.Start();
+        run.Freeze();
+        run.Frame(RunFixture.Press(key));
+        run.Position = new Vector3(pushedX, 0.4f, 20f);
+
+        run.Frame(RunFixture.Press(key));
+
+        Assert.Equal(new Vector3(laneX, 0.4f, 20f), run.Position);
+        Assert.Equal(laneX, run.Player.lineNumber);
+    }
 }

@@ -59,6 +59,25 @@ public class RunHookTests
     }
 
     [Fact]
+    public void A_swipe_up_during_a_hop_jumps_but_only_the_W_key_makes_it_a_hop_jump()
+    {
+        var run = RunFixture.Start();
+        run.PastStartPhase();
+        run.Host.Clock.TimeScale = 1f;
+        var animator = AnimatorOf(run);
+        var start = new System.Numerics.Vector2(300, 500);
+
+        run.Frame(RunFixture.Press(Key.A));
+        run.Frame(s => s.AddTouch(new Touch(0, TouchPhase.Began, start)));
+        run.Frame(s => s.AddTouch(new Touch(0, TouchPhase.Moved, start + new System.Numerics.Vector2(0, 120))));
+
+        Assert.True(run.Player.isJumping);
+        Assert.True(run.Player.isAnimating);
+        Assert.False(animator.IsTriggerSet(AnimationTriggers.JumpL) || animator.IsTriggerSet(AnimationTriggers.Jump));
+        Assert.NotEqual("JumpL", animator.CurrentState?.Name);
+    }
+
+    [Fact]
     public void While_a_hooked_state_plays_a_lane_change_fires_no_trigger_but_still_moves()
     {
         var run = RunFixture.Start();

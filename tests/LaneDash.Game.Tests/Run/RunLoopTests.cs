@@ -1,3 +1,4 @@
+using LaneDash.Engine.Input;
 using LaneDash.Engine.Ui;
 using System.Numerics;
 using LaneDash.Engine.Platform;
@@ -133,6 +134,80 @@ public class RunLoopTests
         run.Frames((int)(p.die.Duration / TestGame.FrameSeconds) + 2);
         Assert.Equal<object?>([null, null, null], [p.aud.Clip, p.audo.Clip, p.audoi.Clip]);
         Assert.False(p.aud.IsPlaying);
+    }
+
+    [Fact]
+    public void While_dead_the_step_reads_no_keys_and_no_touches()
+    {
+        var run = RunFixture.Start();
+        run.PastStartPhase();
+        var p = run.Player;
+        var at = run.Position;
+        p.isDead = true;
+        run.Frame();
+
+        run.Frame(RunFixture.Press(Key.A));
+        run.Frame(RunFixture.Press(Key.D));
+        run.Frame(RunFixture.Press(Key.W));
+        run.Frame(s => s.AddTouch(new Touch(0, TouchPhase.Began, new Vector2(2, 2))));
+
+        Assert.Equal(at, run.Position);
+        Assert.Equal((0f, false, false, false), (p.lineNumber, p.isJumping, p.tap, p.isDraging));
+    }
+
+    [Fact]
+    public void With_no_volume_stored_every_sound_of_the_run_plays_silent()
+    {
+        var run = RunFixture.Start();
+        run.PastStartPhase();
+        run.Position = new Vector3(0, 0, 85f);
+        run.Frame(RunFixture.Press(Key.W));
+        run.Player.isDead = true;
+        run.Frame();
+
+        var p = run.Player;
+        Assert.Subset(run.Audio.Started.Select(s => s.Clip).ToHashSet(),
+            new[] { p.running, p.goldCoinCol, p.rareCoinCol, p.jump, p.die }.Select(c => c.Name).ToHashSet());
+        Assert.All(run.Audio.Started, s => Assert.Equal(0f, s.Volume));
+    }
+
+    [Fact]
+    public void After_a_continue_coins_wait_for_the_next_mark_not_yet_credited()
+    {
+        var run = RunFixture.Start(s => s.SetInt(PrefKeys.Coins, 1000));
+        run.Freeze();
+        run.Position = new Vector3(0, 0, 25f);
+        run.Frame();
+        var p = run.Player;
+        p.obsticleTrans = new Vector3(0, 0.01f, 38f);
+        p.isDead = true;
+        run.Frame();
+
+        p.CoinsForLife();
+        run.Freeze();
+        run.Frames(3);
+        Assert.Equal((1, 1f), (p.earnedCoins, p.coinAdd));
+
+        run.Position = new Vector3(0, 0, 40f);
+        run.Frames(3);
+        Assert.Equal((2, 2f), (p.earnedCoins, p.coinAdd));
+    }
+
+    [Fact]
+    public void While_time_stands_still_a_jump_waits_and_rises_once_time_runs()
+    {
+        var run = RunFixture.Start();
+        run.PastStartPhase();
+        var at = run.Position;
+
+        run.Frame(RunFixture.Press(Key.W));
+        run.Frames(10);
+        Assert.True(run.Player.isJumping);
+        Assert.Equal(at, run.Position);
+
+        run.Host.Clock.TimeScale = 1f;
+        run.Frames(10);
+        Assert.True(run.Position.Y > at.Y + 1f, $"height {run.Position.Y}");
     }
 
     [Fact]
