@@ -58,12 +58,12 @@ internal sealed class GameSession
             var host = new GameHost(scenes, new HostOptions
             {
                 Prefs = prefs,
-                Input = InputFor(window, script, new Vector2(options.Width, options.Height)),
                 Device = new DesktopDevice(),
                 AudioBackend = audio,
                 RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
                 ForgiveOperationFaults = true,
             });
+            host.Input.Source = DesktopInput.For(host, window != null, new Vector2(options.Width, options.Height), script, options.Autoplay);
             host.Start(startScene);
             if (window == null) RunHeadless(host);
             else RunWindowed(host, window, audio);
@@ -90,13 +90,6 @@ internal sealed class GameSession
         {
             return null;
         }
-    }
-
-    /// <summary>The window's devices (or, headless, the window it stands for), with the script (if any) played on top.</summary>
-    private static IInputSource InputFor(GameWindow? window, InputScript? script, Vector2 headlessWindow)
-    {
-        IInputSource live = window != null ? new RaylibInputSource() : new HeadlessWindowInput(headlessWindow);
-        return script != null ? new ScriptedInput(script, live) : live;
     }
 
     private bool Done(GameHost host) => interrupted || host.Device.QuitRequested || (options.Frames is { } budget && frames >= budget);

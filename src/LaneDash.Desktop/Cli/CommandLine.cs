@@ -31,6 +31,8 @@ public static class CommandLine
         new("--seed", "N", "seed of the track's random numbers", static (o, v) => o with { Seed = ParseInt(v, "--seed", int.MinValue, int.MaxValue) }),
         new("--input-script", "PATH", "play scripted input (on top of the keyboard, mouse and touch)",
             static (o, v) => o with { InputScript = NonEmpty(v, "--input-script") }),
+        new("--autoplay", null, "let the autopilot play, run after run (keys, mouse and scripts still count)",
+            static (o, _) => o with { Autoplay = true }),
         new("--frames", "N", "quit after N frames", static (o, v) => o with { Frames = ParseInt(v, "--frames", 1, int.MaxValue) }),
         new("--fixed-dt", "SECONDS", "advance every frame by exactly this time", static (o, v) => o with { FixedDt = ParseSeconds(v) }),
         new("--screenshot", "PATH", "save a PNG of the window at exit", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),

@@ -26,6 +26,9 @@ public sealed record LaunchOptions
 
     public string? InputScript { get; init; }
 
+    /// <summary>The autopilot plays, and the demo moves on from the menus and crashes by itself.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Quit after this many frames.</summary>
     public long? Frames { get; init; }
 

@@ -8,7 +8,7 @@ namespace LaneDash.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and touch screen, read once per frame. Positions turn into pixels with y growing upward.
-/// Without a touch screen the left mouse button is touch 0, so a drag is a swipe.
+/// Without a touch screen the left mouse button is touch 0, so a drag is a swipe. A gamepad presses the game's keys.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -19,12 +19,15 @@ internal sealed class RaylibInputSource : IInputSource
     private readonly MouseTouch mouseTouch = new();
     private readonly Dictionary<int, Vector2> lastTouches = [];
     private readonly Dictionary<int, Vector2> currentTouches = [];
+    private readonly GamepadKeys gamepad = new();
 
     public void Fill(long frame, InputSnapshot snapshot)
     {
         var height = Raylib.GetScreenHeight();
         snapshot.WindowSize = new Vector2(Raylib.GetScreenWidth(), height);
+        snapshot.IsFocused = Raylib.IsWindowFocused();
         FillKeys(snapshot);
+        gamepad.Fill(snapshot);
 
         var mouse = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();

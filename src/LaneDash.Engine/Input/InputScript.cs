@@ -16,6 +16,8 @@ public enum ScriptAction
     MouseMove,
     Click,
     Press,
+    FocusLost,
+    FocusGained,
 }
 
 /// <summary>One event of an input script. <see cref="Position"/> is in window pixels from the top-left corner (y down).</summary>
@@ -32,7 +34,8 @@ public sealed class InputScriptException(int line, string message) : FormatExcep
 /// A parsed input script: one event a line, <c>#</c> starting a comment, frames counted from 0. Lines:
 /// <c>&lt;frame&gt; key down|up &lt;KEY&gt;</c>, <c>&lt;frame&gt; touch began|moved|ended &lt;x&gt; &lt;y&gt;</c>,
 /// <c>&lt;frame&gt; mouse down|up left|right &lt;x&gt; &lt;y&gt;</c>, <c>&lt;frame&gt; mouse move &lt;x&gt; &lt;y&gt;</c>,
-/// <c>&lt;frame&gt; click &lt;x&gt; &lt;y&gt;</c>, <c>&lt;frame&gt; press &lt;Operation&gt;</c>.
+/// <c>&lt;frame&gt; click &lt;x&gt; &lt;y&gt;</c>, <c>&lt;frame&gt; press &lt;Operation&gt;</c>,
+/// <c>&lt;frame&gt; focus lost|gained</c>.
 /// </summary>
 public sealed class InputScript
 {
@@ -79,9 +82,11 @@ public sealed class InputScript
             ("mouse", "move") when w.Length == 5 => new ScriptEvent(line, frame, ScriptAction.MouseMove, Position: Point(line, w[3], w[4])),
             ("click", _) when w.Length == 4 => new ScriptEvent(line, frame, ScriptAction.Click, Position: Point(line, w[2], w[3])),
             ("press", _) when w.Length == 3 => new ScriptEvent(line, frame, ScriptAction.Press, Operation: w[2]),
+            ("focus", "lost" or "gained") when w.Length == 3 =>
+                new ScriptEvent(line, frame, sub == "lost" ? ScriptAction.FocusLost : ScriptAction.FocusGained),
             _ => throw new InputScriptException(line,
                 $"cannot read '{string.Join(' ', w)}'; expected key down|up KEY, touch began|moved|ended X Y, " +
-                "mouse down|up left|right X Y, mouse move X Y, click X Y or press OPERATION after the frame."),
+                "mouse down|up left|right X Y, mouse move X Y, click X Y, press OPERATION or focus lost|gained after the frame."),
         };
     }
 

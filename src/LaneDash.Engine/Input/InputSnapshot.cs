@@ -23,6 +23,9 @@ public sealed class InputSnapshot
 
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>The window has the keyboard focus (a front end without windows leaves it true).</summary>
+    public bool IsFocused { get; set; } = true;
+
     /// <summary>Mouse movement since the last frame, in the units of the named axes "Mouse X" and "Mouse Y".</summary>
     public Vector2 MouseDelta { get; set; }
 

@@ -8,7 +8,7 @@ namespace LaneDash.Engine.Input;
 /// window pixels (y down) to the snapshot's y-up convention with its window size. A held touch reports stationary
 /// between its events; a click (and a press of an operation's button) releases on the next frame. Played on top of
 /// <paramref name="beneath"/> (the real devices), what the script holds stays held and, once the script has placed the
-/// pointer, the pointer stays where the script put it.
+/// pointer, the pointer stays where the script put it; so does the focus once the script has taken or given it.
 /// </summary>
 public sealed class ScriptedInput(InputScript script, IInputSource? beneath = null) : IInputSource
 {
@@ -16,6 +16,7 @@ public sealed class ScriptedInput(InputScript script, IInputSource? beneath = nu
     private readonly HashSet<Key> heldKeys = [];
     private readonly bool[] heldButtons = new bool[2];
     private Vector2? pointer;
+    private bool? focused;
     private long? firstFrame;
     private int next;
     private bool touching;
@@ -88,6 +89,10 @@ public sealed class ScriptedInput(InputScript script, IInputSource? beneath = nu
             case ScriptAction.Click:
                 Click(position, at, snapshot);
                 return false;
+            case ScriptAction.FocusLost or ScriptAction.FocusGained:
+                focused = e.Action == ScriptAction.FocusGained;
+                snapshot.IsFocused = focused.Value;
+                return false;
             default:
                 Click(CanvasLayout.FlipY(ButtonCentre(e, snapshot), snapshot.WindowSize), at, snapshot);
                 return false;
@@ -122,6 +127,7 @@ public sealed class ScriptedInput(InputScript script, IInputSource? beneath = nu
             if (heldButtons[b]) snapshot.SetButton((MouseButton)b, isHeld: true, wentDown: false, wentUp: false);
         }
         if (pointer is { } position) snapshot.MousePosition = position;
+        if (focused is { } f) snapshot.IsFocused = f;
     }
 
     private Vector2 ButtonCentre(ScriptEvent e, InputSnapshot snapshot)

@@ -16,6 +16,8 @@ public class InputScriptTests
         { "8 mouse move 30 40", new ScriptEvent(1, 8, ScriptAction.MouseMove, Position: new Vector2(30, 40)) },
         { "9 click 270 480   # the middle", new ScriptEvent(1, 9, ScriptAction.Click, Position: new Vector2(270, 480)) },
         { "10 press SceneLoader.Play", new ScriptEvent(1, 10, ScriptAction.Press, Operation: "SceneLoader.Play") },
+        { "11 focus lost", new ScriptEvent(1, 11, ScriptAction.FocusLost) },
+        { "12 focus Gained", new ScriptEvent(1, 12, ScriptAction.FocusGained) },
     };
 
     [Theory]

@@ -68,6 +68,7 @@ public class ScriptedInputTests
         public void Fill(long frame, InputSnapshot snapshot)
         {
             snapshot.MousePosition = Vector2.Zero;
+            snapshot.IsFocused = true;
             snapshot.SetButton(MouseButton.Primary, isHeld: false, wentDown: false, wentUp: false);
             snapshot.SetKey(Key.W, isHeld: false, wentDown: false);
             snapshot.SetKey(Key.D, isHeld: true, wentDown: frame == 0);
@@ -89,5 +90,20 @@ public class ScriptedInputTests
 
         var pointer = new Vector2(100, 860);
         Assert.Equal([(true, pointer, true, true), (true, pointer, true, true), (true, pointer, true, true), (false, pointer, true, true), (false, pointer, true, true)], seen);
+    }
+
+    [Fact]
+    public void The_focus_the_script_takes_away_stays_away_over_a_focused_window_until_it_gives_it_back()
+    {
+        var host = TestScenes.Start(_ => { });
+        host.Input.Source = ScriptedInput.Parse("1 focus lost\n3 focus gained", new IdleDevices());
+        var seen = new List<bool>();
+        for (var i = 0; i < 5; i++)
+        {
+            host.RunFrame(1 / 60f);
+            seen.Add(host.Input.Current.IsFocused);
+        }
+
+        Assert.Equal([true, false, false, true, true], seen);
     }
 }

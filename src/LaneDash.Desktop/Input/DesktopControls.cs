@@ -1,0 +1,34 @@
+using LaneDash.Engine;
+using LaneDash.Engine.Input;
+
+namespace LaneDash.Desktop.Input;
+
+/// <summary>
+/// What a desktop player expects on top of the devices (and any script): arrows and Space steer as A, D and W, Esc
+/// goes back (pause and resume in a run, back a panel in the menus, out of the shop, off an advertisement), and the
+/// run pauses when the window loses the focus.
+/// </summary>
+internal sealed class DesktopControls(GameHost host, IInputSource inner) : IInputSource
+{
+    /// <summary>What Esc presses: the first of these with a visible button.</summary>
+    public static readonly IReadOnlyList<string> BackOperations =
+    [
+        "SimulatedAdNetwork.Close", "SimulatedAdNetwork.Skip",
+        "PauseGame.Resume", "PauseGame.PauseMenuActive",
+        "ScoreManager.AudVidToSet", "ScoreManager.SetToMenu",
+        "SkinsFromShop.GoBackToMainMenu",
+    ];
+
+    private readonly ButtonPresser presser = new(host.Ui);
+    private readonly KeyAliases aliases = new();
+    private readonly FocusPause focusPause = new(host);
+
+    public void Fill(long frame, InputSnapshot snapshot)
+    {
+        inner.Fill(frame, snapshot);
+        presser.Continue(snapshot);
+        aliases.Apply(snapshot);
+        if (snapshot.WentDown(Key.Escape)) presser.TryPress(snapshot, BackOperations);
+        focusPause.Watch(snapshot);
+    }
+}

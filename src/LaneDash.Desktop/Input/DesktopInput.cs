@@ -1,0 +1,20 @@
+using System.Numerics;
+using LaneDash.Engine;
+using LaneDash.Engine.Input;
+
+namespace LaneDash.Desktop.Input;
+
+internal static class DesktopInput
+{
+    /// <summary>
+    /// The window's devices (headless, the window size it stands for), the input script on top of them, the desktop's controls over
+    /// both, and with <paramref name="autoplay"/> the autopilot's demo over everything, so a player can still take part.
+    /// </summary>
+    public static IInputSource For(GameHost host, bool window, Vector2 headlessWindow, InputScript? script, bool autoplay)
+    {
+        IInputSource source = window ? new RaylibInputSource() : new HeadlessWindowInput(headlessWindow);
+        if (script != null) source = new ScriptedInput(script, source) { Ui = host.Ui };
+        source = new DesktopControls(host, source);
+        return autoplay ? new AutoplayDemo(host, source) : source;
+    }
+}
