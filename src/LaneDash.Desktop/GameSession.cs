@@ -29,6 +29,7 @@ internal sealed class GameSession
     private readonly FrameRateLog frameRates = new();
     private long frames;
     private volatile bool interrupted;
+    private bool scheduledReportFailed;
 
     private GameSession(LaunchOptions options, TextWriter log)
     {
@@ -68,7 +69,8 @@ internal sealed class GameSession
             if (window == null) RunHeadless(host);
             else RunWindowed(host, window, audio);
             prefs.Save();
-            return WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height)) ? 0 : 1;
+            var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);
+            return exitReport && !scheduledReportFailed ? 0 : 1;
         }
         finally
         {
@@ -102,6 +104,7 @@ internal sealed class GameSession
         {
             host.RunFrame(seconds);
             frames++;
+            WriteReportsDue(host, new Vector2(options.Width, options.Height));
         }
     }
 
@@ -115,6 +118,7 @@ internal sealed class GameSession
             var shot = ScreenshotDue(frames + 1);
             host.RunFrame(seconds, scene => Draw(renderer, host, scene, window.Size, shot));
             frames++;
+            WriteReportsDue(host, window.Size);
             if (frames > 1) frameRates.Add(window.LastFrameSeconds);
             audio?.Update();
             if (host.Input.Current.WentDown(Key.F11)) window.ToggleFullscreen();
@@ -137,21 +141,28 @@ internal sealed class GameSession
         return null;
     }
 
-    private bool WriteReport(GameHost host, Vector2 window)
+    private void WriteReportsDue(GameHost host, Vector2 window)
     {
-        if (options.ReportPath == null) return true;
+        foreach (var report in options.ReportsAt)
+        {
+            if (report.Frame == frames && !WriteReport(host, window, report.Path)) scheduledReportFailed = true;
+        }
+    }
+
+    private bool WriteReport(GameHost host, Vector2 window, string path)
+    {
         layout.Build(host, window);
         var report = StateReport.Build(new ReportContext(host, layout, window, frames, frameRates.Median));
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(options.ReportPath));
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(options.ReportPath, report);
+            File.WriteAllBytes(path, report);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.WriteLine($"LaneDash: cannot write the report {options.ReportPath}: {e.Message}");
+            log.WriteLine($"LaneDash: cannot write the report {path}: {e.Message}");
             return false;
         }
     }

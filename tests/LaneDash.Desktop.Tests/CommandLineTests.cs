@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     public void Options_take_values_after_a_space_or_an_equals_sign_and_screenshots_repeat()
     {
         var parsed = CommandLine.Parse(["--size=800x600", "--fps", "0", "--seed", "-7", "--fixed-dt", "0.02",
-            "--screenshot-at", "10:a.png", "--screenshot-at=20:b/c.png", "--headless", "--scene", "Demo"]);
+            "--screenshot-at", "10:a.png", "--screenshot-at=20:b/c.png", "--headless", "--scene", "Demo", "--report-at", "5:r.json", "--autoplay"]);
 
         Assert.True(parsed.IsValid, parsed.Error);
         var o = parsed.Options!;
@@ -16,8 +16,9 @@ public sealed class CommandLineTests
         Assert.Equal(0, o.Fps);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(0.02f, o.FixedDt);
-        Assert.Equal([new ScheduledScreenshot(10, "a.png"), new ScheduledScreenshot(20, "b/c.png")], o.ScreenshotsAt);
-        Assert.True(o.Headless);
+        Assert.Equal([new FrameFile(10, "a.png"), new FrameFile(20, "b/c.png")], o.ScreenshotsAt);
+        Assert.Equal([new FrameFile(5, "r.json")], o.ReportsAt);
+        Assert.True(o.Headless && o.Autoplay);
         Assert.Equal("Demo", o.Scene);
     }
 
@@ -30,7 +31,7 @@ public sealed class CommandLineTests
         Assert.Null(o.Fps);
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
-        Assert.False(o.Headless);
+        Assert.False(o.Headless || o.Autoplay);
     }
 
     [Theory]
@@ -45,6 +46,7 @@ public sealed class CommandLineTests
     [InlineData("--fps", "-5")]
     [InlineData("--screenshot-at", "0:a.png")]
     [InlineData("--screenshot-at", "a.png")]
+    [InlineData("--report-at", "r.json")]
     [InlineData("--headless=yes")]
     [InlineData("--prefs", "")]
     public void A_bad_argument_is_reported_not_accepted(params string[] args)

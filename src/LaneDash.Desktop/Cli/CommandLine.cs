@@ -37,11 +37,13 @@ public static class CommandLine
         new("--fixed-dt", "SECONDS", "advance every frame by exactly this time", static (o, v) => o with { FixedDt = ParseSeconds(v) }),
         new("--screenshot", "PATH", "save a PNG of the window at exit", static (o, v) => o with { Screenshot = NonEmpty(v, "--screenshot") }),
         new("--screenshot-at", "FRAME:PATH", "save a PNG once FRAME frames are drawn (repeatable)",
-            static (o, v) => o with { ScreenshotsAt = [.. o.ScreenshotsAt, ParseScheduled(v)] }),
+            static (o, v) => o with { ScreenshotsAt = [.. o.ScreenshotsAt, ParseScheduled(v, "--screenshot-at")] }),
         new("--no-audio", null, "play silently", static (o, _) => o with { NoAudio = true }),
         new("--headless", null, "run the same frames without a window", static (o, _) => o with { Headless = true }),
         new("--scene", "NAME|INDEX", "start in this scene instead of the main menu", static (o, v) => o with { Scene = NonEmpty(v, "--scene") }),
         new("--report", "PATH", "write a JSON report of the game's state at exit", static (o, v) => o with { ReportPath = NonEmpty(v, "--report") }),
+        new("--report-at", "FRAME:PATH", "write the report once FRAME frames have run (repeatable)",
+            static (o, v) => o with { ReportsAt = [.. o.ReportsAt, ParseScheduled(v, "--report-at")] }),
     ];
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -133,15 +135,15 @@ public static class CommandLine
         throw new FormatException($"--fixed-dt expects seconds above 0 and at most 1, not '{value}'");
     }
 
-    private static ScheduledScreenshot ParseScheduled(string value)
+    private static FrameFile ParseScheduled(string value, string option)
     {
         var colon = value.IndexOf(':');
         if (colon > 0
             && long.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
             && frame >= 1 && colon + 1 < value.Length)
         {
-            return new ScheduledScreenshot(frame, value[(colon + 1)..]);
+            return new FrameFile(frame, value[(colon + 1)..]);
         }
-        throw new FormatException($"--screenshot-at expects FRAME:PATH with FRAME 1 or more, not '{value}'");
+        throw new FormatException($"{option} expects FRAME:PATH with FRAME 1 or more, not '{value}'");
     }
 }

@@ -1,7 +1,7 @@
 namespace LaneDash.Desktop.Cli;
 
-/// <summary>A screenshot to take once the given number of frames has been drawn.</summary>
-public readonly record struct ScheduledScreenshot(long Frame, string Path);
+/// <summary>A file (a screenshot, a report) to write once the given number of frames has run.</summary>
+public readonly record struct FrameFile(long Frame, string Path);
 
 /// <summary>What the command line asked for; anything not given keeps the player's defaults.</summary>
 public sealed record LaunchOptions
@@ -38,7 +38,7 @@ public sealed record LaunchOptions
     /// <summary>Screenshot taken at exit.</summary>
     public string? Screenshot { get; init; }
 
-    public IReadOnlyList<ScheduledScreenshot> ScreenshotsAt { get; init; } = [];
+    public IReadOnlyList<FrameFile> ScreenshotsAt { get; init; } = [];
 
     public bool NoAudio { get; init; }
 
@@ -48,4 +48,6 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
 
     public string? ReportPath { get; init; }
+
+    public IReadOnlyList<FrameFile> ReportsAt { get; init; } = [];
 }

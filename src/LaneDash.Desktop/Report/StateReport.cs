@@ -59,15 +59,21 @@ public static class StateReport
             if (!OnScreen(rect, context)) continue;
             json.WriteStartObject();
             json.WriteString("operation", string.Join(", ", button.OnClick.Select(o => o.ToString())));
-            json.WriteStartObject("rect");
-            json.WriteNumber("x", Math.Round(rect.Min.X, 1));
-            json.WriteNumber("y", Math.Round(rect.Min.Y, 1));
-            json.WriteNumber("width", Math.Round(rect.Size.X, 1));
-            json.WriteNumber("height", Math.Round(rect.Size.Y, 1));
-            json.WriteEndObject();
+            WriteRect(json, rect);
             json.WriteEndObject();
         }
         json.WriteEndArray();
+    }
+
+    /// <summary>A "rect" entry: a window rectangle in pixels from the top-left, to a tenth of a pixel.</summary>
+    internal static void WriteRect(Utf8JsonWriter json, RectangleF rect)
+    {
+        json.WriteStartObject("rect");
+        json.WriteNumber("x", Math.Round(rect.Min.X, 1));
+        json.WriteNumber("y", Math.Round(rect.Min.Y, 1));
+        json.WriteNumber("width", Math.Round(rect.Size.X, 1));
+        json.WriteNumber("height", Math.Round(rect.Size.Y, 1));
+        json.WriteEndObject();
     }
 
     private static void WritePrefs(Utf8JsonWriter json, Engine.Platform.PreferenceStore prefs)
