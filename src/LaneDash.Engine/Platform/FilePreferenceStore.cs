@@ -3,7 +3,8 @@ namespace LaneDash.Engine.Platform;
 /// <summary>
 /// The game's store: one file, read once when opened and written only by <see cref="Save"/>. A save writes a new file
 /// beside the old one, flushes it, renames it over the old one and syncs the folder, so a crash leaves either the old
-/// or the new file, never a mix. A corrupt file reads as an empty store and is kept aside, never overwritten.
+/// or the new file, never a mix. A corrupt file reads as an empty store and is kept aside, never overwritten; a file
+/// that could not be read at all is never saved over.
 /// Failures are told once on the error stream; the game goes on with what it has in memory.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
@@ -11,6 +12,7 @@ public sealed class FilePreferenceStore : PreferenceStore
     private readonly IPreferenceFileSystem files;
     private readonly TextWriter warnings;
     private readonly HashSet<string> warned = [];
+    private bool unread;
 
     public FilePreferenceStore(string path, IPreferenceFileSystem? files = null, TextWriter? warnings = null)
     {
@@ -27,6 +29,12 @@ public sealed class FilePreferenceStore : PreferenceStore
 
     public override void Save()
     {
+        // The progress in a file that could not be read is still the player's: defaults must not replace it.
+        if (unread)
+        {
+            Warn($"not saving over {Path}, which could not be read at start");
+            return;
+        }
         var folder = System.IO.Path.GetDirectoryName(Path)!;
         var temporary = Path + ".tmp";
         try
@@ -55,6 +63,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            unread = true;
             Warn($"could not read preferences from {Path} ({e.Message}); starting with defaults, the file is left as it is");
             return;
         }

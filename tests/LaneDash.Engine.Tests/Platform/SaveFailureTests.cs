@@ -86,6 +86,24 @@ public sealed class SaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_could_not_be_read_is_never_saved_over_with_defaults()
+    {
+        File.WriteAllText(FilePath, """{"ints": {"Coins": 5}}""");
+        var files = new FaultyFileSystem { FailRead = _ => new IOException("Input/output error") };
+        var warnings = new StringWriter();
+        var store = new FilePreferenceStore(FilePath, files, warnings);
+
+        store.SetInt("Rounds", 1);
+        store.Save();
+        store.Save();
+
+        Assert.Equal("""{"ints": {"Coins": 5}}""", File.ReadAllText(FilePath));
+        Assert.Contains("not saving over", warnings.ToString());
+        Assert.Equal(2, warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(5, new FilePreferenceStore(FilePath, warnings: TextWriter.Null).GetInt("Coins"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_created_fails_the_save_with_a_warning_not_a_crash()
     {
         var blocker = Path.Combine(folder, "not-a-folder");
