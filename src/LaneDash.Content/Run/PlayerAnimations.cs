@@ -40,6 +40,11 @@ public static class PlayerAnimations
         // hooked states (entered before the other is left) would clear it while the hop-jump plays.
         c.AddTransition(HopLeftState, JumpLeftState, AnimationTriggers.JumpL);
         c.AddTransition(HopRightState, JumpRightState, AnimationTriggers.JumpR);
+        // W in a hop's last moments, while it blends back into the run, sets its hop-jump trigger too late for the hop to
+        // take it; the run takes it as the blend ends, so the hop-jump still plays then instead of lying in wait to turn
+        // the next hop into one.
+        c.AddTransition(RunState, JumpLeftState, AnimationTriggers.JumpL, fade: 0.05f);
+        c.AddTransition(RunState, JumpRightState, AnimationTriggers.JumpR, fade: 0.05f);
         foreach (var move in new[] { HopLeftState, HopRightState, JumpState, JumpLeftState, JumpRightState })
         {
             c.AddTransitionAtEnd(move, RunState, fade: 0.1f);

@@ -31,6 +31,26 @@ public class RunHookTests
         Assert.False(run.Player.isAnimating);
     }
 
+    [Theory]
+    [InlineData(Key.A, "HopLeft", "JumpL")]
+    [InlineData(Key.D, "HopRight", "JumpR")]
+    public void W_as_a_hop_blends_back_into_the_run_plays_its_hop_jump_then_and_leaves_the_next_hop_a_hop(Key side, string hop, string hopJump)
+    {
+        var run = RunFixture.Start();
+        run.Frame();
+        var animator = AnimatorOf(run);
+        run.Frame(RunFixture.Press(side));
+        Assert.True(run.Game.Driver.StepUntil(() => animator.CurrentState?.Name == hop && animator.NextState?.Name == "Run", 60));
+
+        run.Frame(RunFixture.Press(Key.W));
+        Assert.True(run.Game.Driver.StepUntil(() => animator.CurrentState?.Name == hopJump || animator.NextState?.Name == hopJump, 10));
+        Assert.True(run.Game.Driver.StepUntil(() => animator.CurrentState?.Name == "Run" && !animator.IsInTransition, 120));
+
+        run.Frame(RunFixture.Press(side));
+        run.Frames(10);
+        Assert.Equal(hop, animator.CurrentState?.Name);
+    }
+
     [Fact]
     public void The_busy_flag_is_one_for_all_hooked_states_so_a_cross_fade_between_two_of_them_leaves_it_clear()
     {
