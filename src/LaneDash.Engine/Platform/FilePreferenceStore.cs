@@ -22,6 +22,9 @@ public sealed class FilePreferenceStore : PreferenceStore
         Load();
     }
 
+    /// <summary>A file of the game's fourteen keys is well under a kilobyte; one this large is something else.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     public string Path { get; }
 
     /// <summary>Where a damaged file was moved or copied to, if one was found at start.</summary>
@@ -59,6 +62,12 @@ public sealed class FilePreferenceStore : PreferenceStore
         try
         {
             if (!files.Exists(Path)) return;
+            if (files.Length(Path) > MaxFileBytes)
+            {
+                KeepAside(copy: null);
+                Warn($"preferences file {Path} is far too large to be one; starting with defaults, the file is kept as {KeptAside}");
+                return;
+            }
             bytes = files.ReadAllBytes(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

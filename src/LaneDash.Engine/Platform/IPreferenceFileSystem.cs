@@ -5,6 +5,9 @@ public interface IPreferenceFileSystem
 {
     bool Exists(string path);
 
+    /// <summary>The file's size in bytes.</summary>
+    long Length(string path);
+
     byte[] ReadAllBytes(string path);
 
     void CreateDirectory(string path);

@@ -16,6 +16,8 @@ public sealed class FaultyFileSystem : IPreferenceFileSystem
 
     public bool Exists(string path) => File.Exists(path);
 
+    public long Length(string path) => new FileInfo(path).Length;
+
     public byte[] ReadAllBytes(string path) => FailRead(path) is { } e ? throw e : File.ReadAllBytes(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);

@@ -132,4 +132,21 @@ public class DamagedPreferenceFileTests
         Assert.Equal(67, game.Store.GetInt(PrefKeys.RareCoins));
         Assert.Null(game.Store.KeptAside);
     }
+
+    [Fact]
+    public void A_file_far_too_large_to_be_a_preference_file_is_moved_aside_unread_and_a_fresh_one_saved()
+    {
+        using var file = new PreferenceFileGame([]);
+        const long size = 3L << 30;
+        using (var sparse = new FileStream(file.FilePath, FileMode.Create)) sparse.SetLength(size);
+
+        var game = file.Start(SceneIndex.MenuScene);
+        game.Driver.Step(5);
+        game.ButtonBoundTo("Play").Click();
+        game.Driver.Step();
+
+        Assert.Equal(size, new FileInfo(game.Store.KeptAside!).Length);
+        Assert.Null(new FilePreferenceStore(file.FilePath, warnings: TextWriter.Null).KeptAside);
+        Assert.Contains("too large", file.Warnings.ToString());
+    }
 }
