@@ -42,6 +42,7 @@ internal sealed class DrawBatches
             if (entity.IsDestroyed || entity.Get<MeshRenderer>() is not { Visible: true, Mesh: { } mesh } renderer) continue;
             if (!entity.ActiveInHierarchy || GpuMesh.Of(mesh) is not { } gpu) continue;
             var model = renderer.ModelMatrix;
+            model.Translation += RenderPlacement.Offset(entity);
             var center = model.Translation;
             var scale = renderer.Scale;
             var radius = gpu.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));

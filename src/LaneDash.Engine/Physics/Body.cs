@@ -58,6 +58,13 @@ public sealed class Body : Component
         }
     }
 
+    /// <summary>
+    /// Where to draw the body, relative to its entity. Physics moves it in fixed steps while frames come at their own
+    /// rate, so it is drawn back along its last step by the share of a step not yet simulated: one step behind, but
+    /// moving evenly in every frame. Only drawing uses this; the game goes by the real position.
+    /// </summary>
+    public Vector3 RenderOffset => Slot == null ? Vector3.Zero : -(1f - Entity.Scene.Physics.StepFraction) * Slot.LastStepMotion;
+
     internal BodySlot? Slot { get; set; }
 
     protected internal override void OnLive() => Entity.Scene.Physics.Add(this);

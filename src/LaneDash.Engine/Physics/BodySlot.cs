@@ -30,6 +30,9 @@ internal sealed class BodySlot
 
     public JQuaternion StartOrientation { get; private set; }
 
+    /// <summary>How far the last step carried the body.</summary>
+    public System.Numerics.Vector3 LastStepMotion { get; private set; }
+
     private int seenPlacement;
 
     public void ApplySettings()
@@ -52,6 +55,7 @@ internal sealed class BodySlot
     public void EndStep()
     {
         var entity = Body.Entity;
+        LastStepMotion = Rigid.Position - StartPosition;
         entity.Position = Rigid.Position;
         if (!Body.FreezeRotation) entity.Rotation = Rigid.Orientation;
         seenPlacement = entity.PlacementVersion;

@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Fixed steps run since the scene started.</summary>
     public long Steps { get; private set; }
 
+    /// <summary>The share of a fixed step of game time that has passed since the last step, from 0 to 1.</summary>
+    public float StepFraction => Math.Clamp(accumulator / FixedStep, 0f, 1f);
+
     /// <summary>Runs as many fixed steps as the scaled frame time allows; none at time scale 0.</summary>
     internal void Advance(float scaledSeconds)
     {

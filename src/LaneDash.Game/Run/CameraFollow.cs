@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDash.Engine.Core;
+using LaneDash.Engine.Rendering;
 
 namespace LaneDash.Game.Run;
 
@@ -18,7 +19,8 @@ public sealed class CameraFollow : Behaviour
 
     protected override void OnFrame()
     {
-        var goal = target.Position;
+        // Level with where the runner is drawn, so the view glides with it between physics steps.
+        var goal = target.Position + RenderPlacement.Offset(target);
         var from = Entity.Position;
         // Real time: a lane change made while paused still brings the view along.
         var t = 1f - MathF.Exp(-ease * Clock.UnscaledDeltaTime);

@@ -1,4 +1,5 @@
 using LaneDash.Engine.Input;
+using LaneDash.Engine.Rendering;
 using LaneDash.Game.Run;
 
 namespace LaneDash.Game.Tests.Run;
@@ -11,7 +12,7 @@ public class CameraFollowTests
         var run = RunFixture.Start();
         var rig = run.Game.Find<CameraFollow>().Entity;
         run.Frames(30);
-        Assert.Equal(run.Position.Z, rig.Position.Z);
+        Assert.Equal(run.Position.Z + RenderPlacement.Offset(run.Player.Entity).Z, rig.Position.Z);
 
         run.Freeze();
         run.Frame(RunFixture.Press(Key.D));
@@ -20,5 +21,23 @@ public class CameraFollowTests
 
         Assert.InRange(firstStep, 0.05f, 1f);
         Assert.InRange(rig.Position.X, 1.14f, 1.15f);
+    }
+
+    [Fact]
+    public void At_sixty_frames_a_second_the_view_moves_on_in_every_frame_though_physics_steps_fifty_times()
+    {
+        var run = RunFixture.Start();
+        var rig = run.Game.Find<CameraFollow>().Entity;
+        run.Frames(30);
+
+        var moves = new List<float>();
+        for (var i = 0; i < 24; i++)
+        {
+            var before = rig.Position.Z;
+            run.Frame();
+            moves.Add(rig.Position.Z - before);
+        }
+
+        Assert.All(moves, m => Assert.Equal(run.Player.fwdSpeed / 60f, m, 3));
     }
 }
