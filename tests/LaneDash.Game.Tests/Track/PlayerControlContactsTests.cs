@@ -86,6 +86,23 @@ public sealed class PlayerControlContactsTests
     }
 
     [Fact]
+    public void Of_two_obstacles_touched_in_one_step_the_one_reported_later_sets_the_continue_position()
+    {
+        var run = RunFixture.Start();
+        var scene = run.Host.ActiveScene;
+        // Both fronts at z 2.8, so the runner meets them in the same step; their own positions differ.
+        Obstacle(scene, new Vector3(-0.3f, 0.5f, 3.0f), depth: 0.4f);
+        Obstacle(scene, new Vector3(0.3f, 0.5f, 3.2f), depth: 0.8f);
+        var seen = run.Player.Entity.Add(new SolidContacts());
+
+        Assert.True(run.Game.Driver.StepUntil(() => run.Player.isDead, 120), "running into the pair should kill");
+
+        Assert.Equal(2, seen.Finish.Count);
+        Assert.Equal(seen.Finish[0].Step, seen.Finish[1].Step);
+        Assert.Equal(seen.Finish[1].Position.Z + 2f, run.Player.obsticleTrans.Z);
+    }
+
+    [Fact]
     public void SetActiveCollision_called_later_by_name_turns_the_collider_and_gravity_back_on()
     {
         var run = RunFixture.Start();
@@ -106,5 +123,24 @@ public sealed class PlayerControlContactsTests
         box.Tag = tag;
         box.Position = new Vector3(0, 1f, z);
         box.Add(new BoxCollider { Size = new Vector3(3f, 2f, 0.4f), IsTrigger = trigger });
+    }
+
+    private static void Obstacle(Scene scene, Vector3 position, float depth)
+    {
+        var box = scene.Create("obstacle");
+        box.Tag = Tags.Finish;
+        box.Position = position;
+        box.Add(new BoxCollider { Size = new Vector3(0.5f, 1f, depth) });
+    }
+
+    /// <summary>Notes, in the order they are reported, the physics step and the place of each obstacle the runner touches.</summary>
+    private sealed class SolidContacts : Behaviour
+    {
+        public List<(long Step, Vector3 Position)> Finish { get; } = [];
+
+        protected override void OnSolidContact(Contact contact)
+        {
+            if (contact.Tag == Tags.Finish) Finish.Add((Scene.Physics.Steps, contact.OtherPosition));
+        }
     }
 }
