@@ -10,7 +10,7 @@ public sealed partial class PlayerControl
 {
     protected override void OnSetUp()
     {
-        SelectScreenFormat();
+        FormatCanvases.TrySelect(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
         SelectOffers();
         if (!Host.Device.IsInternetReachable) net = false;
         lifeCoin[0] = false;
@@ -21,35 +21,6 @@ public sealed partial class PlayerControl
         tr = FindOne<TrackInitialization>()!;
         rig = Entity.Get<Body>()!;
         a = Entity.GetInChildren<Animator>()!;
-    }
-
-    private void SelectScreenFormat()
-    {
-        try
-        {
-            switch (Prefs.GetInt(PrefKeys.AR))
-            {
-                case 1:
-                    canvas16_9.Entity.SetActive(true);
-                    canvas18_9.Entity.SetActive(false);
-                    canvas19_9.Entity.SetActive(false);
-                    break;
-                case 2:
-                    canvas16_9.Entity.SetActive(false);
-                    canvas18_9.Entity.SetActive(true);
-                    canvas19_9.Entity.SetActive(false);
-                    break;
-                case 3:
-                    canvas16_9.Entity.SetActive(false);
-                    canvas18_9.Entity.SetActive(false);
-                    canvas19_9.Entity.SetActive(true);
-                    break;
-            }
-        }
-        catch (Exception)
-        {
-            // A scene without one of its canvases keeps whatever was switched so far.
-        }
     }
 
     private void SelectOffers()

@@ -1,6 +1,6 @@
 using LaneDash.Engine.Ui;
 
-namespace LaneDash.Game.Menus;
+namespace LaneDash.Game.State;
 
 /// <summary>Switches a screen's three canvases to the stored screen format ("AR" 1, 2 or 3); any other value switches none.</summary>
 internal static class FormatCanvases
