@@ -34,11 +34,13 @@ public static class RunScene
     {
         scene.Create("Atmosphere").Add(new Atmosphere
         {
-            Sky = Color.FromHex(0x8FD3F4),
-            Fog = Color.FromHex(0xBFE6F7),
+            // Fog the colour of the sky, thick by the camera's far plane: the end of the laid track, never less than
+            // 100 ahead of the runner, stays hidden and new track fades in instead of popping up.
+            Sky = Color.FromHex(0x9CD8F5),
+            Fog = Color.FromHex(0x9CD8F5),
             Ambient = new Color(0.42f, 0.42f, 0.48f),
-            FogStart = 50f,
-            FogEnd = 140f,
+            FogStart = 45f,
+            FogEnd = 100f,
         });
         var sun = scene.Create("Sun");
         sun.LocalRotation = EulerAngles.ToQuaternion(new Vector3(55f, -30f, 0f));
@@ -52,7 +54,7 @@ public static class RunScene
         var camera = scene.Create("Run Camera", rig);
         camera.LocalPosition = new Vector3(0, 3.4f, -5.6f);
         camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(17f, 0f, 0f));
-        camera.Add(new Camera { FieldOfView = 60f, Far = 220f });
+        camera.Add(new Camera { FieldOfView = 60f, Far = 100f });
         camera.Add(new FindCamera());
         camera.Add(new LookCamera());
     }
