@@ -1,16 +1,19 @@
 using LaneDash.Content;
 using LaneDash.Engine;
+using LaneDash.Engine.Core;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Game.Autoplay;
 using LaneDash.Game.Run;
 using LaneDash.Game.State;
+using LaneDash.Game.Track;
 
 namespace LaneDash.Bench;
 
 /// <summary>
-/// The run scene played by the autopilot, headless at a fixed 60 frames per second, with real content and physics.
-/// When the runner dies a fresh run is loaded, so a long measurement keeps cycling through the speeds of a run.
+/// The run scene played by the autopilot at a fixed 60 frames per second, with real content and physics, headless
+/// unless a step is given something to draw with. When the runner dies a fresh run is loaded, so a long measurement
+/// keeps cycling through the speeds of a run.
 /// </summary>
 internal sealed class AutoplayedRun
 {
@@ -18,6 +21,7 @@ internal sealed class AutoplayedRun
 
     private int lastBatches;
     private long registrationStep = -1;
+    private bool loading;
 
     public AutoplayedRun(int seed)
     {
@@ -37,29 +41,43 @@ internal sealed class AutoplayedRun
 
     public int Deaths { get; private set; }
 
+    /// <summary>Fewest and most live segments right after each batch the runner calls for (the generator's own first batch, of five, destroys nothing and is not counted).</summary>
+    public (int Fewest, int Most) SegmentsAfterBatch { get; private set; } = (int.MaxValue, 0);
+
     /// <summary>
     /// Runs one frame and says what kind it was. A batch's colliders join the physics at the next fixed step, so the
-    /// frames up to that step still count as the batch's.
+    /// frames up to that step still count as the batch's; likewise a new run's frames up to its first step (its
+    /// behaviours' scene-start) count as the load.
     /// </summary>
-    public FrameKind Step()
+    public FrameKind Step(Action<Scene>? render = null)
     {
         if (Player.isDead)
         {
             Deaths++;
-            Host.Scenes.Load(SceneIndex.RunScene);
-            Host.RunFrame(FrameSeconds);
+            // "Play again", straight into a new run: the dead runner's last frame stops time again, and the loading
+            // screen that a real restart passes through would set it running.
+            Player.BankAndLoad(SceneIndex.RunScene);
+            Host.RunFrame(FrameSeconds, render);
+            Host.Clock.TimeScale = 1f;
             Player = Host.ActiveScene.FindOne<PlayerControl>()!;
             lastBatches = 0;
+            loading = true;
             return FrameKind.SceneLoad;
         }
         var physics = Host.ActiveScene.Physics;
         var stepsBefore = physics.Steps;
-        Host.RunFrame(FrameSeconds);
+        Host.RunFrame(FrameSeconds, render);
+        if (loading)
+        {
+            loading = physics.Steps == 0;
+            return FrameKind.SceneLoad;
+        }
         var batches = Player.destructionNum;
         if (batches != lastBatches)
         {
             lastBatches = batches;
             registrationStep = physics.Steps + 1;
+            NoteSegments();
             return FrameKind.Batch;
         }
         if (registrationStep < 0) return FrameKind.Steady;
@@ -72,9 +90,15 @@ internal sealed class AutoplayedRun
         var count = 0;
         foreach (var e in Host.ActiveScene.Entities)
         {
-            if (!e.IsDestroyed && e.Get<LaneDash.Game.Track.Initialization>() != null) count++;
+            if (!e.IsDestroyed && e.Get<Initialization>() != null) count++;
         }
         return count;
+    }
+
+    private void NoteSegments()
+    {
+        var live = LiveSegments();
+        SegmentsAfterBatch = (Math.Min(SegmentsAfterBatch.Fewest, live), Math.Max(SegmentsAfterBatch.Most, live));
     }
 }
 

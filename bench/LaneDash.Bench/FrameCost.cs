@@ -19,13 +19,17 @@ internal static class FrameCost
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
+        var solver = new SolverAllocations();
+        solver.Watch(run.Host.ActiveScene.Physics);
         var steady = new List<double>(MeasuredFrames);
         var batch = new List<double>();
-        long steadyBytes = 0, worstSteadyBytes = 0;
+        long steadyBytes = 0, worstSteadyBytes = 0, steadyOursBytes = 0;
         var allocatingFrames = 0;
         var gcBefore = GC.CollectionCount(0);
         for (var i = 0; i < MeasuredFrames; i++)
         {
+            solver.Watch(run.Host.ActiveScene.Physics);
+            solver.Bytes = 0;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             var kind = run.Step();
@@ -36,6 +40,7 @@ internal static class FrameCost
                 case FrameKind.Steady:
                     steady.Add(ms);
                     steadyBytes += bytes;
+                    steadyOursBytes += bytes - solver.Bytes;
                     worstSteadyBytes = Math.Max(worstSteadyBytes, bytes);
                     if (bytes > 0) allocatingFrames++;
                     break;
@@ -47,23 +52,21 @@ internal static class FrameCost
         var gen0 = GC.CollectionCount(0) - gcBefore;
         steady.Sort();
         batch.Sort();
-        var p99 = Percentile(steady, 0.99);
+        var p99 = Stats.Percentile(steady, 0.99);
         var worstBatch = batch.Count > 0 ? batch[^1] : 0;
         var perFrame = (double)steadyBytes / Math.Max(1, steady.Count);
         return
         [
-            new("steady frame, median", $"{Percentile(steady, 0.5):0.000} ms", "", null),
+            new("steady frame, median", $"{Stats.Percentile(steady, 0.5):0.000} ms", "", null),
             new("steady frame, 99th percentile", $"{p99:0.000} ms", "<= 0.25 ms", p99 <= 0.25),
             new("steady frame, maximum", $"{steady[^1]:0.000} ms", "", null),
-            new($"batch frame, median of {batch.Count}", $"{Percentile(batch, 0.5):0.000} ms", "", null),
+            new($"batch frame, median of {batch.Count}", $"{Stats.Percentile(batch, 0.5):0.000} ms", "", null),
             new("batch frame, maximum", $"{worstBatch:0.000} ms", "<= 2 ms", worstBatch <= 2),
             new("allocated per steady frame", $"{perFrame:0.0} B", "0 B", steadyBytes == 0),
+            new("  of it outside Jitter's world step", $"{(double)steadyOursBytes / Math.Max(1, steady.Count):0.0} B", "0 B", steadyOursBytes == 0),
             new("steady frames that allocate", $"{allocatingFrames} of {steady.Count} (worst {worstSteadyBytes} B)", "", null),
             new("gen-0 collections in 10 min", $"{gen0}", "", null),
             new("deaths (new run loaded)", $"{run.Deaths}", "", null),
         ];
     }
-
-    private static double Percentile(List<double> sorted, double p) =>
-        sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
 }

@@ -17,7 +17,7 @@ internal static class LongRunMemory
             new("resident memory 1 min / 30 min", $"{early.Rss / 1048576.0:0.0} / {late.Rss / 1048576.0:0.0} MiB", "growth <= 5 %", rssGrowth <= 0.05),
             new("managed heap 1 min / 30 min", $"{early.Heap / 1048576.0:0.00} / {late.Heap / 1048576.0:0.00} MiB", "growth <= 5 %", heapGrowth <= 0.05),
             new("live entities 1 min / 30 min", $"{early.Entities} / {late.Entities}", "bounded", late.Entities <= early.Entities * 1.5),
-            new("live segments at 30 min", $"{late.Segments}", "8", late.Segments == 8),
+            new("live segments after each batch", $"{run.SegmentsAfterBatch.Fewest}..{run.SegmentsAfterBatch.Most}", "8", run.SegmentsAfterBatch == (8, 8)),
             new("deaths (new run loaded)", $"{run.Deaths}", "", null),
         ];
     }
@@ -31,10 +31,10 @@ internal static class LongRunMemory
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var self = Process.GetCurrentProcess();
-        return new Sample(self.WorkingSet64, GC.GetTotalMemory(forceFullCollection: true), run.Host.ActiveScene.Entities.Count, run.LiveSegments());
+        return new Sample(self.WorkingSet64, GC.GetTotalMemory(forceFullCollection: true), run.Host.ActiveScene.Entities.Count);
     }
 
     private static double Growth(long before, long after) => (after - before) / (double)Math.Max(1, before);
 
-    private readonly record struct Sample(long Rss, long Heap, int Entities, int Segments);
+    private readonly record struct Sample(long Rss, long Heap, int Entities);
 }

@@ -1,10 +1,22 @@
 using LaneDash.Bench;
 
-// Runs the benchmarks named on the command line (all when none): frames, memory.
+// Runs the benchmarks named on the command line (all when none): frames, memory, render, startup.
+// `--child render|window ...` is how the render and start-up benchmarks launch their own measured processes.
+if (args.Length > 0 && args[0] == "--child")
+{
+    return args[1] switch
+    {
+        "render" => RenderedFrames.Run(RenderSetting.FromChildArguments(args.AsSpan(2))),
+        "window" => BareWindow.Run(),
+        _ => 2,
+    };
+}
 var all = new Dictionary<string, Func<IEnumerable<Figure>>>
 {
     ["frames"] = FrameCost.Measure,
     ["memory"] = LongRunMemory.Measure,
+    ["render"] = RenderRate.Measure,
+    ["startup"] = StartUp.Measure,
 };
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
 var unknown = chosen.Where(c => !all.ContainsKey(c)).ToList();

@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public Scene Scene => scene;
 
+    /// <summary>The Jitter world underneath, for measurements that must tell its work from ours.</summary>
+    internal World Solver => world;
+
     /// <summary>Fixed steps run since the scene started.</summary>
     public long Steps { get; private set; }
 

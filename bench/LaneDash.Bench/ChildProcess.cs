@@ -1,0 +1,33 @@
+using System.Diagnostics;
+
+namespace LaneDash.Bench;
+
+/// <summary>Launches a program (this benchmark itself for its hidden child modes, or the game) and times it end to end.</summary>
+internal static class ChildProcess
+{
+    public readonly record struct Result(int ExitCode, string Output, string Errors, TimeSpan Elapsed);
+
+    public static string GameExecutable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LaneDash.exe" : "LaneDash");
+
+    /// <summary>This benchmark's own apphost, as `dotnet run` starts it.</summary>
+    public static string BenchExecutable =>
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LaneDash.Bench.exe" : "LaneDash.Bench");
+
+    public static Result Run(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        clock.Stop();
+        return new Result(process.ExitCode, output.Result, errors.Result, clock.Elapsed);
+    }
+}
