@@ -6,6 +6,9 @@ namespace LaneDash.Game.Run;
 
 public sealed partial class PlayerControl
 {
+    private Camera? widenedCamera;
+    private Action? widenFieldOfView;
+
     protected override void OnSceneStart()
     {
         Host.Device.SleepTimeout = DeviceServices.NeverSleep;
@@ -95,6 +98,10 @@ public sealed partial class PlayerControl
     private void FieldOfdViewSetUp(float currentFieldOfView, Camera cam)
     {
         cam.FieldOfView = currentFieldOfView + 0.5f;
-        if (cam.FieldOfView <= 80f) Invoke(() => FieldOfdViewSetUp(cam.FieldOfView, cam), 0.05f);
+        if (cam.FieldOfView > 80f) return;
+        // The widening repeats every 0.05 s for seconds: one delegate for all of it, not a new closure each time.
+        widenedCamera = cam;
+        widenFieldOfView ??= () => FieldOfdViewSetUp(widenedCamera!.FieldOfView, widenedCamera);
+        Invoke(widenFieldOfView, 0.05f);
     }
 }
