@@ -14,9 +14,9 @@ internal static class RenderRate
 
     public static IEnumerable<Figure> Measure()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
-            Console.Error.WriteLine("render: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x1024x24\")");
+            Console.Error.WriteLine($"render: skipped, {problem}");
             return [new("render rate", "skipped: no display", $">= {Target} of bare", null)];
         }
         var figures = new List<Figure>();

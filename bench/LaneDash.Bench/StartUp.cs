@@ -13,9 +13,9 @@ internal static class StartUp
 
     public static IEnumerable<Figure> Measure()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
-            Console.Error.WriteLine("startup: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x1024x24\")");
+            Console.Error.WriteLine($"startup: skipped, {problem}");
             return [new("start-up to first frame", "skipped: no display", $"<= {Target} x bare", null)];
         }
         var folder = Directory.CreateTempSubdirectory("lanedash-bench-");
