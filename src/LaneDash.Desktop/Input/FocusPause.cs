@@ -11,7 +11,9 @@ namespace LaneDash.Desktop.Input;
 /// </summary>
 internal sealed class FocusPause(GameHost host)
 {
-    private bool wasFocused = true;
+    // A new window may report no focus for its first frames, before the desktop hands it over: only a focus it
+    // has had can be lost.
+    private bool wasFocused;
 
     public void Watch(InputSnapshot snapshot)
     {
