@@ -21,6 +21,7 @@ public sealed class PauseAndControlsTests : IDisposable
             351 key up Escape
             360 key down Escape
             361 key up Escape
+            366 focus gained
             370 focus lost
             380 focus gained
             390 press Resume
@@ -52,6 +53,7 @@ public sealed class PauseAndControlsTests : IDisposable
         Assert.True(escPaused.HasButton("PauseGame.Resume"), "Esc pauses a run");
         AssertRunning(played.At(365), after: escPaused);
 
+        // The script first gives the window the focus, in case the display never did.
         var unfocused = played.At(375);
         Assert.Equal(0.0, unfocused.TimeScale);
         Assert.Contains("Paused", unfocused.Labels);
