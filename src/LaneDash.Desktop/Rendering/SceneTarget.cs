@@ -4,7 +4,8 @@ namespace LaneDash.Desktop.Rendering;
 
 /// <summary>
 /// The off-screen picture the 3D scene is drawn into: multisampled when the plan asks for it (resolved into a plain
-/// texture), larger than the window when supersampling (then mipmapped so the downscale filters every sample).
+/// texture), larger than the window when supersampling (mipmapped past twice the picture's size, so the downscale
+/// still filters every sample).
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
@@ -23,7 +24,11 @@ internal sealed class SceneTarget : IDisposable
 
     public Texture2D Texture => resolved.Texture;
 
-    public bool IsSupersampled { get; private set; }
+    /// <summary>
+    /// Filtered down through mipmaps: only past twice the picture's size, where bilinear sampling would skip texels.
+    /// Below that bilinear already reads them all, and regenerating mipmaps every frame costs a software renderer dearly.
+    /// </summary>
+    public bool IsMipmapped { get; private set; }
 
     /// <summary>Makes the target fit the picture size, scale and anti-aliasing plan; reallocates only on a change.</summary>
     public void Configure(int pictureWidth, int pictureHeight, float renderScale, AntiAliasingPlan plan)
@@ -31,7 +36,7 @@ internal sealed class SceneTarget : IDisposable
         var scale = renderScale * plan.Supersample;
         var width = Math.Clamp((int)MathF.Round(pictureWidth * scale), 1, 8192);
         var height = Math.Clamp((int)MathF.Round(pictureHeight * scale), 1, 8192);
-        IsSupersampled = width > pictureWidth || height > pictureHeight;
+        IsMipmapped = width > 2 * pictureWidth || height > 2 * pictureHeight;
         if (current == (width, height, plan.Multisamples) && resolved.Id != 0) return;
         Release();
         resolved = Raylib.LoadRenderTexture(width, height);
@@ -60,7 +65,7 @@ internal sealed class SceneTarget : IDisposable
         Raylib.EndTextureMode();
         if (multisampleFbo != 0) GlNative.ResolveColor(multisampleFbo, resolved.Id, Width, Height);
         var texture = resolved.Texture;
-        if (IsSupersampled)
+        if (IsMipmapped)
         {
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -46,6 +46,11 @@ internal static class ShaderSources
         uniform float shadowDepthRange;
         out vec4 finalColor;
 
+        float litAt(vec3 p, float bias, vec2 texels)
+        {
+            return texture(shadowMap, p.xy + texels * shadowTexel).r + bias < p.z ? 0.0 : 1.0;
+        }
+
         float litFraction(vec3 n, float facing)
         {
             // One map texel spans this much depth across a surface this steep to the light: compare with at least that
@@ -63,11 +68,22 @@ internal static class ShaderSources
             }
             else
             {
-                shade = 0.0;
-                for (int x = -2; x <= 2; x++)
-                    for (int y = -2; y <= 2; y++)
-                        shade += texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r + bias < p.z ? 0.0 : 1.0;
-                shade /= 25.0;
+                // Most of the picture is wholly lit or wholly shadowed: where the filter's four corners agree, so does
+                // the rest, and the full filter runs only along shadow edges.
+                shade = litAt(p, bias, vec2(-2.0, -2.0)) + litAt(p, bias, vec2(2.0, -2.0))
+                    + litAt(p, bias, vec2(-2.0, 2.0)) + litAt(p, bias, vec2(2.0, 2.0));
+                if (shade == 0.0 || shade == 4.0)
+                {
+                    shade /= 4.0;
+                }
+                else
+                {
+                    shade = 0.0;
+                    for (int x = -2; x <= 2; x++)
+                        for (int y = -2; y <= 2; y++)
+                            shade += litAt(p, bias, vec2(x, y));
+                    shade /= 25.0;
+                }
             }
             // Fade out towards the map's border, so shadows thin away with distance instead of stopping at a line.
             float border = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
