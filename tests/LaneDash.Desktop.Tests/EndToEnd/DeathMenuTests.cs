@@ -45,11 +45,11 @@ public sealed class DeathMenuTests : IDisposable
     }
 
     [OnlineWindowFact]
-    public void Watched_advertisements_continue_and_double_and_the_third_exit_shows_an_interstitial_first()
+    public void Watched_advertisements_continue_and_double_and_the_third_exit_shows_an_interstitial_first_that_esc_skips()
     {
         game = new Playthrough("""{"ints":{"Rounds":2}}""");
         var played = game.Launch(
-            "10 press Play\n900 press InitializeRewAdsForLife\n1300 press InitializeRewAdsForCoins\n1620 press BackToMainMenu\n1752 press SimulatedAdNetwork.Skip\n",
+            "10 press Play\n900 press InitializeRewAdsForLife\n1300 press InitializeRewAdsForCoins\n1620 press BackToMainMenu\n1752 key down Escape\n1753 key up Escape\n",
             1765, [899, 903, 1150, 1210, 1299, 1610, 1730, 1750]);
 
         var crashed = played.At(899);
@@ -78,6 +78,7 @@ public sealed class DeathMenuTests : IDisposable
         Assert.Contains("Advertisement", interstitial.Labels);
         Assert.False(interstitial.HasButton("SimulatedAdNetwork.Skip"), "an interstitial can be skipped only after 2 s");
         Assert.Equal(["SimulatedAdNetwork.Skip"], played.At(1750).Buttons);
+        // Esc skips it.
         var menu = played.AtExit;
         Assert.Equal("MenuScene", menu.Scene);
         Assert.Equal(0, menu.Pref("Rounds"));
