@@ -222,7 +222,9 @@ public sealed class Scene
             if (e.IsDestroyed) return;
             e.IsDestroyed = true;
             if (!e.IsLive) return;
-            foreach (var c in e.Components) c.OnRemoved();
+            // By index: a foreach over the read-only view would box an enumerator for every object of the subtree.
+            var components = e.Components;
+            for (var i = 0; i < components.Count; i++) components[i].OnRemoved();
         });
     }
 }
