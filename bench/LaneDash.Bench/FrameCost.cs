@@ -23,6 +23,9 @@ internal static class FrameCost
         solver.Watch(run.Host.ActiveScene.Physics);
         var steady = new List<double>(MeasuredFrames);
         var batch = new List<double>();
+        // A batch creates its track fresh (some 430 KB); now and then that starts a gen-0 collection in the same frame.
+        var batchWithoutCollection = new List<double>();
+        long batchBytes = 0;
         long steadyBytes = 0, worstSteadyBytes = 0, steadyOursBytes = 0;
         var allocatingFrames = 0;
         var gcBefore = GC.CollectionCount(0);
@@ -31,6 +34,7 @@ internal static class FrameCost
             solver.Watch(run.Host.ActiveScene.Physics);
             solver.Bytes = 0;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
             var started = Stopwatch.GetTimestamp();
             var kind = run.Step();
             var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -46,12 +50,15 @@ internal static class FrameCost
                     break;
                 case FrameKind.Batch:
                     batch.Add(ms);
+                    batchBytes += bytes;
+                    if (GC.CollectionCount(0) == collectionsBefore) batchWithoutCollection.Add(ms);
                     break;
             }
         }
         var gen0 = GC.CollectionCount(0) - gcBefore;
         steady.Sort();
         batch.Sort();
+        batchWithoutCollection.Sort();
         var p99 = Stats.Percentile(steady, 0.99);
         var worstBatch = batch.Count > 0 ? batch[^1] : 0;
         var perFrame = (double)steadyBytes / Math.Max(1, steady.Count);
@@ -62,6 +69,8 @@ internal static class FrameCost
             new("steady frame, maximum", $"{steady[^1]:0.000} ms", "", null),
             new($"batch frame, median of {batch.Count}", $"{Stats.Percentile(batch, 0.5):0.000} ms", "", null),
             new("batch frame, maximum", $"{worstBatch:0.000} ms", "<= 2 ms", worstBatch <= 2),
+            new($"  maximum of the {batchWithoutCollection.Count} without a gen-0 collection", $"{(batchWithoutCollection.Count > 0 ? batchWithoutCollection[^1] : 0):0.000} ms", "", null),
+            new("  allocated per batch frame", $"{batchBytes / 1024.0 / Math.Max(1, batch.Count):0} KiB", "", null),
             new("allocated per steady frame", $"{perFrame:0.0} B", "0 B", steadyBytes == 0),
             new("  of it outside Jitter's world step", $"{(double)steadyOursBytes / Math.Max(1, steady.Count):0.0} B", "0 B", steadyOursBytes == 0),
             new("steady frames that allocate", $"{allocatingFrames} of {steady.Count} (worst {worstSteadyBytes} B)", "", null),
