@@ -11,14 +11,14 @@ public static class PauseContent
 {
     private static readonly Vector2 MenuButtonSize = new(760, 150);
 
-    public static PauseGame Build(Scene scene, Triple<Canvas> canvases)
+    public static PauseGame Build(Scene scene, RunUi ui)
     {
         var pause = scene.Create("PauseGame").Add<PauseGame>();
 
-        var pauseButton = canvases.Select((canvas, _) =>
-            UiBuild.Button(canvas.Entity, "pauseButton", UiRect.At(new Vector2(1, 0), new Vector2(150, 150), new Vector2(-105, 420)),
+        var pauseButton = ui.PauseSlot.Select((slot, _) =>
+            UiBuild.Button(slot, "pauseButton", UiRect.At(new Vector2(1, 0), new Vector2(150, 150), new Vector2(-105, 420)),
                 "II", 72, Palette.TextDim));
-        var pauseMenu = canvases.Select((canvas, _) => Menu(canvas.Entity, pause));
+        var pauseMenu = ui.Canvases.Select((canvas, _) => Menu(canvas.Entity, pause));
 
         (pause.pauseButton, pause.pauseButton18_9, pause.pauseButton19_9) =
             (pauseButton.Format16x9.Entity, pauseButton.Format18x9.Entity, pauseButton.Format19x9.Entity);

@@ -14,6 +14,8 @@ public static class RunCanvases
     public static RunUi Build(Scene scene)
     {
         var canvases = ScreenCanvases.Create(scene, "Run UI");
+        // The pause button sits beneath the death menu, which covers it while the runner is dead.
+        var pauseSlots = canvases.Select((canvas, _) => UiBuild.Node(canvas.Entity, "pauseSlot", UiRect.Fill()));
         var deathMenus = canvases.Select((canvas, _) => DeathMenu(canvas.Entity));
         var huds = canvases.Select((canvas, _) => Hud(canvas.Entity));
         return new RunUi(
@@ -21,7 +23,8 @@ public static class RunCanvases
             huds.Select((hud, _) => hud.Score),
             huds.Select((hud, _) => hud.CoinsEarned),
             huds.Select((hud, _) => hud.RareCoins),
-            deathMenus);
+            deathMenus,
+            pauseSlots);
     }
 
     private static (Label Score, Label CoinsEarned, Label RareCoins) Hud(Entity canvas)

@@ -25,7 +25,7 @@ public static class RunScene
 
         RunCamera(scene, player.Entity);
         DeathMenuContent.Build(ui.DeathMenu, player);
-        PauseContent.Build(scene, ui.Canvases);
+        PauseContent.Build(scene, ui);
         scene.Create("AdManager").Add(new AdManager());
         yield return 1f;
     }

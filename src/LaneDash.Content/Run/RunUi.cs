@@ -10,4 +10,5 @@ public sealed record RunUi(
     Triple<Label> Score,
     Triple<Label> CoinsEarned,
     Triple<Label> RareCoins,
-    Triple<Entity> DeathMenu);
+    Triple<Entity> DeathMenu,
+    Triple<Entity> PauseSlot);

@@ -23,16 +23,6 @@ public sealed class PauseGame : Behaviour
         player = a.Entity.Get<PlayerControl>()!;
     }
 
-    protected override void OnFrame()
-    {
-        // Over the death menu the pause button would only be in the way: it shows while the runner runs.
-        var shown = !player.isDead && !pauseMenu.ActiveSelf;
-        if (pauseButton.ActiveSelf == shown) return;
-        pauseButton.SetActive(shown);
-        pauseButton18_9.SetActive(shown);
-        pauseButton19_9.SetActive(shown);
-    }
-
     public void PauseMenuActive()
     {
         if (player.isDead) return;

@@ -30,8 +30,7 @@ public class DeathMenuContentTests
         string[] offers = adsPref == 0
             ? [nameof(PlayerControl.InitializeRewAdsForLife), nameof(PlayerControl.InitializeRewAdsForCoins)]
             : [nameof(PlayerControl.CoinsForLife), nameof(PlayerControl.RareForCoins)];
-        // The pause button hides while the death menu is up.
-        string[] expected = [.. offers, nameof(PlayerControl.PlayAgain), nameof(PlayerControl.BackToMainMenu)];
+        string[] expected = [.. offers, nameof(PlayerControl.PlayAgain), nameof(PlayerControl.BackToMainMenu), nameof(PauseGame.PauseMenuActive)];
         Assert.Equal(expected.Order(), buttons.Select(b => b.Button.OnClick.Single().Name).Order());
         var canvas = format is >= 1 and <= 3 ? (ScreenFormat)format : ScreenFormat.Format16x9;
         Assert.All(buttons, b => Assert.Equal(canvas, b.Button.Entity.Get<UiRect>()!.Canvas!.Format));
@@ -52,7 +51,6 @@ public class DeathMenuContentTests
         Click(death, nameof(PlayerControl.CoinsForLife));
         Assert.False(death.Player.isDead);
         Assert.Equal(0, death.Prefs.GetInt(PrefKeys.Coins));
-        death.Frame();
 
         Click(death, nameof(PauseGame.PauseMenuActive));
         Assert.Equal(
