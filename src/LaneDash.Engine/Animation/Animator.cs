@@ -157,49 +157,37 @@ public sealed class Animator : Component
         AnimationPose.Apply(parts, currentPose, nextPose, Math.Clamp(fadeTime / fade!.Fade, 0f, 1f));
     }
 
-    private void Enter(AnimatorState state, float time)
+    private void Enter(AnimatorState state, float time) => CallHooks(state, time, HookCall.Enter);
+
+    private void Update(AnimatorState state, float time) => CallHooks(state, time, HookCall.Update);
+
+    private void Exit(AnimatorState state, float time) => CallHooks(state, time, HookCall.Exit);
+
+    private void CallHooks(AnimatorState state, float time, HookCall call)
     {
         var info = Info(state, time);
         foreach (var hook in hooks[state.Index])
         {
             try
             {
-                hook.OnStateEnter(this, info, BaseLayer);
+                switch (call)
+                {
+                    case HookCall.Enter: hook.OnStateEnter(this, info, BaseLayer); break;
+                    case HookCall.Update: hook.OnStateUpdate(this, info, BaseLayer); break;
+                    default: hook.OnStateExit(this, info, BaseLayer); break;
+                }
             }
-            catch (Exception e) when (Host.Faults.Absorb(e, hook, "OnStateEnter"))
+            catch (Exception e) when (Host.Faults.Absorb(e, hook, $"state {call}"))
             {
             }
         }
     }
 
-    private void Update(AnimatorState state, float time)
+    private enum HookCall
     {
-        var info = Info(state, time);
-        foreach (var hook in hooks[state.Index])
-        {
-            try
-            {
-                hook.OnStateUpdate(this, info, BaseLayer);
-            }
-            catch (Exception e) when (Host.Faults.Absorb(e, hook, "OnStateUpdate"))
-            {
-            }
-        }
-    }
-
-    private void Exit(AnimatorState state, float time)
-    {
-        var info = Info(state, time);
-        foreach (var hook in hooks[state.Index])
-        {
-            try
-            {
-                hook.OnStateExit(this, info, BaseLayer);
-            }
-            catch (Exception e) when (Host.Faults.Absorb(e, hook, "OnStateExit"))
-            {
-            }
-        }
+        Enter,
+        Update,
+        Exit,
     }
 
     private static AnimatorStateInfo Info(AnimatorState state, float time) => new(state.Name, state.Clip.Length, state.Speed, time);
