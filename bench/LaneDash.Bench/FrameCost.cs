@@ -72,7 +72,7 @@ internal static class FrameCost
             new($"  maximum of the {batchWithoutCollection.Count} without a gen-0 collection", $"{(batchWithoutCollection.Count > 0 ? batchWithoutCollection[^1] : 0):0.000} ms", "", null),
             new("  allocated per batch frame", $"{batchBytes / 1024.0 / Math.Max(1, batch.Count):0} KiB", "", null),
             new("allocated per steady frame", $"{perFrame:0.0} B", "0 B", steadyBytes == 0),
-            new("  of it outside Jitter's world step", $"{(double)steadyOursBytes / Math.Max(1, steady.Count):0.0} B", "0 B", steadyOursBytes == 0),
+            new("  of it outside Jitter's world step", $"{(double)steadyOursBytes / Math.Max(1, steady.Count):0.00} B ({steadyOursBytes} B in all)", "0 B", steadyOursBytes == 0),
             new("steady frames that allocate", $"{allocatingFrames} of {steady.Count} (worst {worstSteadyBytes} B)", "", null),
             new("gen-0 collections in 10 min", $"{gen0}", "", null),
             new("deaths (new run loaded)", $"{run.Deaths}", "", null),

@@ -27,9 +27,10 @@ internal static class LongRunMemory
         for (var i = 0; i < minutes * 60 * 60; i++) run.Step();
         // Between batches, so the count is the steady one.
         while (run.Step() != FrameKind.Steady) { }
-        GC.Collect();
+        // Aggressive: the collector also hands back the memory it keeps free for later, which resident memory would
+        // count otherwise, more or less by chance.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect();
         using var self = Process.GetCurrentProcess();
         return new Sample(self.WorkingSet64, GC.GetTotalMemory(forceFullCollection: true), run.Host.ActiveScene.Entities.Count);
     }
