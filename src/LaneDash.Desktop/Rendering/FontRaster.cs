@@ -37,6 +37,7 @@ internal sealed unsafe class FontRaster
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         atlas = default;
+        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font
         {
@@ -72,8 +73,6 @@ internal sealed unsafe class FontRaster
         if (glyphs == null) return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        // Mipmaps made here upload with the texture; made by the driver, a software renderer takes a tenth of a second.
-        Raylib.ImageMipmaps(&atlas);
         return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
     }
 
