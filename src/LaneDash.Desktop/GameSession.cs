@@ -47,8 +47,6 @@ internal sealed class GameSession
         using var interrupt = OnSignal(PosixSignal.SIGINT);
         using var terminate = OnSignal(PosixSignal.SIGTERM);
         var prefs = new FilePreferenceStore(options.PrefsPath ?? UserFolders.PreferencesFile);
-        // The UI's fonts take about as long to rasterise as the window takes to open: side by side, not one after the other.
-        if (!options.Headless) UiFonts.BeginRasterising();
         using var window = options.Headless ? null : GameWindow.Open(options);
         if (!options.Headless && window == null)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace LaneDash.Desktop.Rendering;
@@ -9,27 +10,16 @@ namespace LaneDash.Desktop.Rendering;
 internal sealed class UiFonts : IDisposable
 {
     private const int RasterSize = 96;
-    private const string RegularPattern = "sans-serif";
-    private const string BoldPattern = "sans-serif:bold";
-
-    private static (Task<FontRaster?> Regular, Task<FontRaster?> Bold)? rasterising;
 
     public UiFonts(TextWriter log)
     {
-        BeginRasterising();
-        var (regular, bold) = rasterising!.Value;
-        rasterising = null;
-        Regular = Load(regular.Result, RegularPattern, log);
-        Bold = Load(bold.Result, BoldPattern, log, fallback: Regular);
+        Regular = Load("sans-serif", log);
+        Bold = Load("sans-serif:bold", log, fallback: Regular);
     }
 
     public Font Regular { get; }
 
     public Font Bold { get; }
-
-    /// <summary>Starts rasterising both faces on worker threads, so that it overlaps opening the window; the next <see cref="UiFonts"/> takes them.</summary>
-    public static void BeginRasterising() =>
-        rasterising ??= (FontRaster.Start(RegularPattern, RasterSize, Codepoints), FontRaster.Start(BoldPattern, RasterSize, Codepoints));
 
     public void Dispose()
     {
@@ -38,12 +28,45 @@ internal sealed class UiFonts : IDisposable
         if (Regular.Texture.Id != fallback) Raylib.UnloadFont(Regular);
     }
 
-    private static Font Load(FontRaster? raster, string pattern, TextWriter log, Font? fallback = null)
+    private static Font Load(string pattern, TextWriter log, Font? fallback = null)
     {
-        if (raster != null) return raster.Upload();
+        var path = FindFile(pattern);
+        if (path != null)
+        {
+            var font = Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                var texture = font.Texture;
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                font.Texture = texture;
+                return font;
+            }
+        }
         if (fallback is { } other) return other;
         log.WriteLine($"LaneDash: no '{pattern}' font found through fontconfig; using the built-in font");
         return Raylib.GetFontDefault();
+    }
+
+    private static string? FindFile(string pattern)
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (process == null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit();
+            return process.ExitCode == 0 && File.Exists(output) ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the UI uses.</summary>
