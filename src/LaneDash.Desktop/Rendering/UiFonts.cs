@@ -69,11 +69,12 @@ internal sealed class UiFonts : IDisposable
         }
     }
 
-    /// <summary>Printable ASCII, Latin-1 and the few symbols the UI uses.</summary>
+    /// <summary>
+    /// Printable ASCII (every text the game shows) and a few symbols; each glyph more is rasterised at every start.
+    /// </summary>
     private static readonly int[] Codepoints =
     [
         .. Enumerable.Range(32, 95),
-        .. Enumerable.Range(160, 96),
         0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715,
     ];
 }
