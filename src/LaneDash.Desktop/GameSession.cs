@@ -47,6 +47,7 @@ internal sealed class GameSession
         using var interrupt = OnSignal(PosixSignal.SIGINT);
         using var terminate = OnSignal(PosixSignal.SIGTERM);
         var prefs = new FilePreferenceStore(options.PrefsPath ?? UserFolders.PreferencesFile);
+        var settings = new FilePreferenceStore(UserFolders.SettingsFileBeside(prefs.Path));
         using var window = options.Headless ? null : GameWindow.Open(options);
         if (!options.Headless && window == null)
         {
@@ -59,6 +60,7 @@ internal sealed class GameSession
             var host = new GameHost(scenes, new HostOptions
             {
                 Prefs = prefs,
+                Settings = settings,
                 Device = new DesktopDevice(),
                 AudioBackend = audio,
                 RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
@@ -69,6 +71,7 @@ internal sealed class GameSession
             if (window == null) RunHeadless(host);
             else RunWindowed(host, window, audio);
             prefs.Save();
+            settings.Save();
             var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);
             return exitReport && !scheduledReportFailed ? 0 : 1;
         }

@@ -26,6 +26,7 @@ public sealed class GameHost
         Scheduler = new Scheduler(Clock);
         Routines = new Routines();
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Settings = options.Settings ?? new MemoryPreferenceStore();
         Input = new InputSystem(options.Input ?? new NoInput());
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(() => Clock.UnscaledTime));
         Ui = new UiSystem(this);
@@ -56,6 +57,9 @@ public sealed class GameHost
     public SceneSwitcher Scenes { get; }
 
     public PreferenceStore Prefs { get; }
+
+    /// <summary>The store beside the preferences for what is not one of the game's keys; its owners save it when they change it.</summary>
+    public PreferenceStore Settings { get; }
 
     public InputSystem Input { get; }
 

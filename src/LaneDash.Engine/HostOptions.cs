@@ -10,6 +10,9 @@ public sealed class HostOptions
 {
     public PreferenceStore? Prefs { get; init; }
 
+    /// <summary>What the game keeps beyond the preference keys (hints seen, music level, ghost); never reset with them.</summary>
+    public PreferenceStore? Settings { get; init; }
+
     public IInputSource? Input { get; init; }
 
     public IAudioBackend? AudioBackend { get; init; }

@@ -39,6 +39,8 @@ public abstract class Behaviour : Component
 
     protected PreferenceStore Prefs => Host.Prefs;
 
+    protected PreferenceStore Settings => Host.Settings;
+
     protected Time.GameClock Clock => Host.Clock;
 
     protected T? FindOne<T>() where T : Behaviour => Scene.FindOne<T>();

@@ -8,6 +8,14 @@ public static class UserFolders
     /// <summary>The preference file: $XDG_CONFIG_HOME/LaneDash (else ~/.config/LaneDash) on Linux, the platform's usual folder elsewhere.</summary>
     public static string PreferencesFile => System.IO.Path.Combine(ConfigFolder, "prefs.json");
 
+    /// <summary>The store of what the game keeps beyond its preference keys: settings.json beside the preference file.</summary>
+    public static string SettingsFileBeside(string preferencesFile) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(preferencesFile))!, "settings.json");
+
+    /// <summary>The folder of run recordings: replays/ beside the preference file.</summary>
+    public static string ReplaysFolderBeside(string preferencesFile) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(preferencesFile))!, "replays");
+
     public static string ConfigFolder => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
         ? System.IO.Path.Combine(XdgFolder("XDG_CONFIG_HOME", ".config"), "LaneDash")
         : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "LaneDash");
