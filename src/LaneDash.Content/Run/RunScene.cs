@@ -52,8 +52,8 @@ public static class RunScene
         var rig = scene.Create("Camera Rig");
         rig.Add(new CameraFollow { target = player });
         var camera = scene.Create("Run Camera", rig);
-        camera.LocalPosition = new Vector3(0, 3.4f, -5.6f);
-        camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(17f, 0f, 0f));
+        camera.LocalPosition = new Vector3(0, 6.0f, -5.5f);
+        camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(30f, 0f, 0f));
         camera.Add(new Camera { FieldOfView = 60f, Far = 100f });
         camera.Add(new FindCamera());
         camera.Add(new LookCamera());

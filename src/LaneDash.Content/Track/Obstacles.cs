@@ -11,7 +11,8 @@ namespace LaneDash.Content.Track;
 /// <summary>
 /// The six obstacles, two of each kind. Each stands with its own origin on the ground at its anchor and is built
 /// around it; one solid box on that origin, tagged "Finish", is what the player can touch. Avoid obstacles are too
-/// tall to jump; slide and jump obstacles are low and short enough to clear with a jump.
+/// tall to jump; slide and jump obstacles are low and short enough to clear with a jump. Each turns see-through once
+/// the runner is past it, so nothing left behind stands between the camera and the road ahead.
 /// </summary>
 public static class Obstacles
 {
@@ -91,6 +92,7 @@ public static class Obstacles
         root.Add(new BoxCollider { Center = centre, Size = size });
         if (material != null) root.Add(new MeshRenderer { Mesh = Shapes.Cube, Material = material, Offset = centre, Scale = size });
         root.Add(new Parent());
+        root.Add(new SeeThroughWhenPassed());
         return root;
     }
 

@@ -40,6 +40,20 @@ public abstract class Collider : Component
 public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>The world-axis box that holds the collider as its entity stands now.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds()
+    {
+        var rotation = Entity.Rotation;
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        var center = Entity.Position + Vector3.Transform(Center, rotation);
+        var half = Size / 2;
+        var extent = new Vector3(
+            MathF.Abs(r.M11) * half.X + MathF.Abs(r.M21) * half.Y + MathF.Abs(r.M31) * half.Z,
+            MathF.Abs(r.M12) * half.X + MathF.Abs(r.M22) * half.Y + MathF.Abs(r.M32) * half.Z,
+            MathF.Abs(r.M13) * half.X + MathF.Abs(r.M23) * half.Y + MathF.Abs(r.M33) * half.Z);
+        return (center - extent, center + extent);
+    }
 }
 
 /// <summary>A capsule along the entity's local y axis: total height (end to end) and radius.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Physics;
 using LaneDash.Game.Track;
@@ -29,7 +28,7 @@ internal sealed class ObstacleView
         {
             var e = entities[i];
             if (e.Tag != Tags.Finish || e.IsDestroyed || !e.ActiveInHierarchy || e.Get<BoxCollider>() is not { Enabled: true } box) continue;
-            var (min, max) = WorldBounds(e, box);
+            var (min, max) = box.WorldBounds();
             if (max.Z < z - PlayerRadius - 0.5f || min.Z > z + LookAhead) continue;
             // An obstacle is in every lane whose runner it would touch (a wide one is in several).
             for (var lane = 0; lane < Lanes; lane++)
@@ -85,18 +84,6 @@ internal sealed class ObstacleView
         var at = lane.Count;
         while (at > 0 && lane[at - 1].Front > o.Front) at--;
         lane.Insert(at, o);
-    }
-
-    private static (Vector3 Min, Vector3 Max) WorldBounds(Entity e, BoxCollider box)
-    {
-        var r = Matrix4x4.CreateFromQuaternion(e.Rotation);
-        var center = e.Position + Vector3.Transform(box.Center, e.Rotation);
-        var half = box.Size / 2;
-        var extent = new Vector3(
-            MathF.Abs(r.M11) * half.X + MathF.Abs(r.M21) * half.Y + MathF.Abs(r.M31) * half.Z,
-            MathF.Abs(r.M12) * half.X + MathF.Abs(r.M22) * half.Y + MathF.Abs(r.M32) * half.Z,
-            MathF.Abs(r.M13) * half.X + MathF.Abs(r.M23) * half.Y + MathF.Abs(r.M33) * half.Z);
-        return (center - extent, center + extent);
     }
 }
 
