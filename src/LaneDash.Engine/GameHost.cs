@@ -35,7 +35,7 @@ public sealed class GameHost
         Device = options.Device ?? new DeviceServices();
         Faults.Forgive = options.ForgiveOperationFaults;
         Ads = options.Ads ?? new SimulatedAdNetwork(this);
-        RandomFactory = options.RandomFactory ?? (() => new SeededRandom(Environment.TickCount));
+        RandomFactory = options.RandomFactory ?? SeededRandom.FromEntropy;
         Scenes = new SceneSwitcher(this, scenes);
     }
 

@@ -31,8 +31,9 @@ public sealed class Body : Component
         get => useGravity;
         set
         {
+            if (useGravity == value) return;
             useGravity = value;
-            Slot?.ApplySettings();
+            Slot?.SwitchGravity();
         }
     }
 

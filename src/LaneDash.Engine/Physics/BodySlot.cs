@@ -43,6 +43,17 @@ internal sealed class BodySlot
         Rigid.SetMassInertia(Body.Mass);
     }
 
+    /// <summary>
+    /// Jitter prepares the next step's pull of gravity at the end of each step: switched without this, gravity would
+    /// still act (or still be missing) for one more step. The body takes no forces, so gravity is all that is prepared.
+    /// </summary>
+    public void SwitchGravity()
+    {
+        Rigid.AffectedByGravity = Body.UseGravity;
+        var world = Rigid.World;
+        Rigid.Data.DeltaVelocity = Body.UseGravity ? world.Gravity * (PhysicsWorld.FixedStep / world.SubstepCount) : JVector.Zero;
+    }
+
     /// <summary>Before a step: a placement written since the last step is a teleport, not a slide.</summary>
     public void BeginStep()
     {

@@ -5,7 +5,10 @@ using LaneDash.Engine.Physics;
 
 namespace LaneDash.Game.Run;
 
-/// <summary>Free look for a camera while the secondary mouse button is held; U lifts it high above the scene.</summary>
+/// <summary>
+/// Free look for a camera while the secondary mouse button is held; holding U lifts it high above the scene, and
+/// letting go brings it back to where it was.
+/// </summary>
 public sealed class LookCamera : Behaviour
 {
     public float speedNormal = 10f;
@@ -13,6 +16,7 @@ public sealed class LookCamera : Behaviour
     public float mouseSensitivityX = 5f;
     public float mouseSensitivityY = 5f;
     internal float rotY;
+    private Vector3? restPosition;
 
     protected override void OnSceneStart()
     {
@@ -29,6 +33,15 @@ public sealed class LookCamera : Behaviour
             rotY = Math.Clamp(rotY + input.Axis("Mouse Y") * mouseSensitivityY, -89.5f, 89.5f);
             Entity.LocalRotation = EulerAngles.ToQuaternion(new Vector3(-rotY, yaw, 0f));
         }
-        if (input.IsHeld(Key.U)) Entity.LocalPosition = new Vector3(0f, 3500f, 0f);
+        if (input.IsHeld(Key.U))
+        {
+            restPosition ??= Entity.LocalPosition;
+            Entity.LocalPosition = new Vector3(0f, 3500f, 0f);
+        }
+        else if (restPosition is { } rest)
+        {
+            Entity.LocalPosition = rest;
+            restPosition = null;
+        }
     }
 }

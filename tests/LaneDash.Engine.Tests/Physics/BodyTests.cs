@@ -82,6 +82,32 @@ public class BodyTests
     }
 
     [Fact]
+    public void Gravity_switched_off_or_on_mid_fall_takes_effect_in_the_very_next_step()
+    {
+        Runner floating = null!;
+        Runner reference = null!;
+        var host = PhysicsScenes.Start(scene =>
+        {
+            floating = PhysicsScenes.Runner(scene, new Vector3(-3f, 5f, 0f));
+            reference = PhysicsScenes.Runner(scene, new Vector3(3f, 5f, 0f));
+        });
+        reference.Body.UseGravity = false;
+        for (var i = 0; i < 10; i++) host.RunFrame(PhysicsWorld.FixedStep);
+
+        floating.Body.UseGravity = false;
+        var held = floating.Entity.Position.Y;
+        host.RunFrame(PhysicsWorld.FixedStep);
+        Assert.Equal(held, floating.Entity.Position.Y);
+
+        // Both now start from rest: the one switched on must fall exactly as a body that always had gravity.
+        reference.Body.UseGravity = true;
+        var start = reference.Entity.Position.Y;
+        host.RunFrame(PhysicsWorld.FixedStep);
+        var firstStep = start - reference.Entity.Position.Y;
+        Assert.Equal(9.81f * PhysicsWorld.FixedStep * PhysicsWorld.FixedStep, firstStep, 4);
+    }
+
+    [Fact]
     public void Setting_the_position_teleports_the_body_without_a_slide()
     {
         Runner runner = null!;

@@ -265,4 +265,19 @@ public class DeathMenuOfferTests
         Assert.False(death.Player.isDead);
         Assert.True(death.Player.Entity.Position.Z > respawn.Z + 2f, "the run goes on at speed");
     }
+
+    [Fact]
+    public void Through_the_grace_second_after_a_real_crash_the_runner_neither_sinks_nor_falls()
+    {
+        var death = DeathFixture.Start(p => p.SetInt(PrefKeys.Coins, 1000));
+        Assert.True(death.Run.Game.Driver.StepUntil(() => death.Player.isDead, 60 * 120), "running straight on hits an obstacle");
+        death.Frame();
+
+        death.Player.CoinsForLife();
+        for (var frame = 0; frame < 50; frame++)
+        {
+            death.Frame();
+            Assert.True(death.Player.Entity.Position.Y == death.Player.y, $"height {death.Player.Entity.Position.Y} in frame {frame} of the grace second");
+        }
+    }
 }

@@ -69,6 +69,26 @@ public class LookCameraTests
     }
 
     [Fact]
+    public void Letting_go_of_U_brings_the_camera_back_to_where_it_follows_the_runner()
+    {
+        var (run, look) = Start();
+        var follows = look.Entity.LocalPosition;
+        Action<InputSnapshot> pressU = s => s.SetKey(Key.U, isHeld: true, wentDown: true);
+        Action<InputSnapshot> releaseU = s => s.SetKey(Key.U, isHeld: false, wentDown: false);
+
+        run.Frame(pressU);
+        run.Frames(2);
+        Assert.Equal(new Vector3(0, 3500, 0), look.Entity.LocalPosition);
+
+        run.Frame(releaseU);
+        Assert.Equal(follows, look.Entity.LocalPosition);
+        run.Frame(pressU);
+        run.Frame(releaseU);
+        run.Frame();
+        Assert.Equal(follows, look.Entity.LocalPosition);
+    }
+
+    [Fact]
     public void A_camera_with_a_physics_body_is_never_turned_by_physics()
     {
         var (run, _) = Start();
