@@ -7,21 +7,31 @@ namespace LaneDash.Desktop.Input;
 
 /// <summary>
 /// A run pauses itself when the window loses the focus, as a player switching away expects; coming back leaves it
-/// paused until the player resumes. A dead runner or a run already paused is left alone.
+/// paused until the player resumes. A run that comes back to life while nobody is looking (a rewarded advertisement
+/// paying out after the player switched away) comes back paused too. A dead runner or a run already paused is left
+/// alone.
 /// </summary>
 internal sealed class FocusPause(GameHost host)
 {
     // A new window may report no focus for its first frames, before the desktop hands it over: only a focus it
     // has had can be lost.
     private bool wasFocused;
+    private bool hadFocus;
+    private bool runnerWasDead;
 
     public void Watch(InputSnapshot snapshot)
     {
         var lost = wasFocused && !snapshot.IsFocused;
         wasFocused = snapshot.IsFocused;
-        if (!lost || host.Clock.TimeScale == 0f) return;
+        hadFocus |= snapshot.IsFocused;
+
         var scene = host.Scenes.Active;
-        if (scene?.FindOne<PauseGame>() is not { } pause || scene.FindOne<PlayerControl>() is not { isDead: false }) return;
+        var player = scene?.FindOne<PlayerControl>();
+        var continuedUnseen = runnerWasDead && player is { isDead: false } && hadFocus && !snapshot.IsFocused;
+        runnerWasDead = player is { isDead: true };
+
+        if (!(lost || continuedUnseen) || host.Clock.TimeScale == 0f) return;
+        if (scene?.FindOne<PauseGame>() is not { } pause || player is not { isDead: false }) return;
         pause.PauseMenuActive();
     }
 }

@@ -83,6 +83,24 @@ public sealed class PauseAndControlsTests : IDisposable
         Assert.Contains("High score: 0", menu.Labels);
     }
 
+    [OnlineWindowFact]
+    public void A_continue_advertisement_that_pays_out_after_the_window_lost_the_focus_brings_the_run_back_paused()
+    {
+        // Seed 1 without steering crashes about frame 745; the advertisement plays on while nobody is looking.
+        var played = game.Launch(
+            """
+            0 focus gained
+            748 press PlayerControl.InitializeRewAdsForLife
+            776 focus lost
+            """, 1400, [760, 1399], extra: ["--headless", "--scene", "RunScene"]);
+
+        Assert.True(played.At(760).Player.IsDead, "the advertisement is shown from the death menu");
+        var back = played.At(1399);
+        Assert.False(back.Player.IsDead, "the advertisement paid out: the run continued");
+        Assert.Equal(0.0, back.TimeScale);
+        Assert.True(back.HasButton("PauseGame.Resume"), "it waits in the pause menu for the player");
+    }
+
     private static void AssertRunning(GameState state, GameState after)
     {
         Assert.Equal(1.0, state.TimeScale);
