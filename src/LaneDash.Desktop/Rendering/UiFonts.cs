@@ -1,20 +1,26 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace LaneDash.Desktop.Rendering;
 
 /// <summary>
-/// The UI's regular and bold faces: the system's sans-serif font as fontconfig names it, rasterised large and
-/// mipmapped so every label size stays smooth; raylib's built-in font when none is found.
+/// The UI's regular and bold faces: Inter, embedded in the game (Fonts/BundledFont.targets), rasterised large and
+/// mipmapped so every label size stays smooth. The same picture on every platform; raylib's built-in font only if a
+/// face cannot be read.
 /// </summary>
-internal sealed class UiFonts : IDisposable
+internal sealed unsafe class UiFonts : IDisposable
 {
     private const int RasterSize = 96;
 
+    /// <summary>Padding raylib's own TrueType loading puts around each glyph in the atlas.</summary>
+    private const int GlyphPadding = 4;
+
+    public const string RegularFace = "Fonts/Inter-Regular.ttf";
+    public const string BoldFace = "Fonts/Inter-Bold.ttf";
+
     public UiFonts(TextWriter log)
     {
-        Regular = Load("sans-serif", log);
-        Bold = Load("sans-serif:bold", log, fallback: Regular);
+        Regular = Load(RegularFace, log);
+        Bold = Load(BoldFace, log, fallback: Regular);
     }
 
     public Font Regular { get; }
@@ -28,53 +34,61 @@ internal sealed class UiFonts : IDisposable
         if (Regular.Texture.Id != fallback) Raylib.UnloadFont(Regular);
     }
 
-    private static Font Load(string pattern, TextWriter log, Font? fallback = null)
+    /// <summary>The bytes of an embedded face, or null when the assembly lacks it.</summary>
+    public static byte[]? ReadFace(string name)
     {
-        var path = FindFile(pattern);
-        if (path != null)
-        {
-            var font = Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                return font;
-            }
-        }
+        using var stream = typeof(UiFonts).Assembly.GetManifestResourceStream(name);
+        if (stream == null) return null;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private static Font Load(string face, TextWriter log, Font? fallback = null)
+    {
+        if (ReadFace(face) is { } data && Rasterise(data) is { } font) return font;
         if (fallback is { } other) return other;
-        log.WriteLine($"LaneDash: no '{pattern}' font found through fontconfig; using the built-in font");
+        log.WriteLine($"LaneDash: the UI font {face} could not be read; using the built-in font");
         return Raylib.GetFontDefault();
     }
 
-    private static string? FindFile(string pattern)
+    /// <summary>
+    /// What raylib's LoadFontEx does, but with the atlas mipmapped on the CPU before it is uploaded: the driver's
+    /// first mipmap generation costs a tenth of a second on a software renderer.
+    /// </summary>
+    private static Font? Rasterise(byte[] data)
     {
-        try
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* points = Codepoints)
         {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (process == null) return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit();
-            return process.ExitCode == 0 && File.Exists(output) ? output : null;
+            glyphs = Raylib.LoadFontData(file, data.Length, RasterSize, points, Codepoints.Length, FontType.Default);
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        if (glyphs == null) return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, RasterSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font
         {
-            return null;
-        }
+            BaseSize = RasterSize,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     /// <summary>
-    /// Printable ASCII (every text the game shows) and a few symbols; each glyph more is rasterised at every start.
+    /// Printable ASCII (every text the game shows) and a few symbols Inter has; each glyph more is rasterised at
+    /// every start.
     /// </summary>
     private static readonly int[] Codepoints =
     [
         .. Enumerable.Range(32, 95),
-        0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715,
+        0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713,
     ];
 }

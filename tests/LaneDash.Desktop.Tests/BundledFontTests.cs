@@ -1,0 +1,21 @@
+using LaneDash.Desktop.Rendering;
+
+namespace LaneDash.Desktop.Tests;
+
+/// <summary>The UI's typeface travels inside the executable, whatever the machine has installed.</summary>
+public sealed class BundledFontTests
+{
+    [Fact]
+    public void Both_faces_are_embedded_as_distinct_TrueType_files()
+    {
+        var regular = UiFonts.ReadFace(UiFonts.RegularFace);
+        var bold = UiFonts.ReadFace(UiFonts.BoldFace);
+
+        Assert.True(regular != null, $"{UiFonts.RegularFace} is not embedded");
+        Assert.True(bold != null, $"{UiFonts.BoldFace} is not embedded");
+        byte[] trueType = [0x00, 0x01, 0x00, 0x00];
+        Assert.Equal(trueType, regular[..4]);
+        Assert.Equal(trueType, bold[..4]);
+        Assert.False(regular.AsSpan().SequenceEqual(bold), "the bold face is a copy of the regular one");
+    }
+}
