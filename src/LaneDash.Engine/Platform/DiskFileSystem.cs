@@ -1,9 +1,7 @@
-using System.Runtime.InteropServices;
-
 namespace LaneDash.Engine.Platform;
 
 /// <summary>The real file system.</summary>
-public sealed partial class DiskFileSystem : IPreferenceFileSystem
+public sealed class DiskFileSystem : IPreferenceFileSystem
 {
     public static readonly DiskFileSystem Instance = new();
 
@@ -11,7 +9,16 @@ public sealed partial class DiskFileSystem : IPreferenceFileSystem
 
     public long Length(string path) => new FileInfo(path).Length;
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    /// <summary>Reads a regular file; a pipe, a device or a folder is refused with an <see cref="IOException"/>, never waited on.</summary>
+    public byte[] ReadAllBytes(string path)
+    {
+        if (!NativeFiles.Available) return File.ReadAllBytes(path);
+        using var handle = NativeFiles.OpenRegularForReading(path);
+        using var stream = new FileStream(handle, FileAccess.Read);
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
@@ -22,31 +29,18 @@ public sealed partial class DiskFileSystem : IPreferenceFileSystem
         stream.Flush(flushToDisk: true);
     }
 
-    public void Replace(string from, string to) => File.Move(from, to, overwrite: true);
+    /// <summary>Renames over the old file, which keeps its permissions: a player's 0600 file stays 0600.</summary>
+    public void Replace(string from, string to)
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(to)) File.SetUnixFileMode(from, File.GetUnixFileMode(to));
+        File.Move(from, to, overwrite: true);
+    }
 
     public void Delete(string path) => File.Delete(path);
 
     public void SyncDirectory(string path)
     {
-        if (OperatingSystem.IsWindows()) return; // NTFS makes the rename durable with the file's own flush.
-        var fd = Open(path, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        try
-        {
-            _ = Fsync(fd);
-        }
-        finally
-        {
-            _ = Close(fd);
-        }
+        // NTFS makes the rename durable with the file's own flush.
+        if (!OperatingSystem.IsWindows()) NativeFiles.SyncDirectory(path);
     }
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Fsync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
 }

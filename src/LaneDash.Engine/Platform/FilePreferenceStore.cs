@@ -1,59 +1,127 @@
 namespace LaneDash.Engine.Platform;
 
 /// <summary>
-/// The game's store: one file, read once when opened and written only by <see cref="Save"/>. A save writes a new file
+/// The game's store: one file, read when opened and written only by <see cref="Save"/>. A save writes a new file
 /// beside the old one, flushes it, renames it over the old one and syncs the folder, so a crash leaves either the old
-/// or the new file, never a mix. A corrupt file reads as an empty store and is kept aside, never overwritten; a file
-/// that could not be read at all is never saved over.
-/// Failures are told once on the error stream; the game goes on with what it has in memory.
+/// or the new file, never a mix. A save writes back only the keys this store changed since it read the file, over
+/// what the file holds by then, so a second copy of the game cannot undo the first one's progress.
+/// A corrupt file reads as an empty store and is kept aside, never overwritten; a file that could not be read at all
+/// is never saved over. Failures are told once on the error stream; the game goes on with what it has in memory.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
     private readonly IPreferenceFileSystem files;
     private readonly TextWriter warnings;
     private readonly HashSet<string> warned = [];
+    private readonly long maxFileBytes;
+    private Dictionary<string, PreferenceValue> onDisk = new(StringComparer.Ordinal);
     private bool unread;
 
     public FilePreferenceStore(string path, IPreferenceFileSystem? files = null, TextWriter? warnings = null)
+        : this(path, files, warnings, MaxFileBytes)
     {
-        Path = System.IO.Path.GetFullPath(path);
+    }
+
+    /// <summary>Tests lower the size limit to reach it with a small file.</summary>
+    internal FilePreferenceStore(string path, IPreferenceFileSystem? files, TextWriter? warnings, long maxFileBytes)
+    {
+        this.maxFileBytes = maxFileBytes;
+        Path = PreferencePath.Resolve(path);
         this.files = files ?? DiskFileSystem.Instance;
         this.warnings = warnings ?? Console.Error;
         Load();
     }
 
-    /// <summary>A file of the game's fourteen keys is well under a kilobyte; one this large is something else.</summary>
+    /// <summary>
+    /// A file of the game's fourteen keys is well under a kilobyte; one this large is something else. No save writes
+    /// a file larger than this, so the game never refuses a file it wrote itself.
+    /// </summary>
     public const long MaxFileBytes = 64L << 20;
 
+    /// <summary>The file itself, its symbolic links followed.</summary>
     public string Path { get; }
 
     /// <summary>Where a damaged file was moved or copied to, if one was found at start.</summary>
     public string? KeptAside { get; private set; }
 
+    /// <summary>Saves tried, and how many of them reached the disk.</summary>
+    public int SavesTried { get; private set; }
+
+    public int SavesDone { get; private set; }
+
+    /// <summary>Why the last save failed, or null when it did not.</summary>
+    public string? LastFailure { get; private set; }
+
     public override void Save()
     {
+        SavesTried++;
         // The progress in a file that could not be read is still the player's: defaults must not replace it.
         if (unread)
         {
-            Warn($"not saving over {Path}, which could not be read at start");
+            Fail($"not saving over {Path}, which could not be read at start");
             return;
         }
-        var folder = System.IO.Path.GetDirectoryName(Path)!;
-        var temporary = Path + ".tmp";
+        var folder = System.IO.Path.GetDirectoryName(Path);
+        if (folder == null)
+        {
+            Fail($"cannot save preferences to {Path}: it is not a file's path");
+            return;
+        }
+        var temporary = $"{Path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         try
         {
+            var merged = MergeWithDisk();
             files.CreateDirectory(folder);
-            if (files.Exists(temporary)) files.Delete(temporary);
-            files.WriteDurably(temporary, PreferenceFile.Write(Snapshot()));
+            files.WriteDurably(temporary, Encode(merged));
             files.Replace(temporary, Path);
             files.SyncDirectory(folder);
+            onDisk = merged;
+            Replace(merged);
+            SavesDone++;
+            LastFailure = null;
             warned.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
-            Warn($"could not save preferences to {Path}: {e.Message}");
+            Fail($"could not save preferences to {Path}: {e.Message}");
         }
+    }
+
+    /// <summary>What the file holds now, with this store's own changes since it last read or wrote the file on top.</summary>
+    private Dictionary<string, PreferenceValue> MergeWithDisk()
+    {
+        var current = Snapshot();
+        var merged = new Dictionary<string, PreferenceValue>(ReadForMerge() ?? onDisk, StringComparer.Ordinal);
+        foreach (var (key, value) in current)
+        {
+            if (!onDisk.TryGetValue(key, out var before) || !before.SameBits(value)) merged[key] = value;
+        }
+        return merged;
+    }
+
+    /// <summary>The file's values as another copy may have left them; null when it is gone or not a clean file.</summary>
+    private Dictionary<string, PreferenceValue>? ReadForMerge()
+    {
+        try
+        {
+            if (!files.Exists(Path) || files.Length(Path) > maxFileBytes) return null;
+            var values = PreferenceFile.Read(files.ReadAllBytes(Path), out var badEntries);
+            return badEntries == 0 ? values : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The file's bytes, compact when indenting would make it too large to be read back.</summary>
+    private byte[] Encode(Dictionary<string, PreferenceValue> values)
+    {
+        var bytes = PreferenceFile.Write(values);
+        if (bytes.Length > maxFileBytes) bytes = PreferenceFile.Write(values, indented: false);
+        if (bytes.Length > maxFileBytes) throw new IOException($"the preferences would take {bytes.Length} bytes, more than the game reads back");
+        return bytes;
     }
 
     private void Load()
@@ -62,7 +130,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         try
         {
             if (!files.Exists(Path)) return;
-            if (files.Length(Path) > MaxFileBytes)
+            if (files.Length(Path) > maxFileBytes)
             {
                 KeepAside(copy: null);
                 Warn($"preferences file {Path} is far too large to be one; starting with defaults, the file is kept as {KeptAside}");
@@ -78,7 +146,9 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         try
         {
-            Replace(PreferenceFile.Read(bytes, out var badEntries));
+            var values = PreferenceFile.Read(bytes, out var badEntries);
+            Replace(values);
+            onDisk = values;
             if (badEntries > 0)
             {
                 KeepAside(copy: bytes);
@@ -118,8 +188,14 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The next save deletes it first.
+            // A stray temporary file has a name of its own: it blocks no later save.
         }
+    }
+
+    private void Fail(string message)
+    {
+        LastFailure = message;
+        Warn(message);
     }
 
     private void Warn(string message)

@@ -6,14 +6,15 @@ namespace LaneDash.Engine.Platform;
 /// <summary>
 /// The text format of the preference file: a JSON object with an "ints" and a "floats" object, each mapping keys to
 /// numbers. Floats are written in their shortest round-trip form (or "NaN", "Infinity", "-Infinity"), so they read
-/// back bit for bit.
+/// back bit for bit. A UTF-8 byte-order mark before the object (an editor's) is allowed.
 /// </summary>
 public static class PreferenceFile
 {
-    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    /// <summary>The file's text; <paramref name="indented"/> as people read it, else as small as it goes.</summary>
+    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values, bool indented = true)
     {
         using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = indented }))
         {
             json.WriteStartObject();
             json.WriteStartObject("ints");
@@ -45,7 +46,9 @@ public static class PreferenceFile
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+            var text = bytes.AsMemory();
+            if (text.Span.StartsWith(Utf8ByteOrderMark)) text = text[Utf8ByteOrderMark.Length..];
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
         }
         catch (JsonException e)
         {
@@ -57,30 +60,53 @@ public static class PreferenceFile
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file does not hold a JSON object");
             foreach (var section in root.EnumerateObject())
             {
-                var isInts = section.NameEquals("ints");
-                if ((!isInts && !section.NameEquals("floats")) || section.Value.ValueKind != JsonValueKind.Object)
+                var isInts = HasName(section, "ints");
+                if ((!isInts && !HasName(section, "floats")) || section.Value.ValueKind != JsonValueKind.Object)
                 {
                     badEntries++;
                     continue;
                 }
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    if (isInts && entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i))
-                    {
-                        values[entry.Name] = PreferenceValue.OfInt(i);
-                    }
-                    else if (!isInts && TryReadFloat(entry.Value, out var f))
-                    {
-                        values[entry.Name] = PreferenceValue.OfFloat(f);
-                    }
-                    else
-                    {
-                        badEntries++;
-                    }
+                    if (TryReadEntry(entry, isInts, out var key, out var value)) values[key] = value;
+                    else badEntries++;
                 }
             }
         }
         return values;
+    }
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    private static bool HasName(JsonProperty property, string name)
+    {
+        try
+        {
+            return property.NameEquals(name);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryReadEntry(JsonProperty entry, bool isInt, out string key, out PreferenceValue value)
+    {
+        key = "";
+        value = default;
+        try
+        {
+            // A name or text that is not valid UTF-8 (or holds a lone surrogate escape) throws only when it is read.
+            key = entry.Name;
+            if (isInt && entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i)) value = PreferenceValue.OfInt(i);
+            else if (!isInt && TryReadFloat(entry.Value, out var f)) value = PreferenceValue.OfFloat(f);
+            else return false;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static bool TryReadFloat(JsonElement element, out float value)

@@ -35,4 +35,8 @@ public readonly record struct PreferenceValue(bool IsInt, int Int, float Float)
     public static PreferenceValue OfInt(int value) => new(true, value, 0f);
 
     public static PreferenceValue OfFloat(float value) => new(false, 0, value);
+
+    /// <summary>The same value to the bit (unlike ==, 0 and -0 differ).</summary>
+    public bool SameBits(PreferenceValue other) =>
+        IsInt == other.IsInt && Int == other.Int && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float);
 }

@@ -44,7 +44,7 @@ public sealed class SaveFailureTests : IDisposable
         store.Save();
 
         Assert.Equal(good, File.ReadAllBytes(FilePath));
-        Assert.False(File.Exists(FilePath + ".tmp"), "the half-written file is left behind");
+        Assert.True(Directory.GetFiles(folder, "*.tmp").Length == 0, "the half-written file is left behind");
         Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(250, store.GetInt("Coins"));
 
