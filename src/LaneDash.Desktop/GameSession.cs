@@ -43,16 +43,26 @@ internal sealed class GameSession
 
     private int Run(SceneRegistry scenes, int startScene, InputScript? script)
     {
-        // Ctrl+C or a polite kill ends the loop like closing the window, so the store is still saved.
+        // Ctrl+C, a polite kill or a closed terminal ends the loop like closing the window, so the store is still saved.
         using var interrupt = OnSignal(PosixSignal.SIGINT);
         using var terminate = OnSignal(PosixSignal.SIGTERM);
-        var prefs = new FilePreferenceStore(options.PrefsPath ?? UserFolders.PreferencesFile);
+        using var hangUp = OnSignal(PosixSignal.SIGHUP);
+        var prefsPath = options.PrefsPath ?? UserFolders.PreferencesFile;
+        using var oneCopy = PreferenceLock.Take(prefsPath);
+        if (oneCopy.HeldByAnother)
+        {
+            log.WriteLine($"LaneDash: another copy of the game is running on {PreferencePath.Resolve(prefsPath)}; close it first (this one leaves the file alone)");
+            if (!options.Headless) NoticeWindow.Show(options, ["LaneDash is already running", "on this progress:", PreferencePath.Resolve(prefsPath), "", "Close it first."], windowIsOpen: false);
+            return Program.ExitFailed;
+        }
+        if (oneCopy.Problem != null) log.WriteLine($"LaneDash: warning: cannot lock {oneCopy.LockPath} ({oneCopy.Problem}); a second copy would not be stopped");
+        var prefs = new FilePreferenceStore(prefsPath);
         var settings = new FilePreferenceStore(UserFolders.SettingsFileBeside(prefs.Path));
         using var window = options.Headless ? null : GameWindow.Open(options);
         if (!options.Headless && window == null)
         {
             log.WriteLine("LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)");
-            return 1;
+            return Program.ExitFailed;
         }
         var audio = AudioStartup.Open(wanted: window != null && !options.NoAudio, options.Headless ? "headless" : "--no-audio", log);
         try
@@ -70,10 +80,12 @@ internal sealed class GameSession
             host.Start(startScene);
             if (window == null) RunHeadless(host);
             else RunWindowed(host, window, audio);
+            host.Close();
             prefs.Save();
             settings.Save();
             var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);
-            return exitReport && !scheduledReportFailed ? 0 : 1;
+            var saved = SaveOutcome.Tell(prefs, log, window != null ? options : null);
+            return exitReport && !scheduledReportFailed && saved ? Program.ExitOk : Program.ExitFailed;
         }
         finally
         {

@@ -2,6 +2,7 @@ using LaneDash.Content;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Demo;
 using LaneDash.Desktop.Window;
+using LaneDash.Engine.Platform;
 using LaneDash.Game.State;
 
 namespace LaneDash.Desktop;
@@ -28,6 +29,12 @@ public static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
+        }
+        if (PreferencePath.Problem(options.PrefsPath ?? UserFolders.PreferencesFile) is { } noFile)
+        {
+            // A path given on the command line is a usage error; the default one is the machine's own fault.
+            Console.Error.WriteLine($"LaneDash: {(options.PrefsPath != null ? "--prefs: " : "")}{noFile}");
+            return options.PrefsPath != null ? ExitBadArgument : ExitFailed;
         }
         var scenes = GameScenes.Create().Add(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         var (startScene, sceneError) = SceneArgument.Resolve(scenes, options.Scene, SceneIndex.MenuScene);

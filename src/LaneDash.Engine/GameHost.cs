@@ -17,6 +17,8 @@ namespace LaneDash.Engine;
 /// </summary>
 public sealed class GameHost
 {
+    private bool closed;
+
     public GameHost(SceneRegistry scenes, HostOptions? options = null)
     {
         options ??= new HostOptions();
@@ -120,6 +122,27 @@ public sealed class GameHost
         scene.RemoveDestroyed();
         Overlay.RemoveDestroyed();
         Scenes.EndOfFrame();
+    }
+
+    /// <summary>
+    /// The game is closing between frames: every set-up behaviour of the active scene gets its close hook, in creation
+    /// order, once. The front end saves the stores afterwards.
+    /// </summary>
+    public void Close()
+    {
+        if (closed || Scenes.Active is not { } scene) return;
+        closed = true;
+        foreach (var b in scene.Behaviours.ToArray())
+        {
+            if (!b.IsSetUp || b.Entity.IsDestroyed) continue;
+            try
+            {
+                b.OnClose();
+            }
+            catch (Exception e) when (b.Host.Faults.Absorb(e, b, "close"))
+            {
+            }
+        }
     }
 
     internal void OnSceneActivated(Scene scene) => Ui.OnSceneActivated(scene);

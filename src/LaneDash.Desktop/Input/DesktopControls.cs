@@ -8,7 +8,7 @@ namespace LaneDash.Desktop.Input;
 /// goes back (pause and resume in a run, back a panel in the menus, out of the shop, off an advertisement), and the
 /// run pauses when the window loses the focus.
 /// </summary>
-internal sealed class DesktopControls(GameHost host, IInputSource inner) : IInputSource
+internal sealed class DesktopControls(GameHost host, IInputSource inner, bool autoplay) : IInputSource
 {
     /// <summary>What Esc presses: the first of these with a visible button.</summary>
     public static readonly IReadOnlyList<string> BackOperations =
@@ -21,7 +21,7 @@ internal sealed class DesktopControls(GameHost host, IInputSource inner) : IInpu
 
     private readonly ButtonPresser presser = new(host.Ui);
     private readonly KeyAliases aliases = new();
-    private readonly FocusPause focusPause = new(host);
+    private readonly FocusPause focusPause = new(host, resumeWhenBack: autoplay);
 
     public void Fill(long frame, InputSnapshot snapshot)
     {

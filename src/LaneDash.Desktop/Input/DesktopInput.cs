@@ -14,7 +14,7 @@ internal static class DesktopInput
     {
         IInputSource source = window ? new RaylibInputSource() : new HeadlessWindowInput(headlessWindow);
         if (script != null) source = new ScriptedInput(script, source) { Ui = host.Ui };
-        source = new DesktopControls(host, source);
+        source = new DesktopControls(host, source, autoplay);
         return autoplay ? new AutoplayDemo(host, source) : source;
     }
 }

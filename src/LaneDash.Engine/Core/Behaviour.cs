@@ -35,6 +35,9 @@ public abstract class Behaviour : Component
     /// <summary>A solid contact of this entity began.</summary>
     protected internal virtual void OnSolidContact(Contact contact) { }
 
+    /// <summary>The game is closing (its window closed, a signal): the last moment to keep what the player has earned.</summary>
+    protected internal virtual void OnClose() { }
+
     protected Scene Scene => Entity.Scene;
 
     protected PreferenceStore Prefs => Host.Prefs;

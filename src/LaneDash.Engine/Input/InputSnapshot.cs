@@ -44,13 +44,21 @@ public sealed class InputSnapshot
 
     public bool WentUp(MouseButton button) => buttonsReleased[(int)button];
 
-    /// <summary>The named axes "Mouse X" and "Mouse Y"; any other name reads 0.</summary>
-    public float Axis(string name) => name switch
+    /// <summary>The most an axis can move in a frame: the mouse crossing the widest window there is.</summary>
+    public const float MaxAxis = 16384 * AxisPerPixel;
+
+    /// <summary>
+    /// The named axes "Mouse X" and "Mouse Y"; any other name reads 0, and so does a movement no mouse makes (not a
+    /// number, or beyond <see cref="MaxAxis"/>), which would leave what it steers with angles that mean nothing.
+    /// </summary>
+    public float Axis(string name) => Plausible(name switch
     {
         "Mouse X" => MouseDelta.X,
         "Mouse Y" => MouseDelta.Y,
         _ => 0f,
-    };
+    });
+
+    private static float Plausible(float axis) => float.IsFinite(axis) && MathF.Abs(axis) <= MaxAxis ? axis : 0f;
 
     public void Clear()
     {

@@ -116,6 +116,14 @@ public sealed class AdManager : Behaviour, IAdListener
         Swap(player.adForCoin19_9, player.rareForCoin19_9);
     }
 
+    /// <summary>A doubling advertisement finished but not yet carried out (the game is closing first) doubles now.</summary>
+    internal void CarryOutEarnedDoubling()
+    {
+        if (!rewAdForCoins) return;
+        rewAdForCoins = false;
+        RewardCoinsForRare();
+    }
+
     public void PlayAgainWhenSkipFinished() => player.BankAndLoad(SceneIndex.LoadingScene);
 
     public void GoToMainMenuWhenSkipFinished() => player.BankAndLoad(SceneIndex.MenuScene);

@@ -141,14 +141,20 @@ public sealed partial class PlayerControl
         // A second exit in the frame the run is already leaving (an interstitial's deferred exit meeting a press
         // of the menu) would add the new balances to themselves.
         if (Host.Scenes.IsLoadRequested) return;
+        BankRun();
+        Host.Scenes.Load(sceneIndex);
+        Clock.TimeScale = 1f;
+        Prefs.Save();
+    }
+
+    /// <summary>Adds the run's coins and rare coins to the balances and raises the high score when beaten.</summary>
+    private void BankRun()
+    {
         earnedCoins = StoredInts.Add(Prefs.GetInt(PrefKeys.Coins), earnedCoins);
         Prefs.SetInt(PrefKeys.Coins, earnedCoins);
         rareCoin = StoredInts.Add(Prefs.GetInt(PrefKeys.RareCoins), rareCoin);
         Prefs.SetInt(PrefKeys.RareCoins, rareCoin);
         if (scorerRun > Prefs.GetInt(PrefKeys.Score)) Prefs.SetInt(PrefKeys.Score, scorerRun);
-        Host.Scenes.Load(sceneIndex);
-        Clock.TimeScale = 1f;
-        Prefs.Save();
     }
 
     internal void ShowRunCoins() => LabelText.Write(coinsEarned, coinsEarned18_9, coinsEarned19_9, "", earnedCoins);

@@ -1,0 +1,47 @@
+using LaneDash.Engine.Platform;
+
+namespace LaneDash.Engine.Tests.Platform;
+
+public sealed class PreferenceLockTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("laneDash-lock-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Only_one_holder_per_preference_file_links_included_until_it_lets_go()
+    {
+        var file = Path.Combine(folder, "config", "prefs.json");
+        var link = Path.Combine(folder, "link.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "{}");
+        File.CreateSymbolicLink(link, file);
+
+        using (var first = PreferenceLock.Take(file))
+        {
+            using var second = PreferenceLock.Take(link);
+            using var other = PreferenceLock.Take(Path.Combine(folder, "other.json"));
+
+            Assert.False(first.HeldByAnother);
+            Assert.Null(first.Problem);
+            Assert.True(second.HeldByAnother, "a second holder through a link got the lock");
+            Assert.False(other.HeldByAnother);
+        }
+
+        using var after = PreferenceLock.Take(file);
+        Assert.False(after.HeldByAnother);
+        Assert.Equal(file + ".lock", after.LockPath);
+    }
+
+    [Fact]
+    public void A_place_where_no_lock_file_can_be_made_is_a_problem_not_another_copy()
+    {
+        var blocker = Path.Combine(folder, "a-file");
+        File.WriteAllText(blocker, "where the config folder should be");
+
+        using var taken = PreferenceLock.Take(Path.Combine(blocker, "prefs.json"));
+
+        Assert.False(taken.HeldByAnother);
+        Assert.NotNull(taken.Problem);
+    }
+}
