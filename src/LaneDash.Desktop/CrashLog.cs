@@ -24,12 +24,12 @@ public sealed class CrashLog(string folder, TextWriter errors, Func<DateTime> no
     /// <summary>Writes the error out; returns whether the log file got it too. Never throws.</summary>
     public bool Report(Exception error)
     {
-        errors.WriteLine($"LaneDash: the game stopped on an error: {error}");
+        errors.WriteLine($"{GameVersion.Text}: the game stopped on an error: {error}");
         try
         {
             Directory.CreateDirectory(folder);
             var stamp = now().ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);
-            File.AppendAllText(FilePath, $"--- {stamp}{Environment.NewLine}{error}{Environment.NewLine}");
+            File.AppendAllText(FilePath, $"--- {stamp} {GameVersion.Text}{Environment.NewLine}{error}{Environment.NewLine}");
             errors.WriteLine($"LaneDash: the error is logged in {FilePath}");
             return true;
         }

@@ -30,6 +30,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Text);
+            return ExitOk;
+        }
+        if (options.ExportIcon is { } iconPath) return WindowIcon.Export(iconPath, Console.Error) ? ExitOk : ExitFailed;
         if (PreferencePath.Problem(options.PrefsPath ?? UserFolders.PreferencesFile) is { } noFile)
         {
             // A path given on the command line is a usage error; the default one is the machine's own fault.

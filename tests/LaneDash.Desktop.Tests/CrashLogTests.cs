@@ -29,7 +29,7 @@ public sealed class CrashLogTests : IDisposable
         Assert.True(log.Report(new FormatException("second")));
 
         var written = File.ReadAllText(Path.Combine(state, CrashLog.FileName));
-        Assert.Contains("--- 2026-12-23 02:45:00 UTC", written);
+        Assert.Contains($"--- 2026-12-23 02:45:00 UTC LaneDash {GameVersion.Number}", written);
         Assert.Contains("System.InvalidOperationException: the track ran out", written);
         Assert.Contains(nameof(Thrown), written);
         Assert.Contains("System.FormatException: second", written);

@@ -11,6 +11,11 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
+    /// <summary>Where to write the icon as a PNG (for desktop entries), instead of playing.</summary>
+    public string? ExportIcon { get; init; }
+
     public string? PrefsPath { get; init; }
 
     public int Width { get; init; } = DefaultWidth;

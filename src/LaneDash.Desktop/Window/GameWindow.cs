@@ -27,6 +27,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "LaneDash");
         if (!Raylib.IsWindowReady()) return null;
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (pause), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -1,0 +1,52 @@
+using System.Xml.Linq;
+
+namespace LaneDash.Desktop.Tests;
+
+/// <summary>What the executable says about itself, and its icon: none of it needs a display.</summary>
+public sealed class IdentityTests
+{
+    [Fact]
+    public void Version_prints_the_version_set_in_the_build_properties_and_exits_with_0()
+    {
+        var props = XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        var run = GameProcess.RunWithoutDisplay("--version");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"LaneDash {version}", run.Output.Trim());
+    }
+
+    [Fact]
+    public void The_icon_exports_as_a_256_pixel_png_of_a_gold_coin_over_a_grey_road_on_navy()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"lanedash-icon-{Environment.ProcessId}.png");
+        try
+        {
+            var run = GameProcess.RunWithoutDisplay("--export-icon", path);
+
+            Assert.True(run.ExitCode == 0, $"the export failed ({run.ExitCode}): {run.Errors}");
+            var icon = PngImage.Read(path);
+            Assert.Equal((256, 256), (icon.Width, icon.Height));
+            var coin = icon[128, 66];
+            Assert.True(coin.R > 200 && coin.G > 170 && coin.B < 120, $"the coin is gold, got {coin}");
+            var road = icon[128, 200];
+            Assert.True(Math.Abs(road.R - road.B) < 30 && road.R is > 50 and < 120, $"the road is grey, got {road}");
+            var panel = icon[16, 128];
+            Assert.True(panel.B > panel.R + 20 && panel.R < 60, $"the background is navy, got {panel}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "LaneDash.slnx"))) return folder.FullName;
+        }
+        throw new DirectoryNotFoundException($"no LaneDash.slnx above {AppContext.BaseDirectory}");
+    }
+}
