@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace LaneDash.Desktop.Tests.Progress;
+
+/// <summary>
+/// The game executable running headless in the background, until a signal ends it. It tells the test it has got
+/// going by writing its first state report into a pipe the test reads, so nothing waits on the clock.
+/// </summary>
+public sealed class BackgroundGame : IDisposable
+{
+    private readonly Process process;
+    private readonly Task<string> errors;
+
+    public BackgroundGame(string folder, string prefs, int readyAtFrame, params string[] extra)
+    {
+        var ready = Path.Combine(folder, $"ready-{Guid.NewGuid():N}");
+        MakeFifo(ready);
+        var start = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in (string[])["--headless", "--prefs", prefs, "--fixed-dt", "0.0166667", "--seed", "3",
+                     "--report-at", $"{readyAtFrame}:{ready}", .. extra])
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment.Remove("DISPLAY");
+        process = Process.Start(start)!;
+        errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        // Opening the pipe's reading end waits for the game to open its writing end at that frame.
+        var opened = Task.Run(() => File.ReadAllText(ready));
+        if (!opened.Wait(TimeSpan.FromMinutes(1)) && !process.HasExited) throw new TimeoutException("the game never reached its first report");
+    }
+
+    /// <summary>Sends the signal (TERM, INT, HUP) and waits for the game to end; returns its exit code and error stream.</summary>
+    public (int ExitCode, string Errors) Signal(string signal)
+    {
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()])) kill.WaitForExit();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1))) throw new TimeoutException($"the game did not end on SIG{signal}");
+        return (process.ExitCode, errors.Result);
+    }
+
+    public static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill();
+        process.Dispose();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Text;
+using System.Text.Json;
+
+namespace LaneDash.Desktop.Tests.Progress;
+
+/// <summary>The executable started on preference files and paths a player's machine can hold.</summary>
+public sealed class PreferenceFileLaunchTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lanedash-launch-prefs-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public static TheoryData<string, string, bool> Files => new()
+    {
+        // what, the file's text (Latin-1, so \xFF is one raw byte), whether it is kept aside
+        { "an invalid UTF-8 byte in a key", "{\"ints\": {\"Coins\": 1000, \"Sk\xFFins\": 1}}", true },
+        { "a lone surrogate escape in a key", "{\"ints\": {\"Coins\": 1000, \"\\ud800\": 1}}", true },
+        { "a byte-order mark", "\xEF\xBB\xBF{\"ints\": {\"Coins\": 1000}}", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_file_with_a_bad_byte_starts_the_game_with_its_good_values(string what, string text, bool keptAside)
+    {
+        var prefs = Path.Combine(folder, "prefs.json");
+        var report = Path.Combine(folder, "report.json");
+        File.WriteAllBytes(prefs, Encoding.Latin1.GetBytes(text));
+
+        var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", prefs, "--frames", "3", "--report", report);
+
+        Assert.True(run.ExitCode == 0, $"{what}: exit {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("stopped on an error", run.Errors);
+        using var state = JsonDocument.Parse(File.ReadAllBytes(report));
+        Assert.Equal(1000, state.RootElement.GetProperty("prefs").GetProperty("Coins").GetInt32());
+        Assert.Equal(keptAside, Directory.GetFiles(folder, "prefs.json.corrupt-*").Length == 1);
+    }
+
+    public static TheoryData<string> Paths => new() { "/", "a folder", "a folder with a slash", "a pipe", "/dev/zero", "/dev/null" };
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void A_path_that_cannot_be_a_preference_file_is_a_bad_argument_in_one_line(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = kind switch
+        {
+            "a folder" => folder,
+            "a folder with a slash" => folder + "/",
+            "a pipe" => Path.Combine(folder, "pipe"),
+            _ => kind,
+        };
+        if (kind == "a pipe") BackgroundGame.MakeFifo(path);
+
+        var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", path, "--frames", "3");
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("LaneDash: --prefs: ", line);
+    }
+
+    [Fact]
+    public void A_launch_whose_progress_could_not_be_saved_says_so_and_exits_1()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // Nothing can create a file in /proc, not even root.
+        var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", "/proc/self/lanedash-prefs.json", "--frames", "3");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("none of this session's progress could be saved", run.Errors);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text.Json;
+
+namespace LaneDash.Desktop.Tests.Progress;
+
+/// <summary>A second launch on the progress a running game holds: it says so and leaves, touching nothing.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SecondCopyTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lanedash-second-copy-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void A_second_copy_says_so_in_one_line_and_in_its_window_exits_1_and_the_first_keeps_its_progress()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var prefs = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(prefs, """{"ints": {"Coins": 1000, "RareCoins": 10}}""");
+        var notice = Path.Combine(folder, "notice.png");
+        var script = Path.Combine(folder, "shop.txt");
+        File.WriteAllText(script, "1 press SkinScene\n");
+        // The first copy waits in the shop, which never saves.
+        using var first = new BackgroundGame(folder, prefs, readyAtFrame: 5, "--input-script", script, "--frames", "2000000000");
+        var before = File.ReadAllBytes(prefs);
+
+        var headless = GameProcess.RunWithoutDisplay("--headless", "--prefs", prefs, "--frames", "30");
+        var windowed = GameProcess.RunWindowed("--prefs", prefs, "--frames", "30", "--fps", "0", "--no-audio", "--screenshot", notice);
+        var afterSecond = File.ReadAllBytes(prefs);
+        var filesWhileRunning = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Where(f => !f.StartsWith("ready-")).Order().ToArray();
+        var (exitCode, errors) = first.Signal("TERM");
+
+        foreach (var second in new[] { headless, windowed })
+        {
+            Assert.Equal(1, second.ExitCode);
+            var line = Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("another copy of the game is running", line);
+        }
+        Assert.Equal(before, afterSecond);
+        Assert.Equal(["notice.png", "prefs.json", "prefs.json.lock", "shop.txt"], filesWhileRunning);
+        var shot = PngImage.Read(notice);
+        var lit = 0;
+        for (var y = 0; y < shot.Height; y++)
+        {
+            for (var x = 0; x < shot.Width; x++) lit += shot.Luma(x, y) > 200 ? 1 : 0;
+        }
+        Assert.True(lit > 1000, $"the second copy's window shows no text ({lit} light pixels)");
+        Assert.True(exitCode == 0, $"the first copy failed: {errors}");
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        Assert.Equal(1000, saved.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
+    }
+
+    [Fact]
+    public void Copies_one_after_the_other_each_get_the_file()
+    {
+        var prefs = Path.Combine(folder, "prefs.json");
+        for (var launch = 0; launch < 2; launch++)
+        {
+            var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", prefs, "--frames", "3");
+            Assert.True(run.ExitCode == 0, $"launch {launch}: {run.Errors}");
+        }
+    }
+}
