@@ -20,6 +20,11 @@ internal sealed class RaylibInputSource : IInputSource
     private readonly Dictionary<int, Vector2> lastTouches = [];
     private readonly Dictionary<int, Vector2> currentTouches = [];
     private readonly GamepadKeys gamepad = new();
+    private readonly QueuedButton left = new();
+    private readonly QueuedButton right = new();
+    private readonly bool buttonsQueued;
+
+    public RaylibInputSource() => buttonsQueued = GlfwMouseButtons.Install(left, right);
 
     public void Fill(long frame, InputSnapshot snapshot)
     {
@@ -33,16 +38,25 @@ internal sealed class RaylibInputSource : IInputSource
         var delta = Raylib.GetMouseDelta();
         snapshot.MousePosition = new Vector2(mouse.X, height - mouse.Y);
         snapshot.MouseDelta = new Vector2(delta.X, -delta.Y) * AxisPerPixel;
-        snapshot.SetButton(MouseButton.Primary, Raylib.IsMouseButtonDown(RayMouse.Left), Raylib.IsMouseButtonPressed(RayMouse.Left), Raylib.IsMouseButtonReleased(RayMouse.Left));
-        snapshot.SetButton(MouseButton.Secondary, Raylib.IsMouseButtonDown(RayMouse.Right), Raylib.IsMouseButtonPressed(RayMouse.Right), Raylib.IsMouseButtonReleased(RayMouse.Right));
+        var primary = Button(left, RayMouse.Left);
+        snapshot.SetButton(MouseButton.Primary, primary.Held, primary.WentDown, primary.WentUp);
+        var secondary = Button(right, RayMouse.Right);
+        snapshot.SetButton(MouseButton.Secondary, secondary.Held, secondary.WentDown, secondary.WentUp);
 
         var touchCount = Raylib.GetTouchPointCount();
         if (touchCount > 0) FillTouches(snapshot, touchCount, height);
-        else if (mouseTouch.Next(Raylib.IsMouseButtonDown(RayMouse.Left), Raylib.IsMouseButtonPressed(RayMouse.Left),
-                     Raylib.IsMouseButtonReleased(RayMouse.Left), snapshot.MousePosition) is { } touch)
+        else if (mouseTouch.Next(primary.Held, primary.WentDown, primary.WentUp, snapshot.MousePosition) is { } touch)
         {
             snapshot.AddTouch(touch);
         }
+    }
+
+    /// <summary>This frame's state of a button: from its queue of events where there is one, else as raylib polled it.</summary>
+    private (bool Held, bool WentDown, bool WentUp) Button(QueuedButton queue, RayMouse button)
+    {
+        if (!buttonsQueued) return (Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button));
+        var (wentDown, wentUp) = queue.NextFrame();
+        return (queue.Held, wentDown, wentUp);
     }
 
     private void FillKeys(InputSnapshot snapshot)

@@ -1,0 +1,70 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace LaneDash.Desktop.Input;
+
+/// <summary>
+/// Every press and release of the mouse buttons, straight from the window system. raylib keeps only each button's
+/// state at the last poll, so a click whose press and release arrive between two frames would be lost; here GLFW's
+/// button callback (built into raylib's library, not exported) is wrapped so each event is queued before raylib sees it.
+/// Linux only; elsewhere, or if the library is not as expected, <see cref="Install"/> returns false and the polled
+/// state is all there is.
+/// </summary>
+internal static unsafe class GlfwMouseButtons
+{
+    private const int GlfwPress = 1;
+
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
+    private static QueuedButton? left;
+    private static QueuedButton? right;
+
+    /// <summary>Routes the window's left and right button events into the two queues, from now on.</summary>
+    public static bool Install(QueuedButton leftButton, QueuedButton rightButton)
+    {
+        if (!OperatingSystem.IsLinux() || SetCallbackFunction() is not { } setCallback) return false;
+        var window = (nint)Raylib.GetWindowHandle();
+        if (window == 0) return false;
+        left = leftButton;
+        right = rightButton;
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)setCallback;
+        raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)set(window, &OnButton);
+        return true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        var queue = button switch { 0 => left, 1 => right, _ => null };
+        queue?.Add(action == GlfwPress);
+        if (raylibCallback != null) raylibCallback(window, button, action, mods);
+    }
+
+    /// <summary>
+    /// Where glfwSetMouseButtonCallback lies in the loaded raylib library: its offset in the library's own symbol table,
+    /// from the load address that an exported function of known offset gives away. Null if anything does not add up.
+    /// </summary>
+    private static nint? SetCallbackFunction()
+    {
+        const string known = "GetWindowHandle";
+        const string wanted = "glfwSetMouseButtonCallback";
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
+        if (!NativeLibrary.TryGetExport(library, known, out var exported)) return null;
+        if (LoadedFile.Of(exported) is not { } file) return null;
+        try
+        {
+            var symbols = ElfSymbols.Find(File.ReadAllBytes(file.Path), known, wanted);
+            if (!symbols.TryGetValue(known, out var knownAt) || !symbols.TryGetValue(wanted, out var wantedAt)) return null;
+            if (file.Base + (nint)knownAt != exported) return null;
+            return file.Base + (nint)wantedAt;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

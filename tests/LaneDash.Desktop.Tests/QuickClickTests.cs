@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using LaneDash.Desktop.Input;
+using LaneDash.Desktop.Tests.EndToEnd;
+
+namespace LaneDash.Desktop.Tests;
+
+/// <summary>
+/// Clicks as a real mouse makes them: xdotool's press and release come back to back, well within one frame, and each
+/// must still count.
+/// </summary>
+public sealed class QuickClickTests
+{
+    [Fact]
+    public void Button_events_come_out_one_change_a_frame_in_the_order_they_came_in()
+    {
+        var button = new QueuedButton();
+        button.Add(true);
+        button.Add(false);
+        button.Add(true);
+        button.Add(true);
+
+        var frames = Enumerable.Range(0, 4).Select(_ => (button.NextFrame(), button.Held)).ToArray();
+
+        Assert.Equal([((true, false), true), ((false, true), false), ((true, false), true), ((false, false), true)], frames);
+    }
+
+    [XdotoolFact]
+    public void Three_quick_clicks_on_the_shops_next_button_browse_three_skins_on()
+    {
+        var folder = Directory.CreateTempSubdirectory("lanedash-clicks-").FullName;
+        try
+        {
+            var prefs = Path.Combine(folder, "prefs.json");
+            var report = Path.Combine(folder, "report.json");
+            File.WriteAllText(prefs, "{}");
+            // The ">" button's centre in a 540 x 960 window.
+            var run = RunWithClicks(487, 480, 3,
+                [GameProcess.Executable, "--scene", "ShopScene", "--prefs", prefs, "--size", "540x960", "--frames", "300", "--fps", "60",
+                    "--no-audio", "--report", report]);
+
+            Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
+            Assert.Contains("Buy - 5000", GameState.Read(report).Labels);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Starts the game on a display of its own and clicks at a window point as soon as the window is there.</summary>
+    private static GameRun RunWithClicks(int x, int y, int clicks, string[] game)
+    {
+        const string driver = """
+            "$@" & game=$!
+            window=$(timeout 60 xdotool search --sync --onlyvisible --name '^LaneDash$' | head -1)
+            xdotool mousemove --window "$window" "$X" "$Y" click --repeat "$CLICKS" --delay 150 1
+            wait "$game"
+            """;
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", driver, "bash" }.Concat(game)) start.ArgumentList.Add(arg);
+        start.Environment["X"] = x.ToString();
+        start.Environment["Y"] = y.ToString();
+        start.Environment["CLICKS"] = clicks.ToString();
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game with its clicks did not finish");
+        }
+        return new GameRun(process.ExitCode, output.Result, errors.Result);
+    }
+}
+
+/// <summary>A fact that drives a real window with xdotool on a virtual display of its own.</summary>
+public sealed class XdotoolFactAttribute : FactAttribute
+{
+    public XdotoolFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "xdotool drives X11 windows";
+        else if (!File.Exists("/usr/bin/xvfb-run") || !File.Exists("/usr/bin/xdotool")) Skip = "needs xvfb-run and xdotool (Debian packages xvfb, xdotool)";
+    }
+}
