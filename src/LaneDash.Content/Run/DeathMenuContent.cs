@@ -3,21 +3,24 @@ using LaneDash.Content.Kit;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Engine.Ui;
+using LaneDash.Game.Death;
 using LaneDash.Game.Run;
 
 namespace LaneDash.Content.Run;
 
 /// <summary>
-/// The death menu's buttons on each screen format: a continue offer and a doubling offer (the advertised one shown,
-/// its priced twin in the same place and hidden), play again and main menu.
+/// The death menu's content on each screen format: the high score (with "New best!" over it when the run beat it), a
+/// continue offer and a doubling offer (the advertised one shown, its priced twin in the same place and hidden), play
+/// again and main menu; and the view that keeps it honest.
 /// </summary>
 public static class DeathMenuContent
 {
     private static readonly Vector2 OfferSize = new(900, 170);
     private static readonly Vector2 ExitSize = new(760, 150);
 
-    public static void Build(Triple<Entity> deathMenus, PlayerControl player)
+    public static void Build(Scene scene, RunUi ui, PlayerControl player)
     {
+        var deathMenus = ui.DeathMenu;
         var adForLife = deathMenus.Select((menu, _) =>
             AdOffer(menu, "adForLife", 0.40f, "Watch ad to continue"));
         var coinForLife = deathMenus.Select((menu, _) =>
@@ -42,6 +45,22 @@ public static class DeathMenuContent
         foreach (var button in rareForCoin.All) button.Bind(player, nameof(PlayerControl.RareForCoins));
         foreach (var button in playAgain.All) button.Bind(player, nameof(PlayerControl.PlayAgain));
         foreach (var button in mainMenu.All) button.Bind(player, nameof(PlayerControl.BackToMainMenu));
+
+        var highScore = deathMenus.Select((menu, _) => UiBuild.Label(menu, "highScore",
+            UiRect.At(new Vector2(0.5f, 0.31f), new Vector2(1000, 80)), "High score: 0", 56, color: Palette.TextDim, bold: true));
+        var newBest = deathMenus.Select((menu, _) => NewBest(menu));
+        var view = scene.Create("DeathMenuView").Add(new DeathMenuView());
+        (view.highScore, view.highScore18_9, view.highScore19_9) = Unpack(highScore);
+        (view.newBest, view.newBest18_9, view.newBest19_9) = Unpack(newBest);
+        (view.pauseSlot, view.pauseSlot18_9, view.pauseSlot19_9) = Unpack(ui.PauseSlot);
+    }
+
+    private static Entity NewBest(Entity menu)
+    {
+        var label = UiBuild.Label(menu, "newBest", UiRect.At(new Vector2(0.5f, 0.265f), new Vector2(1000, 90)), "New best!", 76,
+            color: Palette.GoldCoin, bold: true);
+        label.Entity.SetActive(false);
+        return label.Entity;
     }
 
     private static Button AdOffer(Entity menu, string name, float row, string caption)
@@ -64,6 +83,5 @@ public static class DeathMenuContent
     private static Button Exit(Entity menu, string name, float row, string caption, Color color) =>
         UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), ExitSize), caption, 64, color);
 
-    private static (Button, Button, Button) Unpack(Triple<Button> buttons) =>
-        (buttons.Format16x9, buttons.Format18x9, buttons.Format19x9);
+    private static (T, T, T) Unpack<T>(Triple<T> variants) => (variants.Format16x9, variants.Format18x9, variants.Format19x9);
 }

@@ -50,7 +50,7 @@ public static class RunCanvases
     private static Entity DeathMenu(Entity canvas)
     {
         var menu = UiBuild.Panel(canvas, "deathMenu", UiRect.Fill(), Palette.Backdrop, PanelShape.Rectangle);
-        UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.29f), new Vector2(1000, 160)), "You crashed!", 108,
+        UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.215f), new Vector2(1000, 160)), "You crashed!", 108,
             color: Palette.Danger, bold: true);
         menu.SetActive(false);
         return menu;

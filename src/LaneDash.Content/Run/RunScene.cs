@@ -24,7 +24,7 @@ public static class RunScene
         yield return 0.8f;
 
         RunCamera(scene, player.Entity);
-        DeathMenuContent.Build(ui.DeathMenu, player);
+        DeathMenuContent.Build(scene, ui, player);
         PauseContent.Build(scene, ui);
         scene.Create("AdManager").Add(new AdManager());
         yield return 1f;

@@ -20,11 +20,11 @@ internal sealed class UiRenderer(UiFonts fonts)
             switch (item.Element)
             {
                 case Panel panel:
-                    DrawShape(item.Rect, item.Scale, panel.Shape, panel.Color);
+                    DrawShape(item.Rect, item.Scale, panel.Shape, Shade(panel.Color, item.Dimmed));
                     if (panel.Outline is { } outline) DrawOutline(item.Rect, item.Scale, panel.Shape, outline);
                     break;
                 case Button button:
-                    DrawShape(item.Rect, item.Scale, button.Entity.Get<Panel>()?.Shape ?? PanelShape.Rounded, ButtonColor(button));
+                    DrawShape(item.Rect, item.Scale, button.Entity.Get<Panel>()?.Shape ?? PanelShape.Rounded, Shade(ButtonColor(button), item.Dimmed));
                     break;
                 case FillImage fill:
                     DrawBar(item.Rect, item.Scale, fill.Fill, fill.Color, fill.Background);
@@ -33,10 +33,18 @@ internal sealed class UiRenderer(UiFonts fonts)
                     DrawSlider(item.Rect, item.Scale, slider);
                     break;
                 case Label label:
-                    DrawLabel(item.Rect, item.Scale, label);
+                    DrawLabel(item.Rect, item.Scale, label, Shade(label.Color, item.Dimmed));
                     break;
             }
         }
+    }
+
+    /// <summary>What is on an unavailable button is drawn greyed and faint.</summary>
+    private static EngineColor Shade(EngineColor color, bool dimmed)
+    {
+        if (!dimmed) return color;
+        var grey = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;
+        return new EngineColor(grey + (color.R - grey) * 0.25f, grey + (color.G - grey) * 0.25f, grey + (color.B - grey) * 0.25f, color.A * 0.45f);
     }
 
     private static EngineColor ButtonColor(Button button)
@@ -100,9 +108,9 @@ internal sealed class UiRenderer(UiFonts fonts)
         Raylib.DrawCircleV(handle, rect.Size.Y * 0.45f, slider.Handle.ToRay());
     }
 
-    private void DrawLabel(RectangleF rect, float scale, Label label)
+    private void DrawLabel(RectangleF rect, float scale, Label label, EngineColor color)
     {
-        if (label.Text.Length == 0 || label.Color.A <= 0f) return;
+        if (label.Text.Length == 0 || color.A <= 0f) return;
         var font = label.Bold ? fonts.Bold : fonts.Regular;
         var size = MathF.Max(1f, label.FontSize * scale);
         var spacing = size * 0.02f;
@@ -114,7 +122,7 @@ internal sealed class UiRenderer(UiFonts fonts)
             _ => rect.Center.X - measured.X / 2,
         };
         var position = new Vector2(MathF.Round(x), MathF.Round(rect.Center.Y - measured.Y / 2));
-        Raylib.DrawTextEx(font, label.Text, position, size, spacing, label.Color.ToRay());
+        Raylib.DrawTextEx(font, label.Text, position, size, spacing, color.ToRay());
     }
 
     private static float Roundness(RectangleF rect, float scale) =>

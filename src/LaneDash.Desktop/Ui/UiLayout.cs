@@ -7,7 +7,8 @@ namespace LaneDash.Desktop.Ui;
 
 /// <summary>One UI element to draw, placed in window pixels (top-left origin).</summary>
 /// <param name="Scale">Window pixels per reference pixel of its canvas (font sizes and corner radii follow it).</param>
-public readonly record struct UiItem(Component Element, RectangleF Rect, float Scale);
+/// <param name="Dimmed">It is, or lies on, a button drawn as unavailable (<see cref="Button.Dimmed"/>).</param>
+public readonly record struct UiItem(Component Element, RectangleF Rect, float Scale, bool Dimmed = false);
 
 /// <summary>
 /// The shown canvases (the scene's, then the overlay's) laid out for a window, as a flat list in drawing order: each
@@ -30,25 +31,26 @@ public sealed class UiLayout
         Picture = host.Ui.Picture;
         foreach (var canvas in host.Ui.Canvases)
         {
-            Visit(canvas.Entity, new RectangleF(Vector2.Zero, canvas.Size), canvas.Placement);
+            Visit(canvas.Entity, new RectangleF(Vector2.Zero, canvas.Size), canvas.Placement, dimmed: false);
         }
     }
 
-    private void Visit(Entity entity, RectangleF inherited, CanvasPlacement placement)
+    private void Visit(Entity entity, RectangleF inherited, CanvasPlacement placement, bool dimmed)
     {
         if (!entity.ActiveSelf || entity.IsDestroyed) return;
         var rect = entity.Get<UiRect>() is { } own ? own.Resolve() : inherited;
         var placed = placement.ToWindow(rect);
-        Add<Panel>(entity, placed, placement.Scale);
-        Add<Button>(entity, placed, placement.Scale);
-        Add<FillImage>(entity, placed, placement.Scale);
-        Add<Slider>(entity, placed, placement.Scale);
-        Add<Label>(entity, placed, placement.Scale);
-        foreach (var child in entity.Children) Visit(child, rect, placement);
+        dimmed |= entity.Get<Button>() is { Dimmed: true };
+        Add<Panel>(entity, placed, placement.Scale, dimmed);
+        Add<Button>(entity, placed, placement.Scale, dimmed);
+        Add<FillImage>(entity, placed, placement.Scale, dimmed);
+        Add<Slider>(entity, placed, placement.Scale, dimmed);
+        Add<Label>(entity, placed, placement.Scale, dimmed);
+        foreach (var child in entity.Children) Visit(child, rect, placement, dimmed);
     }
 
-    private void Add<T>(Entity entity, RectangleF rect, float scale) where T : Component
+    private void Add<T>(Entity entity, RectangleF rect, float scale, bool dimmed) where T : Component
     {
-        if (entity.Get<T>() is { } element) items.Add(new UiItem(element, rect, scale));
+        if (entity.Get<T>() is { } element) items.Add(new UiItem(element, rect, scale, dimmed));
     }
 }

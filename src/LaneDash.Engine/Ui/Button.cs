@@ -12,6 +12,9 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Drawn as unavailable, with everything on it, while clicks still call its operations: an offer that can do nothing now.</summary>
+    public bool Dimmed { get; set; }
+
     public Color Normal { get; set; } = Color.FromHex(0xFFB300);
 
     public Color Hover { get; set; } = Color.FromHex(0xFFC940);

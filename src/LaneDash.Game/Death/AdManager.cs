@@ -130,9 +130,11 @@ public sealed class AdManager : Behaviour, IAdListener
 
     private void InitializeAd() => Host.Ads.Initialize(isTargetPlayStore ? playStoreGameID : appStoreGameID, isTestAd);
 
+    internal bool IsReady(string placementId) => Host.Ads.IsReady(placementId);
+
     private bool ShowIfReady(string placementId)
     {
-        if (!Host.Ads.IsReady(placementId)) return false;
+        if (!IsReady(placementId)) return false;
         Host.Ads.Show(placementId);
         return true;
     }

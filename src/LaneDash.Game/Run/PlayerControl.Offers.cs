@@ -13,11 +13,24 @@ public sealed partial class PlayerControl
     /// <summary>Game seconds after a continue during which the player passes through obstacles and does not fall.</summary>
     internal const float ContinueGraceSeconds = 1f;
 
+    /// <summary>Whether <see cref="CoinsForLife"/> would continue the run now.</summary>
+    internal bool CanContinueForCoins =>
+        OfferOpen(lifeCoin) && StoredInts.Add(Prefs.GetInt(PrefKeys.Coins), earnedCoins) >= LifePrice;
+
+    /// <summary>Whether <see cref="RareForCoins"/> would double the run's coins now.</summary>
+    internal bool CanDoubleForRareCoins =>
+        OfferOpen(coinRare) && StoredInts.Add(Prefs.GetInt(PrefKeys.RareCoins), rareCoin) >= DoublingPrice;
+
+    /// <summary>Whether <see cref="InitializeRewAdsForLife"/> would show its advertisement now (pressed otherwise, it is spent for nothing).</summary>
+    internal bool CanWatchForLife => !lifeAd && ads && net && ad.IsReady(ad.rewardedAdForLife);
+
+    /// <summary>Whether <see cref="InitializeRewAdsForCoins"/> would show its advertisement now.</summary>
+    internal bool CanWatchForCoins => !coinAd && ads && net && ad.IsReady(ad.rewardedAdForCoins);
+
     public void CoinsForLife()
     {
-        if (!OfferOpen(lifeCoin)) return;
+        if (!CanContinueForCoins) return;
         var stored = Prefs.GetInt(PrefKeys.Coins);
-        if (StoredInts.Add(stored, earnedCoins) < LifePrice) return;
         if (stored >= LifePrice)
         {
             Prefs.SetInt(PrefKeys.Coins, stored - LifePrice);
@@ -37,9 +50,8 @@ public sealed partial class PlayerControl
 
     public void RareForCoins()
     {
-        if (!OfferOpen(coinRare)) return;
+        if (!CanDoubleForRareCoins) return;
         var stored = Prefs.GetInt(PrefKeys.RareCoins);
-        if (StoredInts.Add(stored, rareCoin) < DoublingPrice) return;
         if (stored >= DoublingPrice)
         {
             Prefs.SetInt(PrefKeys.RareCoins, stored - DoublingPrice);

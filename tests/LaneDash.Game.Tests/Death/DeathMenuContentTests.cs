@@ -30,7 +30,7 @@ public class DeathMenuContentTests
         string[] offers = adsPref == 0
             ? [nameof(PlayerControl.InitializeRewAdsForLife), nameof(PlayerControl.InitializeRewAdsForCoins)]
             : [nameof(PlayerControl.CoinsForLife), nameof(PlayerControl.RareForCoins)];
-        string[] expected = [.. offers, nameof(PlayerControl.PlayAgain), nameof(PlayerControl.BackToMainMenu), nameof(PauseGame.PauseMenuActive)];
+        string[] expected = [.. offers, nameof(PlayerControl.PlayAgain), nameof(PlayerControl.BackToMainMenu)];
         Assert.Equal(expected.Order(), buttons.Select(b => b.Button.OnClick.Single().Name).Order());
         var canvas = format is >= 1 and <= 3 ? (ScreenFormat)format : ScreenFormat.Format16x9;
         Assert.All(buttons, b => Assert.Equal(canvas, b.Button.Entity.Get<UiRect>()!.Canvas!.Format));

@@ -1,0 +1,60 @@
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Ui;
+using LaneDash.Game.Menus;
+using LaneDash.Game.Run;
+using LaneDash.Game.State;
+
+namespace LaneDash.Game.Death;
+
+/// <summary>
+/// Keeps the death menu honest while it is up: offers that can do nothing now are dimmed (pressing one still runs its
+/// operation), the high score is shown with "New best!" when this run beat it, and the pause button, which cannot
+/// pause a crashed run, is hidden.
+/// </summary>
+public sealed class DeathMenuView : Behaviour
+{
+    public Label highScore = null!;
+    public Label highScore18_9 = null!;
+    public Label highScore19_9 = null!;
+    public Entity newBest = null!;
+    public Entity newBest18_9 = null!;
+    public Entity newBest19_9 = null!;
+    public Entity pauseSlot = null!;
+    public Entity pauseSlot18_9 = null!;
+    public Entity pauseSlot19_9 = null!;
+    internal PlayerControl player = null!;
+
+    // The high score as it stood when the runner crashed: banking on the way out raises the stored one in the
+    // menu's last frame, which must still say the run beat it.
+    private int? bestAtCrash;
+
+    protected override void OnSetUp() => player = FindOne<PlayerControl>()!;
+
+    protected override void OnFrame()
+    {
+        var dead = player.isDead;
+        Variants.Show(!dead, pauseSlot, pauseSlot18_9, pauseSlot19_9);
+        if (!dead)
+        {
+            bestAtCrash = null;
+            return;
+        }
+
+        Dim(player.coinForLife, player.coinForLife18_9, player.coinForLife19_9, !player.CanContinueForCoins);
+        Dim(player.rareForCoin, player.rareForCoin18_9, player.rareForCoin19_9, !player.CanDoubleForRareCoins);
+        Dim(player.adForLife, player.adForLife18_9, player.adForLife19_9, !player.CanWatchForLife);
+        Dim(player.adForCoin, player.adForCoin18_9, player.adForCoin19_9, !player.CanWatchForCoins);
+
+        var best = bestAtCrash ??= Prefs.GetInt(PrefKeys.Score);
+        var beaten = player.scorerRun > best;
+        LabelText.Write(highScore, highScore18_9, highScore19_9, "High score: ", beaten ? player.scorerRun : best);
+        Variants.Show(beaten, newBest, newBest18_9, newBest19_9);
+    }
+
+    private static void Dim(Button button, Button button18_9, Button button19_9, bool dimmed)
+    {
+        button.Dimmed = dimmed;
+        button18_9.Dimmed = dimmed;
+        button19_9.Dimmed = dimmed;
+    }
+}
