@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using LaneDash.Engine.Tests.Platform;
 
 namespace LaneDash.Desktop.Tests.Progress;
 
@@ -14,7 +15,7 @@ public sealed class BackgroundGame : IDisposable
     public BackgroundGame(string folder, string prefs, int readyAtFrame, params string[] extra)
     {
         var ready = Path.Combine(folder, $"ready-{Guid.NewGuid():N}");
-        MakeFifo(ready);
+        SpecialFiles.MakeFifo(ready);
         var start = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var arg in (string[])["--headless", "--prefs", prefs, "--fixed-dt", "0.0166667", "--seed", "3",
                      "--report-at", $"{readyAtFrame}:{ready}", .. extra])
@@ -36,13 +37,6 @@ public sealed class BackgroundGame : IDisposable
         using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()])) kill.WaitForExit();
         if (!process.WaitForExit(TimeSpan.FromMinutes(1))) throw new TimeoutException($"the game did not end on SIG{signal}");
         return (process.ExitCode, errors.Result);
-    }
-
-    public static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     public void Dispose()

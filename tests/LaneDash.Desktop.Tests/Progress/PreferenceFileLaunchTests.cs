@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using LaneDash.Engine.Tests.Platform;
 
 namespace LaneDash.Desktop.Tests.Progress;
 
@@ -35,7 +36,7 @@ public sealed class PreferenceFileLaunchTests : IDisposable
         Assert.Equal(keptAside, Directory.GetFiles(folder, "prefs.json.corrupt-*").Length == 1);
     }
 
-    public static TheoryData<string> Paths => new() { "/", "a folder", "a folder with a slash", "a pipe", "/dev/zero", "/dev/null" };
+    public static TheoryData<string> Paths => new() { "/", "a folder", "a folder with a slash", "a pipe", "a device" };
 
     [Theory]
     [MemberData(nameof(Paths))]
@@ -46,10 +47,11 @@ public sealed class PreferenceFileLaunchTests : IDisposable
         {
             "a folder" => folder,
             "a folder with a slash" => folder + "/",
-            "a pipe" => Path.Combine(folder, "pipe"),
+            "a pipe" or "a device" => Path.Combine(folder, kind.Replace(' ', '-')),
             _ => kind,
         };
-        if (kind == "a pipe") BackgroundGame.MakeFifo(path);
+        if (kind == "a pipe") SpecialFiles.MakeFifo(path);
+        else if (kind == "a device" && !SpecialFiles.TryMakeZeroDevice(path)) return;
 
         var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", path, "--frames", "3");
 

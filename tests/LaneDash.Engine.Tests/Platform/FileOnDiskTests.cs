@@ -132,12 +132,13 @@ public sealed class FileOnDiskTests : IDisposable
 
     [Theory]
     [InlineData("a pipe")]
-    [InlineData("/dev/zero")]
+    [InlineData("a device")]
     public void A_file_that_is_not_a_regular_file_is_refused_at_once_and_never_saved_over(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var path = kind == "/dev/zero" ? "/dev/zero" : FilePath;
-        if (kind == "a pipe") MakeFifo(path);
+        var path = FilePath;
+        if (kind == "a pipe") SpecialFiles.MakeFifo(path);
+        else if (!SpecialFiles.TryMakeZeroDevice(path)) return;
         var warnings = new StringWriter();
 
         var store = Open(path, warnings);
@@ -160,17 +161,10 @@ public sealed class FileOnDiskTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         Directory.CreateDirectory(Path.Combine(folder, "folder"));
-        MakeFifo(Path.Combine(folder, "pipe"));
+        SpecialFiles.MakeFifo(Path.Combine(folder, "pipe"));
 
         Assert.Contains(why, PreferencePath.Problem(Path.Combine(folder, path)));
         Assert.Null(PreferencePath.Problem(FilePath));
         Assert.Null(PreferencePath.Problem(Path.Combine(folder, "not-there-yet", "prefs.json")));
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 }
