@@ -16,7 +16,10 @@ internal static class SaveOutcome
         if (prefs.LastFailure == null) return true;
         var lost = prefs.SavesDone == 0 ? "none of this session's progress could be saved" : "the progress since the last good save is lost";
         log.WriteLine($"LaneDash: {lost}: {prefs.LastFailure}");
-        if (window != null) NoticeWindow.Show(window, ["Your progress could not be saved.", "", prefs.LastFailure ?? ""], windowIsOpen: true);
+        if (window != null)
+        {
+            NoticeWindow.Show(window, ["Your progress could not be saved", "to this file:", prefs.Path, "", "Is its folder full or read-only?"], windowIsOpen: true);
+        }
         return false;
     }
 }

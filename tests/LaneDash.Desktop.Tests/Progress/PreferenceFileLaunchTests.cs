@@ -36,6 +36,30 @@ public sealed class PreferenceFileLaunchTests : IDisposable
         Assert.Equal(keptAside, Directory.GetFiles(folder, "prefs.json.corrupt-*").Length == 1);
     }
 
+    [Fact]
+    public void A_sample_of_every_kind_of_one_byte_damage_starts_the_game_keeps_the_bytes_and_saves_a_clean_file()
+    {
+        var sample = DamagedSaves.All().Where((_, i) => i % 61 == 0).ToArray();
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+
+        Parallel.ForEach(sample, new ParallelOptions { MaxDegreeOfParallelism = 8 }, (damaged, _, index) =>
+        {
+            var own = Directory.CreateDirectory(Path.Combine(folder, $"case-{index}")).FullName;
+            var prefs = Path.Combine(own, "prefs.json");
+            File.WriteAllBytes(prefs, damaged.Bytes);
+            var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", prefs, "--frames", "2");
+            var aside = Directory.GetFiles(own, "prefs.json.corrupt-*");
+            var warnings = new StringWriter();
+            var reread = new LaneDash.Engine.Platform.FilePreferenceStore(prefs, warnings: warnings);
+            if (run.ExitCode != 0 || run.Errors.Contains("stopped on an error")) failures.Add($"{damaged.Name}: exit {run.ExitCode}: {run.Errors}");
+            else if (aside.Length == 1 && !File.ReadAllBytes(aside[0]).AsSpan().SequenceEqual(damaged.Bytes)) failures.Add($"{damaged.Name}: the kept copy differs");
+            else if (warnings.ToString() != "" || reread.KeptAside != null) failures.Add($"{damaged.Name}: the game's save does not read back cleanly: {warnings}");
+        });
+
+        Assert.True(sample.Length > 50, $"only {sample.Length} cases");
+        Assert.True(failures.IsEmpty, string.Join('\n', failures.Take(10)));
+    }
+
     public static TheoryData<string> Paths => new() { "/", "a folder", "a folder with a slash", "a pipe", "a device" };
 
     [Theory]
