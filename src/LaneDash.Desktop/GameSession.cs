@@ -30,6 +30,8 @@ internal sealed class GameSession
     private long frames;
     private volatile bool interrupted;
     private bool scheduledReportFailed;
+    private bool toldNoScreenshots;
+    private ScriptRun? script;
 
     private GameSession(LaunchOptions options, TextWriter log)
     {
@@ -41,8 +43,9 @@ internal sealed class GameSession
     public static int Run(LaunchOptions options, SceneRegistry scenes, int startScene, InputScript? script, TextWriter log) =>
         new GameSession(options, log).Run(scenes, startScene, script);
 
-    private int Run(SceneRegistry scenes, int startScene, InputScript? script)
+    private int Run(SceneRegistry scenes, int startScene, InputScript? inputScript)
     {
+        script = inputScript == null ? null : new ScriptRun(inputScript);
         // Ctrl+C, a polite kill or a closed terminal ends the loop like closing the window, so the store is still saved.
         using var interrupt = OnSignal(PosixSignal.SIGINT);
         using var terminate = OnSignal(PosixSignal.SIGTERM);
@@ -85,6 +88,11 @@ internal sealed class GameSession
             settings.Save();
             var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);
             var saved = SaveOutcome.Tell(prefs, log, window != null ? options : null);
+            if (script?.Problem is { } problem)
+            {
+                log.WriteLine($"LaneDash: {problem}");
+                return Program.ExitScriptFailed;
+            }
             return exitReport && !scheduledReportFailed && saved ? Program.ExitOk : Program.ExitFailed;
         }
         finally
@@ -109,18 +117,27 @@ internal sealed class GameSession
         }
     }
 
-    private bool Done(GameHost host) => interrupted || host.Device.QuitRequested || (options.Frames is { } budget && frames >= budget);
+    private bool Done(GameHost host) =>
+        interrupted || host.Device.QuitRequested || script?.IsDone == true || (options.Frames is { } budget && frames >= budget);
 
     private void RunHeadless(GameHost host)
     {
-        if (options.Screenshot != null || options.ScreenshotsAt.Count > 0) log.WriteLine("LaneDash: screenshots need a window; none are taken with --headless");
+        if (options.Screenshot != null || options.ScreenshotsAt.Count > 0) TellNoScreenshots();
         var seconds = options.FixedDt ?? 1f / 60f;
         while (!Done(host))
         {
             host.RunFrame(seconds);
             frames++;
+            if (script?.TakeScreenshot() != null) TellNoScreenshots();
             WriteReportsDue(host, new Vector2(options.Width, options.Height));
         }
+    }
+
+    private void TellNoScreenshots()
+    {
+        if (toldNoScreenshots) return;
+        toldNoScreenshots = true;
+        log.WriteLine("LaneDash: screenshots need a window; none are taken with --headless");
     }
 
     private void RunWindowed(GameHost host, GameWindow window, RaylibAudioBackend? audio)
@@ -131,7 +148,7 @@ internal sealed class GameSession
             var measured = window.LastFrameSeconds;
             var seconds = options.FixedDt ?? (measured > 0f ? measured : 1f / 60f);
             var shot = ScreenshotDue(frames + 1);
-            host.RunFrame(seconds, scene => Draw(renderer, host, scene, window.Size, shot));
+            host.RunFrame(seconds, scene => Draw(renderer, host, scene, window.Size, shot ?? script?.TakeScreenshot()));
             frames++;
             WriteReportsDue(host, window.Size);
             if (frames > 1) frameRates.Add(window.LastFrameSeconds);
@@ -162,6 +179,12 @@ internal sealed class GameSession
         {
             if (report.Frame == frames && !WriteReport(host, window, report.Path)) scheduledReportFailed = true;
         }
+        if (script == null) return;
+        foreach (var path in script.TakeReports())
+        {
+            if (!WriteReport(host, window, path)) scheduledReportFailed = true;
+        }
+        script.EndFrame();
     }
 
     private bool WriteReport(GameHost host, Vector2 window, string path)

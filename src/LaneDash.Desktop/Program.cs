@@ -3,6 +3,8 @@ using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Demo;
 using LaneDash.Desktop.Window;
 using LaneDash.Engine.Platform;
+using LaneDash.Engine.Scenes;
+using LaneDash.Game.Autoplay;
 using LaneDash.Game.State;
 
 namespace LaneDash.Desktop;
@@ -12,11 +14,18 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitBadArgument = 2;
+    public const int ExitScriptFailed = 3;
 
     public static int Main(string[] args)
     {
         var crashes = CrashLog.ForUser();
         crashes.CatchUnhandled();
+        return Run(args, GameScenes.Create().Add(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build), crashes);
+    }
+
+    /// <summary>One launch with these scenes; an error that stops the game goes to <paramref name="crashes"/>.</summary>
+    internal static int Run(IReadOnlyList<string> args, SceneRegistry scenes, CrashLog crashes)
+    {
         var parsed = CommandLine.Parse(args);
         if (!parsed.IsValid)
         {
@@ -42,7 +51,6 @@ public static class Program
             Console.Error.WriteLine($"LaneDash: {(options.PrefsPath != null ? "--prefs: " : "")}{noFile}");
             return options.PrefsPath != null ? ExitBadArgument : ExitFailed;
         }
-        var scenes = GameScenes.Create().Add(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         var (startScene, sceneError) = SceneArgument.Resolve(scenes, options.Scene, SceneIndex.MenuScene);
         if (sceneError != null)
         {
@@ -50,7 +58,7 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitBadArgument;
         }
-        var (script, scriptError) = ScriptArgument.Load(options.InputScript);
+        var (script, scriptError) = ScriptArgument.Load(options.InputScript, GameScriptStates.Create());
         if (scriptError != null)
         {
             Console.Error.WriteLine($"LaneDash: {scriptError}");

@@ -32,7 +32,7 @@ public sealed class GameHost
         Input = new InputSystem(options.Input ?? new NoInput());
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(() => Clock.UnscaledTime));
         Ui = new UiSystem(this);
-        Input.Ui = Ui;
+        Input.Host = this;
         Animation = new AnimationSystem();
         Device = options.Device ?? new DeviceServices();
         Faults.Forgive = options.ForgiveOperationFaults;

@@ -1,3 +1,6 @@
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Scenes;
+
 namespace LaneDash.Desktop.Tests;
 
 public sealed class CrashLogTests : IDisposable
@@ -59,21 +62,22 @@ public sealed class CrashLogTests : IDisposable
         var prefs = Path.Combine(folder, "prefs.json");
         const string stored = """{"ints":{"Coins":5000}}""";
         File.WriteAllText(prefs, stored);
-        var script = Path.Combine(folder, "script.txt");
-        // A press of an operation no visible button carries stops the game inside a frame.
-        File.WriteAllText(script, fails ? "20 press NoSuchOperation\n" : "20 key down A\n");
         var state = Path.Combine(folder, "state");
+        string[] args = ["--headless", "--scene", "MenuScene", "--prefs", prefs, "--frames", "60"];
 
-        var run = GameProcess.RunWithoutDisplay(
-            ["--headless", "--scene", "MenuScene", "--prefs", prefs, "--input-script", script, "--frames", "60"],
-            ("XDG_STATE_HOME", state));
+        // A menu whose building fails stops the game before its first frame; nothing outside the game can any more.
+        var errors = new StringWriter();
+        var run = fails
+            ? new GameRun(Program.Run(args, new SceneRegistry().Add(0, "MenuScene", BrokenMenu), new CrashLog(Path.Combine(state, "LaneDash"), errors,
+                () => DateTime.UtcNow)), "", errors.ToString())
+            : GameProcess.RunWithoutDisplay(args, ("XDG_STATE_HOME", state));
 
         var log = Path.Combine(state, "LaneDash", CrashLog.FileName);
         if (fails)
         {
             Assert.Equal(1, run.ExitCode);
-            Assert.Contains("NoSuchOperation", run.Errors);
-            Assert.Contains("NoSuchOperation", File.ReadAllText(log));
+            Assert.Contains("the menu fell apart", run.Errors);
+            Assert.Contains("the menu fell apart", File.ReadAllText(log));
             Assert.Equal(stored, File.ReadAllText(prefs));
         }
         else
@@ -83,5 +87,12 @@ public sealed class CrashLogTests : IDisposable
             Assert.NotEqual(stored, File.ReadAllText(prefs));
             Assert.Contains("5000", File.ReadAllText(prefs));
         }
+    }
+
+    private static IEnumerable<float> BrokenMenu(Scene scene)
+    {
+        scene.Create("backdrop");
+        yield return 0.5f;
+        throw new InvalidOperationException("the menu fell apart");
     }
 }

@@ -99,7 +99,7 @@ public static class CommandLine
                 lines.Add($"  {left,-28}{o.Help}");
             }
             lines.Add("");
-            lines.Add("exit codes: 0 done, 1 no display, the game could not start, another copy is running on the same progress or the progress could not be saved, 2 bad argument");
+            lines.Add("exit codes: 0 done, 1 no display, the game could not start, another copy is running on the same progress or the progress could not be saved, 2 bad argument, 3 the input script stopped early");
             return string.Join(Environment.NewLine, lines);
         }
     }

@@ -1,24 +1,27 @@
 using LaneDash.Engine.Input;
+using LaneDash.Game.Autoplay;
 
 namespace LaneDash.Desktop.Cli;
 
 internal static class ScriptArgument
 {
+    private const int MaxPathShown = 300;
+
     /// <summary>The --input-script file, read and parsed; or the reason it cannot be used.</summary>
-    public static (InputScript? Script, string? Error) Load(string? path)
+    public static (InputScript? Script, string? Error) Load(string? path, ScriptStates states)
     {
         if (path == null) return (null, null);
         try
         {
-            return (InputScript.Load(path), null);
+            return (InputScript.Load(path, states), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, $"cannot read the input script {path}: {e.Message}");
+            return (null, $"cannot read the input script {ScriptText.Quote(path, MaxPathShown)}: {ScriptText.Escape(e.Message, MaxPathShown)}");
         }
         catch (FormatException e)
         {
-            return (null, $"{path}: {e.Message}");
+            return (null, $"{ScriptText.Quote(path, MaxPathShown)}: {e.Message}");
         }
     }
 }

@@ -7,13 +7,13 @@ public sealed class InputSystem(IInputSource source)
 
     public InputSnapshot Current { get; } = new();
 
-    /// <summary>The host's UI, which a scripted source needs to find the buttons it presses.</summary>
-    internal Ui.UiSystem? Ui { get; set; }
+    /// <summary>The host, which a scripted source needs to find the buttons it presses and the states it waits for.</summary>
+    internal GameHost? Host { get; set; }
 
     internal void BeginFrame(long frame)
     {
         Current.BeginNextFrame();
-        if (Source is ScriptedInput scripted) scripted.Ui ??= Ui;
+        if (Source is ScriptedInput scripted) scripted.Host ??= Host;
         Source.Fill(frame, Current);
     }
 }

@@ -9,27 +9,66 @@ namespace LaneDash.Engine.Input;
 /// between its events; a click (and a press of an operation's button) releases on the next frame. Played on top of
 /// <paramref name="beneath"/> (the real devices), what the script holds stays held and, once the script has placed the
 /// pointer, the pointer stays where the script put it; so does the focus once the script has taken or given it.
+/// A line that cannot be played (a press that finds no visible button) stops the script with <see cref="Failure"/>;
+/// reports, screenshots and quitting go to <see cref="Requests"/>.
 /// </summary>
-public sealed class ScriptedInput(InputScript script, IInputSource? beneath = null) : IInputSource
+public sealed class ScriptedInput : IInputSource
 {
+    private readonly IInputSource? beneath;
     private readonly List<VisibleButton> buttons = [];
     private readonly HashSet<Key> heldKeys = [];
     private readonly bool[] heldButtons = new bool[2];
     private Vector2? pointer;
     private bool? focused;
+    private readonly long[] playedAt;
     private long? firstFrame;
     private int next;
     private bool touching;
     private Vector2 touchPosition;
     private long? releaseFrame;
 
-    /// <summary>Locates the buttons that <c>press</c> lines click; the host fills it in.</summary>
-    public UiSystem? Ui { get; set; }
+    public ScriptedInput(InputScript script, IInputSource? beneath = null)
+    {
+        Script = script;
+        this.beneath = beneath;
+        playedAt = new long[script.Events.Count];
+        Array.Fill(playedAt, -1);
+    }
 
-    public InputScript Script { get; } = script;
+    /// <summary>The host whose buttons <c>press</c> lines click and whose states <c>when</c> lines wait for; set by the host.</summary>
+    public GameHost? Host { get; set; }
+
+    public InputScript Script { get; }
+
+    /// <summary>Receives the lines that ask the front end for something: reports, screenshots, quitting.</summary>
+    public Action<ScriptEvent>? Requests { get; set; }
+
+    /// <summary>Why the script stopped before its end; null while it plays or once it has played every line.</summary>
+    public string? Failure { get; private set; }
 
     /// <summary>Every event has been played and no click is waiting for its release.</summary>
     public bool IsFinished => next >= Script.Events.Count && releaseFrame == null;
+
+    /// <summary>
+    /// What the script still waits for, naming the first line of the file that has not played; null when every line
+    /// has (or the script stopped at a failure, which says it already).
+    /// </summary>
+    public string? Unfinished
+    {
+        get
+        {
+            if (Failure != null) return null;
+            ScriptEvent? first = null;
+            for (var i = next; i < Script.Events.Count; i++)
+            {
+                var e = Script.Events[i];
+                if (playedAt[i] < 0 && (first == null || e.Line < first.Value.Line)) first = e;
+            }
+            if (first is not { } waiting) return null;
+            var wait = waiting.Wait.Kind == WaitKind.AtFrame ? $"frame {waiting.Frame}" : waiting.Wait.ToString();
+            return $"Input script line {waiting.Line}: the game ended while the line waited for {wait}.";
+        }
+    }
 
     public static ScriptedInput Parse(string text, IInputSource? beneath = null) => new(InputScript.Parse(text), beneath);
 
@@ -45,12 +84,50 @@ public sealed class ScriptedInput(InputScript script, IInputSource? beneath = nu
             releaseFrame = null;
             SetButton(snapshot, MouseButton.Primary, down: false);
         }
-        var events = Script.Events;
-        for (; next < events.Count && events[next].Frame <= at; next++)
-        {
-            touched |= Apply(events[next], at, snapshot);
-        }
+        if (Failure == null) touched = PlayDue(at, snapshot);
         if (touching && !touched) snapshot.AddTouch(new Touch(0, TouchPhase.Stationary, touchPosition));
+    }
+
+    /// <summary>Plays every line due at <paramref name="at"/>, in the order of the file; returns whether one reported the touch.</summary>
+    private bool PlayDue(long at, InputSnapshot snapshot)
+    {
+        var events = Script.Events;
+        var touched = false;
+        for (var i = next; i < events.Count && Script.Earliest[i] <= at; i++)
+        {
+            if (playedAt[i] >= 0 || !IsDue(i, at)) continue;
+            var e = events[i];
+            if (e.Action == ScriptAction.Press && FindButton(e, snapshot) == null)
+            {
+                Failure = $"Input script line {e.Line}: no visible button is bound to {ScriptText.Quote(e.Operation)} at frame {at} of the script.";
+                return touched;
+            }
+            touched |= Apply(e, at, snapshot);
+            playedAt[i] = at;
+        }
+        while (next < events.Count && playedAt[next] >= 0) next++;
+        return touched;
+    }
+
+    private bool IsDue(int index, long at)
+    {
+        var e = Script.Events[index];
+        if (e.Wait.Kind == WaitKind.AtFrame) return at >= e.Frame;
+        var previous = Script.Previous[index];
+        var since = previous < 0 ? 0 : playedAt[previous];
+        if (since < 0) return false;
+        return e.Wait.Kind == WaitKind.AfterFrames ? at >= since + e.Wait.Frames : Holds(e.Wait);
+    }
+
+    private bool Holds(ScriptWait wait)
+    {
+        var host = Host ?? throw new InvalidOperationException("'when' lines need the host; play the script as a host's input source.");
+        return wait.State switch
+        {
+            "scene" => host.Scenes.Active?.Name == wait.Argument,
+            "button" => HasButton(host.Ui, wait.Argument!),
+            _ => Script.States.Holds(wait.State!, host),
+        };
     }
 
     /// <summary>Plays one event; returns whether it reported the touch.</summary>
@@ -93,8 +170,13 @@ public sealed class ScriptedInput(InputScript script, IInputSource? beneath = nu
                 focused = e.Action == ScriptAction.FocusGained;
                 snapshot.IsFocused = focused.Value;
                 return false;
+            case ScriptAction.Press:
+                Click(CanvasLayout.FlipY(FindButton(e, snapshot)!.Value.WindowRect.Center, snapshot.WindowSize), at, snapshot);
+                return false;
+            case ScriptAction.Report or ScriptAction.Screenshot or ScriptAction.Quit:
+                Requests?.Invoke(e);
+                return false;
             default:
-                Click(CanvasLayout.FlipY(ButtonCentre(e, snapshot), snapshot.WindowSize), at, snapshot);
                 return false;
         }
     }
@@ -130,16 +212,23 @@ public sealed class ScriptedInput(InputScript script, IInputSource? beneath = nu
         if (focused is { } f) snapshot.IsFocused = f;
     }
 
-    private Vector2 ButtonCentre(ScriptEvent e, InputSnapshot snapshot)
+    private VisibleButton? FindButton(ScriptEvent e, InputSnapshot snapshot)
     {
-        var ui = Ui ?? throw new InvalidOperationException($"Input script line {e.Line}: 'press' needs the host's UI to find buttons.");
+        var ui = Host?.Ui ?? throw new InvalidOperationException($"Input script line {e.Line}: 'press' needs the host's UI to find buttons.");
         ui.Layout(snapshot.WindowSize);
+        return FirstBoundTo(ui, e.Operation);
+    }
+
+    private bool HasButton(UiSystem ui, string operation) => FirstBoundTo(ui, operation) != null;
+
+    private VisibleButton? FirstBoundTo(UiSystem ui, string operation)
+    {
         buttons.Clear();
         ui.CollectVisibleButtons(buttons);
         foreach (var button in buttons)
         {
-            if (button.IsBoundTo(e.Operation)) return button.WindowRect.Center;
+            if (button.IsBoundTo(operation)) return button;
         }
-        throw new InvalidOperationException($"Input script line {e.Line}: no visible button is bound to '{e.Operation}'.");
+        return null;
     }
 }

@@ -1,9 +1,6 @@
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
-/// <summary>
-/// The death menu's offers and exits in real runs. Seed 1, no steering: the runner crashes first between frames 880
-/// and 900, and after a continue again before frame 1000 (without a continue by advertisement, before 1300).
-/// </summary>
+/// <summary>The death menu's offers and exits in real runs: the runner, not steered, crashes into the first obstacle in its lane.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class DeathMenuTests : IDisposable
 {
@@ -13,23 +10,33 @@ public sealed class DeathMenuTests : IDisposable
     public void Priced_offers_double_the_coins_and_continue_and_the_main_menu_exit_banks_what_a_second_launch_shows()
     {
         game = new Playthrough("""{"ints":{"Ads":1,"Coins":300,"RareCoins":10}}""");
-        var played = game.Launch("10 press Play\n900 press RareForCoins\n905 press CoinsForLife\n1010 press BackToMainMenu\n", 1020,
-            [899, 902, 910, 1000]);
+        var played = game.Play("""
+            10 press Play
+            when dead report crashed.json
+            after 1 frames press RareForCoins
+            after 2 frames report doubled.json
+            after 3 frames press CoinsForLife
+            after 5 frames report continued.json
+            when dead report second.json
+            after 10 frames press BackToMainMenu
+            when scene MenuScene
+            after 5 frames quit
+            """);
 
-        var crashed = played.At(899);
+        var crashed = played.Report("crashed");
         Assert.True(crashed.HasButton("PlayerControl.CoinsForLife") && crashed.HasButton("PlayerControl.RareForCoins"), "advertising off: the priced offers");
         Assert.False(crashed.HasButton("PlayerControl.InitializeRewAdsForLife"));
-        var doubled = played.At(902);
+        var doubled = played.Report("doubled");
         Assert.Equal(crashed.Player.Coins * 2, doubled.Player.Coins);
         Assert.Equal(0, doubled.Pref("RareCoins"));
         Assert.Contains((doubled.Player.Coins).ToString(), doubled.Labels);
-        var continued = played.At(910);
+        var continued = played.Report("continued");
         Assert.False(continued.Player.IsDead);
         Assert.Equal(1.0, continued.TimeScale);
         Assert.Equal(0, continued.Pref("Coins"));
         Assert.True(continued.Player.Z > crashed.Player.Z, "the run goes on from where it stopped");
 
-        var second = played.At(1000);
+        var second = played.Report("second");
         Assert.True(second.Player.IsDead);
         var menu = played.AtExit;
         Assert.Equal("MenuScene", menu.Scene);
@@ -39,7 +46,7 @@ public sealed class DeathMenuTests : IDisposable
         Assert.Equal(1, menu.Pref("Rounds"));
         Assert.Contains($"High score: {second.Player.Score}", menu.Labels);
 
-        var relaunched = game.Launch("", 5, []).AtExit;
+        var relaunched = game.Play("5 quit").AtExit;
         Assert.Equal(["High score: " + second.Player.Score, second.Player.Coins.ToString(), second.Player.RareCoins.ToString()],
             relaunched.Labels.SkipWhile(l => !l.StartsWith("High score")).Take(3));
     }
@@ -48,36 +55,53 @@ public sealed class DeathMenuTests : IDisposable
     public void Watched_advertisements_continue_and_double_and_the_third_exit_shows_an_interstitial_first_that_esc_skips()
     {
         game = new Playthrough("""{"ints":{"Rounds":2}}""");
-        var played = game.Launch(
-            "10 press Play\n900 press InitializeRewAdsForLife\n1300 press InitializeRewAdsForCoins\n1620 press BackToMainMenu\n1752 key down Escape\n1753 key up Escape\n",
-            1765, [899, 903, 1150, 1210, 1299, 1610, 1730, 1750]);
+        // A rewarded advertisement pays out after its 5 s; an interstitial can be skipped after 2 s.
+        var played = game.Play("""
+            10 press Play
+            when dead report crashed.json
+            after 1 frames press InitializeRewAdsForLife
+            after 3 frames report watching.json
+            after 247 frames report ending.json
+            when running
+            after 10 frames report continued.json
+            when dead report again.json
+            after 1 frames press InitializeRewAdsForCoins
+            after 310 frames report doubled.json
+            after 10 frames press BackToMainMenu
+            after 110 frames report interstitial.json
+            when button SimulatedAdNetwork.Skip report skippable.json
+            after 2 frames key down Escape
+            after 1 frames key up Escape
+            when scene MenuScene
+            after 10 frames quit
+            """);
 
-        var crashed = played.At(899);
+        var crashed = played.Report("crashed");
         Assert.True(crashed.HasButton("PlayerControl.InitializeRewAdsForLife") && crashed.HasButton("PlayerControl.InitializeRewAdsForCoins"));
-        var watching = played.At(903);
+        var watching = played.Report("watching");
         Assert.Contains("Advertisement", watching.Labels);
         Assert.Contains("Reward in 5 s", watching.Labels);
         Assert.Equal(["SimulatedAdNetwork.Close"], watching.Buttons);
         Assert.Equal(0.0, watching.TimeScale);
-        Assert.Contains("Reward in 1 s", played.At(1150).Labels);
-        var continued = played.At(1210);
+        Assert.Contains("Reward in 1 s", played.Report("ending").Labels);
+        var continued = played.Report("continued");
         Assert.DoesNotContain("Advertisement", continued.Labels);
         Assert.False(continued.Player.IsDead);
         Assert.Equal(1.0, continued.TimeScale);
         Assert.True(continued.Player.Z > crashed.Player.Z);
 
-        var again = played.At(1299);
+        var again = played.Report("again");
         Assert.True(again.Player.IsDead);
         Assert.False(again.HasButton("PlayerControl.InitializeRewAdsForLife"), "one advertised continue a run");
-        var doubled = played.At(1610);
+        var doubled = played.Report("doubled");
         Assert.Equal(again.Player.Coins * 2, doubled.Player.Coins);
         Assert.True(doubled.Player.IsDead, "doubling leaves the runner where it crashed");
 
-        var interstitial = played.At(1730);
+        var interstitial = played.Report("interstitial");
         Assert.Equal("RunScene", interstitial.Scene);
         Assert.Contains("Advertisement", interstitial.Labels);
         Assert.False(interstitial.HasButton("SimulatedAdNetwork.Skip"), "an interstitial can be skipped only after 2 s");
-        Assert.Equal(["SimulatedAdNetwork.Skip"], played.At(1750).Buttons);
+        Assert.Equal(["SimulatedAdNetwork.Skip"], played.Report("skippable").Buttons);
         // Esc skips it.
         var menu = played.AtExit;
         Assert.Equal("MenuScene", menu.Scene);

@@ -12,68 +12,88 @@ public sealed class PauseAndControlsTests : IDisposable
     [WindowFact]
     public void Pause_resume_esc_focus_loss_arrows_and_space_then_restart_and_main_menu_from_pause_bank_nothing()
     {
-        var played = game.Launch(
-            """
+        // The runner leaves the middle lane, where it would crash, and jumps once jumping is allowed.
+        var played = game.Play("""
             10 press Play
-            300 press PauseMenuActive
-            330 press Resume
-            350 key down Escape
-            351 key up Escape
-            360 key down Escape
-            361 key up Escape
-            366 focus gained
-            370 focus lost
-            380 focus gained
-            390 press Resume
-            400 key down Right
-            401 key up Right
-            430 key down Left
-            431 key up Left
-            440 key down Left
-            441 key up Left
-            900 key down Space
-            901 key up Space
-            960 key down Up
-            961 key up Up
-            995 press PauseMenuActive
-            1000 press Restart
-            1200 press PauseMenuActive
-            1210 press GoToMainMenu
-            """, 1220, [305, 325, 340, 355, 365, 375, 388, 395, 420, 460, 899, 905, 959, 965, 1005, 1150]);
+            when running
+            after 160 frames press PauseMenuActive
+            after 5 frames report paused.json
+            after 20 frames report paused-later.json
+            after 5 frames press Resume
+            after 10 frames report resumed.json
+            after 10 frames key down Escape
+            after 1 frames key up Escape
+            after 4 frames report esc-paused.json
+            after 5 frames key down Escape
+            after 1 frames key up Escape
+            after 4 frames report esc-resumed.json
+            after 1 frames focus gained       # in case the display never gave the window the focus
+            after 4 frames focus lost
+            after 5 frames report unfocused.json
+            after 5 frames focus gained
+            after 8 frames report unfocused-later.json
+            after 2 frames press Resume
+            after 5 frames report focus-resumed.json
+            after 5 frames key down Right
+            after 1 frames key up Right
+            after 19 frames report right.json
+            after 10 frames key down Left
+            after 1 frames key up Left
+            after 9 frames key down Left
+            after 1 frames key up Left
+            after 19 frames report left.json
+            when jumpable report before-space.json
+            after 1 frames key down Space
+            after 1 frames key up Space
+            after 4 frames report space.json
+            after 54 frames report before-up.json
+            after 1 frames key down Up
+            after 1 frames key up Up
+            after 4 frames report up.json
+            after 30 frames press PauseMenuActive
+            after 5 frames press Restart
+            after 5 frames report restarted.json
+            when scene RunScene
+            after 10 frames report fresh.json
+            after 40 frames press PauseMenuActive
+            after 10 frames press GoToMainMenu
+            when scene MenuScene
+            after 5 frames quit
+            """);
 
-        var paused = played.At(305);
+        var paused = played.Report("paused");
         Assert.Equal(0.0, paused.TimeScale);
         Assert.Contains("Paused", paused.Labels);
         Assert.Equal(["PauseGame.GoToMainMenu", "PauseGame.Restart", "PauseGame.Resume"], paused.Buttons);
-        Assert.Equal(paused.Player.Z, played.At(325).Player.Z);
-        AssertRunning(played.At(340), after: paused);
+        Assert.Equal(paused.Player.Z, played.Report("paused-later").Player.Z);
+        AssertRunning(played.Report("resumed"), after: paused);
 
-        var escPaused = played.At(355);
+        var escPaused = played.Report("esc-paused");
         Assert.Equal(0.0, escPaused.TimeScale);
         Assert.True(escPaused.HasButton("PauseGame.Resume"), "Esc pauses a run");
-        AssertRunning(played.At(365), after: escPaused);
+        AssertRunning(played.Report("esc-resumed"), after: escPaused);
 
-        // The script first gives the window the focus, in case the display never did.
-        var unfocused = played.At(375);
+        var unfocused = played.Report("unfocused");
         Assert.Equal(0.0, unfocused.TimeScale);
         Assert.Contains("Paused", unfocused.Labels);
-        Assert.Equal(0.0, played.At(388).TimeScale);
-        Assert.Equal(unfocused.Player.Z, played.At(388).Player.Z);
-        AssertRunning(played.At(395), after: unfocused);
+        var refocused = played.Report("unfocused-later");
+        Assert.Equal(0.0, refocused.TimeScale);
+        Assert.Equal(unfocused.Player.Z, refocused.Player.Z);
+        AssertRunning(played.Report("focus-resumed"), after: unfocused);
 
-        Assert.Equal(1.15, played.At(420).Player.X, 3);
-        Assert.Equal(-1.15, played.At(460).Player.X, 3);
-        foreach (var (before, after) in new[] { (899, 905), (959, 965) })
+        Assert.Equal(1.15, played.Report("right").Player.X, 3);
+        Assert.Equal(-1.15, played.Report("left").Player.X, 3);
+        foreach (var (before, after) in new[] { ("before-space", "space"), ("before-up", "up") })
         {
-            Assert.False(played.At(before).Player.IsJumping);
-            Assert.True(played.At(after).Player.IsJumping && played.At(after).Player.Y > 0.1, $"a jump between frames {before} and {after}");
+            Assert.False(played.Report(before).Player.IsJumping);
+            Assert.True(played.Report(after).Player.IsJumping && played.Report(after).Player.Y > 0.1, $"a jump between the reports {before} and {after}");
         }
 
-        var restarted = played.At(1005);
+        var restarted = played.Report("restarted");
         Assert.Equal("LoadingScene", restarted.Scene);
         Assert.Equal(5, restarted.Pref("Coins"));
         Assert.Null(restarted.Pref("Rounds"));
-        Assert.True(played.At(1150).Player.Z < 5, "a fresh run");
+        Assert.True(played.Report("fresh").Player.Z < 5, "a fresh run");
 
         var menu = played.AtExit;
         Assert.Equal("MenuScene", menu.Scene);

@@ -4,7 +4,7 @@ namespace LaneDash.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// Launches of the real game in a window, all on one preference file that starts as given: fixed 1/60 s frames, a
-/// seeded track, no audio, an input script, and state reports and screenshots at chosen frames.
+/// seeded track, no audio, an input script, and state reports and screenshots at the states or frames it chooses.
 /// </summary>
 public sealed class Playthrough : IDisposable
 {
@@ -29,6 +29,22 @@ public sealed class Playthrough : IDisposable
     /// <summary>The preference file as the game last saved it.</summary>
     public string SavedPrefs => File.ReadAllText(PrefsPath);
 
+    /// <summary>
+    /// Plays <paramref name="script"/> from the main menu until one of its lines quits (its waits and reports by state:
+    /// <c>when dead report crashed.json</c>), at most <paramref name="maxFrames"/> frames. Its reports and screenshots
+    /// are named as the script names them, in a folder of this launch.
+    /// </summary>
+    public Played Play(string script, int maxFrames = 4000, params string[] extra)
+    {
+        var launch = Path.Combine(folder, $"launch{++launches}");
+        Directory.CreateDirectory(launch);
+        var scriptPath = Path.Combine(launch, "script.txt");
+        File.WriteAllText(scriptPath, script);
+        var reportPath = Path.Combine(launch, "exit.json");
+        Run([.. Common(maxFrames, scriptPath, reportPath), .. extra]);
+        return new Played(launch, "", reportPath);
+    }
+
     /// <summary>Plays <paramref name="frames"/> frames of <paramref name="script"/> (one event a line) from the main menu.</summary>
     public Played Launch(string script, int frames, int[] reportsAt, int[]? shotsAt = null, params string[] extra)
     {
@@ -36,19 +52,24 @@ public sealed class Playthrough : IDisposable
         var scriptPath = Path.Combine(folder, name + ".txt");
         File.WriteAllText(scriptPath, script);
         var reportPath = Path.Combine(folder, name + "-exit.json");
-        var args = new List<string>
-        {
-            "--prefs", PrefsPath, "--size", $"{Width}x{Height}", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--fixed-dt", FrameSeconds, "--fps", "0", "--seed", "1", "--no-audio", "--input-script", scriptPath, "--report", reportPath,
-        };
+        var args = Common(frames, scriptPath, reportPath);
         foreach (var frame in reportsAt) args.AddRange(["--report-at", $"{frame}:{Path.Combine(folder, $"{name}-{frame}.json")}"]);
         foreach (var frame in shotsAt ?? []) args.AddRange(["--screenshot-at", $"{frame}:{Path.Combine(folder, $"{name}-{frame}.png")}"]);
         args.AddRange(extra);
+        Run([.. args]);
+        return new Played(folder, name + "-", reportPath);
+    }
 
-        var run = GameProcess.RunWindowed([.. args]);
+    private List<string> Common(int frames, string scriptPath, string reportPath) =>
+    [
+        "--prefs", PrefsPath, "--size", $"{Width}x{Height}", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+        "--fixed-dt", FrameSeconds, "--fps", "0", "--seed", "1", "--no-audio", "--input-script", scriptPath, "--report", reportPath,
+    ];
 
+    private static void Run(string[] args)
+    {
+        var run = GameProcess.RunWindowed(args);
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
-        return new Played(folder, name, reportPath);
     }
 
     public void Dispose()
@@ -64,12 +85,18 @@ public sealed class Playthrough : IDisposable
     }
 }
 
-/// <summary>What one launch left behind: its reports by frame, its exit report and its screenshots.</summary>
-public sealed class Played(string folder, string name, string exitReport)
+/// <summary>What one launch left behind: its reports by frame or by name, its exit report and its screenshots.</summary>
+public sealed class Played(string folder, string prefix, string exitReport)
 {
-    public GameState At(int frame) => GameState.Read(Path.Combine(folder, $"{name}-{frame}.json"));
+    public GameState At(int frame) => Report(frame.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The report the script wrote as <c>report NAME.json</c>.</summary>
+    public GameState Report(string name) => GameState.Read(Path.Combine(folder, $"{prefix}{name}.json"));
 
     public GameState AtExit => GameState.Read(exitReport);
 
-    public PngImage Shot(int frame) => PngImage.Read(Path.Combine(folder, $"{name}-{frame}.png"));
+    public PngImage Shot(int frame) => Shot(frame.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The screenshot the script took as <c>screenshot NAME.png</c>.</summary>
+    public PngImage Shot(string name) => PngImage.Read(Path.Combine(folder, $"{prefix}{name}.png"));
 }

@@ -4,52 +4,66 @@ namespace LaneDash.Desktop.Tests.EndToEnd;
 [Collection(WindowCollection.Name)]
 public sealed class RunTests : IDisposable
 {
-    // Seed 1: the runner, left to run straight on, hits the first obstacle in its lane between these frames.
-    private const int BeforeCrash = 880;
-    private const int AfterCrash = 900;
-
     private readonly Playthrough game = new();
 
     [WindowFact]
     public void A_fresh_start_plays_into_a_run_that_counts_up_until_a_crash_freezes_it_under_the_death_menu()
     {
-        var played = game.Launch("10 press Play\n", 960, [5, 60, 130, 133, 135, 137, 140, 400, BeforeCrash, AfterCrash], [5, 60, 400, 950]);
+        // Left to run straight on, the runner hits the first obstacle in its lane.
+        var played = game.Play("""
+            5 screenshot menu.png
+            5 report menu.json
+            10 press Play
+            when scene LoadingScene
+            after 50 frames screenshot loading.png
+            after 0 frames report loading-early.json
+            after 68 frames report loading-late.json   # two seconds in the loading screen, less a few frames
+            after 3 frames report loading-1.json        # then the bar rises
+            after 2 frames report loading-2.json
+            after 2 frames report loading-3.json
+            when scene RunScene
+            after 3 frames report start.json
+            after 260 frames report running.json
+            after 0 frames screenshot running.png
+            when dead report crashed.json
+            after 50 frames screenshot dead.png
+            after 10 frames quit
+            """);
 
-        var menu = played.At(5);
+        var menu = played.Report("menu");
         Assert.Equal("MenuScene", menu.Scene);
         Assert.Equal(["High score: 0", "0", "0"], menu.Labels.SkipWhile(l => !l.StartsWith("High score")).Take(3));
         Assert.Null(menu.Pref("Coins"));
-        Assert.True(IsGreen(played.Shot(5), menu.ButtonRect("SceneLoader.Play")), "the Play button is drawn where it is clicked");
+        Assert.True(IsGreen(played.Shot("menu"), menu.ButtonRect("SceneLoader.Play")), "the Play button is drawn where it is clicked");
 
-        foreach (var frame in new[] { 60, 130 })
+        foreach (var name in new[] { "loading-early", "loading-late" })
         {
-            Assert.Equal("LoadingScene", played.At(frame).Scene);
-            Assert.Contains("LOADING: 0%", played.At(frame).Labels);
+            Assert.Equal("LoadingScene", played.Report(name).Scene);
+            Assert.Contains("LOADING: 0%", played.Report(name).Labels);
         }
-        var percents = new[] { 133, 135, 137 }.Select(f => LoadingPercent(played.At(f))).ToList();
+        var percents = new[] { "loading-1", "loading-2", "loading-3" }.Select(n => LoadingPercent(played.Report(n))).ToList();
         Assert.True(percents.Max() > 0 && percents.SequenceEqual(percents.Order()), $"the bar rises once the 2 s are up: {string.Join(", ", percents)}");
-        Assert.True(played.Shot(60).Luma(20, 600) < 60, "the loading screen's dark backdrop");
+        Assert.True(played.Shot("loading").Luma(20, 600) < 60, "the loading screen's dark backdrop");
 
-        var start = played.At(140);
-        var running = played.At(400);
-        var beforeCrash = played.At(BeforeCrash);
+        var start = played.Report("start");
+        var running = played.Report("running");
+        var crashed = played.Report("crashed");
         Assert.Equal("RunScene", start.Scene);
         Assert.True(start.Player.Z < 1);
-        Assert.True(running.Player.Score > start.Player.Score && beforeCrash.Player.Score > running.Player.Score, "the score grows with the distance");
-        Assert.True(beforeCrash.Player.Coins > start.Player.Coins, "gold coins come at fixed distances");
-        Assert.Contains($"Score: {beforeCrash.Player.Score}", beforeCrash.Labels);
-        Assert.Equal(1.0, beforeCrash.TimeScale);
-        Assert.DoesNotContain("You crashed!", beforeCrash.Labels);
+        Assert.True(running.Player.Score > start.Player.Score && crashed.Player.Score > running.Player.Score, "the score grows with the distance");
+        Assert.True(crashed.Player.Coins > start.Player.Coins, "gold coins come at fixed distances");
+        Assert.Contains($"Score: {running.Player.Score}", running.Labels);
+        Assert.Equal(1.0, running.TimeScale);
+        Assert.DoesNotContain("You crashed!", running.Labels);
 
-        var crashed = played.At(AfterCrash);
         var later = played.AtExit;
         Assert.True(crashed.Player.IsDead);
         Assert.Equal(0.0, crashed.TimeScale);
         Assert.Contains("You crashed!", crashed.Labels);
         Assert.True(crashed.HasButton("PlayerControl.PlayAgain") && crashed.HasButton("PlayerControl.BackToMainMenu"));
         Assert.Equal((crashed.Player.Z, crashed.Player.Score), (later.Player.Z, later.Player.Score));
-        Assert.True(IsGreen(played.Shot(950), crashed.ButtonRect("PlayerControl.PlayAgain")), "the death menu is drawn");
-        Assert.True(played.Shot(950).Luma(20, 600) < played.Shot(400).Luma(20, 600), "the death menu dims the run behind it");
+        Assert.True(IsGreen(played.Shot("dead"), crashed.ButtonRect("PlayerControl.PlayAgain")), "the death menu is drawn");
+        Assert.True(played.Shot("dead").Luma(20, 600) < played.Shot("running").Luma(20, 600), "the death menu dims the run behind it");
     }
 
     private static int LoadingPercent(GameState state)

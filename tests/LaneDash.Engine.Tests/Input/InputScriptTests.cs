@@ -18,13 +18,23 @@ public class InputScriptTests
         { "10 press SceneLoader.Play", new ScriptEvent(1, 10, ScriptAction.Press, Operation: "SceneLoader.Play") },
         { "11 focus lost", new ScriptEvent(1, 11, ScriptAction.FocusLost) },
         { "12 focus Gained", new ScriptEvent(1, 12, ScriptAction.FocusGained) },
+        { "13 report run.json", new ScriptEvent(1, 13, ScriptAction.Report, Path: "run.json") },
+        { "14 screenshot a.png", new ScriptEvent(1, 14, ScriptAction.Screenshot, Path: "a.png") },
+        { "15 quit", new ScriptEvent(1, 15, ScriptAction.Quit) },
+        { "after 30 frames press Play", new ScriptEvent(1, 0, ScriptAction.Press, Operation: "Play", Wait: new ScriptWait(WaitKind.AfterFrames, Frames: 30)) },
+        { "after 1 frame key up W", new ScriptEvent(1, 0, ScriptAction.KeyUp, Key: Key.W, Wait: new ScriptWait(WaitKind.AfterFrames, Frames: 1)) },
+        { "when scene RunScene", new ScriptEvent(1, 0, ScriptAction.Wait, Wait: new ScriptWait(WaitKind.When, State: "scene", Argument: "RunScene")) },
+        { "when button Resume key down W", new ScriptEvent(1, 0, ScriptAction.KeyDown, Key: Key.W, Wait: new ScriptWait(WaitKind.When, State: "button", Argument: "Resume")) },
+        { "when Dead press CoinsForLife", new ScriptEvent(1, 0, ScriptAction.Press, Operation: "CoinsForLife", Wait: new ScriptWait(WaitKind.When, State: "dead")) },
     };
+
+    private static readonly ScriptStates Dead = new ScriptStates().Add("dead", _ => false);
 
     [Theory]
     [MemberData(nameof(GoodLines))]
     public void Reads_every_kind_of_line(string line, ScriptEvent expected)
     {
-        Assert.Equal([expected], InputScript.Parse(line).Events);
+        Assert.Equal([expected], InputScript.Parse(line, Dead).Events);
     }
 
     [Fact]
@@ -46,11 +56,68 @@ public class InputScriptTests
     [InlineData("-1 click 10 20", 1)]
     [InlineData("1 press", 1)]
     [InlineData("1 jump", 1)]
+    [InlineData("1 key down -1", 1)]
+    [InlineData("1 key down +5", 1)]
+    [InlineData("1 key down W,A", 1)]
+    [InlineData("1 key down 12", 1)]
+    [InlineData("1 key down None", 1)]
+    [InlineData("1 mouse move 3e38 0", 1)]
+    [InlineData("1 click NaN 0", 1)]
+    [InlineData("1 report", 1)]
+    [InlineData("1 quit now", 1)]
+    [InlineData("7", 1)]
+    [InlineData("after frames key down W", 1)]
+    [InlineData("after -2 frames key down W", 1)]
+    [InlineData("after 2 seconds key down W", 1)]
+    [InlineData("0 key down W\nwhen alive key down W", 2)]
+    [InlineData("when scene", 1)]
+    [InlineData("when", 1)]
+    [InlineData("when dead jump", 1)]
     public void A_malformed_line_is_reported_with_its_number(string text, int line)
     {
-        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, Dead));
 
         Assert.Equal(line, error.Line);
         Assert.StartsWith($"Input script line {line}:", error.Message);
+    }
+
+    [Fact]
+    public void Offending_text_is_shown_escaped_and_cut_short()
+    {
+        var hostile = "\u001b]0;owned\u0007\u001b[2J" + new string('x', 3000);
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("1 key down " + hostile));
+
+        Assert.DoesNotContain("\u001b", error.Message);
+        Assert.Contains(@"'\x1B]0;owned\x07\x1B[2Jxxx", error.Message);
+        Assert.True(error.Message.Length < 200, $"a {error.Message.Length}-character message");
+    }
+
+    [Fact]
+    public void An_overlong_line_is_refused_by_its_number_and_an_endless_file_before_it_is_read_whole()
+    {
+        var longLine = Assert.Throws<InputScriptException>(() => InputScript.Parse("0 key down W\n" + new string(' ', InputScript.MaxLineLength + 1)));
+        Assert.Equal(2, longLine.Line);
+
+        var endless = Assert.Throws<FormatException>(() => InputScript.Load("/dev/zero"));
+        Assert.Contains("larger than", endless.Message);
+    }
+
+    [Fact]
+    public void Reports_and_screenshots_of_a_loaded_script_are_written_beside_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("lanedash-script-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "s.txt"), "0 report out/a.json\n1 screenshot /tmp/b.png");
+
+            var paths = InputScript.Load(Path.Combine(folder, "s.txt")).Events.Select(e => e.Path);
+
+            Assert.Equal([Path.Combine(folder, "out", "a.json"), "/tmp/b.png"], paths);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using LaneDash.Engine.Input;
+using LaneDash.Engine.Tests.Ui;
+using LaneDash.Engine.Ui;
 
 namespace LaneDash.Engine.Tests.Input;
 
@@ -105,5 +107,95 @@ public class ScriptedInputTests
         }
 
         Assert.Equal([true, false, false, true, true], seen);
+    }
+
+    /// <summary>
+    /// A host in scene "First" that loads "Second" at frame 5 (its build takes frames of its own), with a flag the
+    /// script can wait for as the state "lit" and a button bound to "Clicked" that sets it.
+    /// </summary>
+    private sealed class WaitingHost
+    {
+        public WaitingHost(string script)
+        {
+            Host = TestScenes.Start(scene =>
+            {
+                var canvas = UiFixture.Canvas(scene, "menu");
+                var button = scene.Create("light", canvas.Entity);
+                button.Add(UiRect.Fill());
+                button.Add(new Button()).Bind(new UiFixture.Recorder(Clicks, "light"), nameof(UiFixture.Recorder.Clicked));
+            });
+            var states = new ScriptStates().Add("lit", _ => Clicks.Count > 0);
+            Input = new ScriptedInput(InputScript.Parse(script, states)) { Requests = e => Requested.Add((Frame, e.Action, e.Path)) };
+            Host.Input.Source = Input;
+        }
+
+        public GameHost Host { get; }
+
+        public ScriptedInput Input { get; }
+
+        public List<string> Clicks { get; } = [];
+
+        public List<(int Frame, ScriptAction Action, string Path)> Requested { get; } = [];
+
+        public int Frame { get; private set; }
+
+        /// <summary>Runs frames, loading "Second" when frame 5 begins; returns the frames in which W went down.</summary>
+        public List<int> Run(int frames)
+        {
+            var wentDown = new List<int>();
+            for (; Frame < frames; Frame++)
+            {
+                if (Frame == 5) Host.Scenes.LoadAsync(1);
+                Host.RunFrame(1 / 60f);
+                if (Host.Input.Current.WentDown(Key.W)) wentDown.Add(Frame);
+            }
+            return wentDown;
+        }
+    }
+
+    [Fact]
+    public void A_waiting_line_waits_for_the_line_above_it_then_for_its_frames_or_its_state_while_numbered_lines_keep_their_frames()
+    {
+        var game = new WaitingHost("""
+            when scene Second key down W
+            after 2 frames key down W
+            3 key down W
+            after 0 frames key down W   # at once, with the line above
+            when lit key down W         # never, nothing pressed the button
+            """);
+
+        var wentDown = game.Run(20);
+
+        var arrived = wentDown[1];
+        Assert.True(arrived > 5, $"'Second' is live only after its load, not at frame {arrived}");
+        Assert.Equal([3, arrived, arrived + 2], wentDown);
+        Assert.Equal("Input script line 5: the game ended while the line waited for when lit.", game.Input.Unfinished);
+    }
+
+    [Fact]
+    public void A_press_clicks_the_button_it_names_and_the_state_the_click_sets_releases_the_next_line()
+    {
+        var game = new WaitingHost("2 press Clicked\nwhen lit report lit.json\nafter 3 frames quit");
+
+        game.Run(10);
+
+        Assert.Equal(["light"], game.Clicks);
+        // The click lands as the button comes up in frame 3; the next frame sees its state.
+        Assert.Equal([(4, ScriptAction.Report, "lit.json"), (7, ScriptAction.Quit, "")], game.Requested);
+        Assert.Null(game.Input.Unfinished);
+        Assert.Null(game.Input.Failure);
+    }
+
+    [Fact]
+    public void A_press_that_finds_no_button_stops_the_script_with_its_line_and_plays_nothing_after_it()
+    {
+        var game = new WaitingHost("1 press Dark\n2 key down W\n3 report never.json");
+
+        var wentDown = game.Run(6);
+
+        Assert.Equal("Input script line 1: no visible button is bound to 'Dark' at frame 1 of the script.", game.Input.Failure);
+        Assert.Empty(wentDown);
+        Assert.Empty(game.Requested);
+        Assert.Null(game.Input.Unfinished);
     }
 }

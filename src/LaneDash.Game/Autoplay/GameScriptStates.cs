@@ -1,0 +1,18 @@
+using LaneDash.Engine;
+using LaneDash.Engine.Input;
+using LaneDash.Game.Death;
+using LaneDash.Game.Run;
+
+namespace LaneDash.Game.Autoplay;
+
+/// <summary>The states of a run an input script can wait for: <c>when dead</c>, <c>when running</c>, <c>when paused</c>, <c>when jumpable</c>.</summary>
+public static class GameScriptStates
+{
+    public static ScriptStates Create() => new ScriptStates()
+        .Add("dead", static host => Player(host) is { isDead: true } p && p.deathMenu.ActiveSelf)
+        .Add("running", static host => Player(host) is { isDead: false } && host.Clock.TimeScale > 0f)
+        .Add("paused", static host => host.Scenes.Active?.FindOne<PauseGame>() is { } pause && pause.pauseMenu.ActiveSelf)
+        .Add("jumpable", static host => Player(host) is { isDead: false, ableToJump: true } && host.Clock.TimeScale > 0f);
+
+    private static PlayerControl? Player(GameHost host) => host.Scenes.Active?.FindOne<PlayerControl>();
+}
