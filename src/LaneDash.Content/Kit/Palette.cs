@@ -19,6 +19,9 @@ public static class Palette
     public static readonly Color RareCoin = Color.FromHex(0xCE93D8);
     public static readonly Color RareCoinRim = Color.FromHex(0x7B1FA2);
 
+    /// <summary>The run's sky, and the fog that fades the distance into it.</summary>
+    public static readonly Color Sky = Color.FromHex(0x9CD8F5);
+
     // Obstacles: each kind keeps its colours everywhere, so a glance tells the player what to do.
 
     /// <summary>Avoid (too tall to jump): red with white stripes.</summary>
@@ -29,9 +32,9 @@ public static class Palette
     public static readonly Color SlideObstacle = Color.FromHex(0xFFC400);
     public static readonly Color SlideObstacleStripe = Color.FromHex(0x212121);
 
-    /// <summary>Jump (low, jump it): blue with dark blue trim.</summary>
-    public static readonly Color JumpObstacle = Color.FromHex(0x1E88E5);
-    public static readonly Color JumpObstacleTrim = Color.FromHex(0x0D47A1);
+    /// <summary>Jump (low, jump it): violet with dark violet trim.</summary>
+    public static readonly Color JumpObstacle = Color.FromHex(0xB23CE0);
+    public static readonly Color JumpObstacleTrim = Color.FromHex(0x5B1A7A);
 
     /// <summary>The title's letters and their drop shadow.</summary>
     public static readonly Color Title = Color.FromHex(0xFFD54F);

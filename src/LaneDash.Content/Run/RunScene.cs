@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneDash.Content.Kit;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Death;
@@ -36,8 +37,8 @@ public static class RunScene
         {
             // Fog the colour of the sky, thick by the camera's far plane: the end of the laid track, never less than
             // 100 ahead of the runner, stays hidden and new track fades in instead of popping up.
-            Sky = Color.FromHex(0x9CD8F5),
-            Fog = Color.FromHex(0x9CD8F5),
+            Sky = Palette.Sky,
+            Fog = Palette.Sky,
             Ambient = new Color(0.42f, 0.42f, 0.48f),
             FogStart = 45f,
             FogEnd = 100f,

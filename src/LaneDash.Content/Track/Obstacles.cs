@@ -60,7 +60,7 @@ public static class Obstacles
         return root;
     });
 
-    /// <summary>Jump: a thin blue hurdle.</summary>
+    /// <summary>Jump: a thin violet hurdle.</summary>
     public static readonly Template Hurdle = new("Jump Hurdle", scene =>
     {
         var root = Root(scene, "Jump Hurdle", new Vector3(0.9f, 0.7f, 0.2f), material: null);
@@ -72,7 +72,7 @@ public static class Obstacles
         return root;
     });
 
-    /// <summary>Jump: a blue crate with dark slats.</summary>
+    /// <summary>Jump: a violet crate with dark slats.</summary>
     public static readonly Template Crate = new("Jump Crate", scene =>
     {
         var root = Root(scene, "Jump Crate", new Vector3(0.8f, 0.8f, 0.8f), TrackMaterials.JumpObstacle);

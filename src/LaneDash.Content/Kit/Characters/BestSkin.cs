@@ -4,22 +4,22 @@ using LaneDash.Engine.Rendering;
 
 namespace LaneDash.Content.Kit.Characters;
 
-/// <summary>Skin 3, the premium one: a white suit and cape with glowing gold trim, dark shades and a jewelled crown.</summary>
+/// <summary>Skin 3, the premium one: a white suit and cape with glowing rose-gold trim, dark shades and a jewelled crown.</summary>
 internal static class BestSkin
 {
     private static readonly Material Suit = new(Color.FromHex(0xF7F7F2));
-    private static readonly Material Gold = new(Color.FromHex(0xFFC107)) { Emission = 0.35f };
-    private static readonly Material BrightGold = new(Color.FromHex(0xFFE082)) { Emission = 0.7f };
+    private static readonly Material RoseGold = new(Color.FromHex(0xE8A07F)) { Emission = 0.35f };
+    private static readonly Material BrightRoseGold = new(Color.FromHex(0xF6CDB5)) { Emission = 0.7f };
     private static readonly Material Skin = new(Color.FromHex(0xF1C27D));
     private static readonly Material Hair = new(Color.FromHex(0xF3E5AB));
     private static readonly Material Shades = new(Color.FromHex(0x15151C));
-    private static readonly Material Ruby = new(Color.FromHex(0xFF1744)) { Emission = 0.6f };
+    private static readonly Material Emerald = new(Color.FromHex(0x00E676)) { Emission = 0.6f };
     private static readonly Material Sapphire = new(Color.FromHex(0x2979FF)) { Emission = 0.6f };
 
     public static Entity Create(Scene scene)
     {
         var f = CharacterFrame.Build(scene, "Best");
-        Tailor.Dress(f, new Outfit(Suit, Suit, Skin, Gold, Suit, Gold));
+        Tailor.Dress(f, new Outfit(Suit, Suit, Skin, RoseGold, Suit, RoseGold));
         Trim(f);
         Cloak(f.Torso);
         Head(f.Head);
@@ -28,23 +28,23 @@ internal static class BestSkin
 
     private static void Trim(CharacterFrame f)
     {
-        Build.Piece(f.Torso, "Belt", Shapes.Cube, Gold, new Vector3(0, 0.03f, 0), new Vector3(0.4f, 0.07f, 0.235f));
-        Build.Piece(f.Torso, "Buckle", Shapes.Cube, BrightGold, new Vector3(0, 0.03f, 0.12f), new Vector3(0.08f, 0.06f, 0.02f));
-        Build.Piece(f.Torso, "Star", Shapes.Cube, BrightGold, new Vector3(0, 0.37f, 0.13f), new Vector3(0.1f, 0.1f, 0.02f), Turn.Of(0, 0, 45));
-        Build.Piece(f.Torso, "Star", Shapes.Cube, BrightGold, new Vector3(0, 0.37f, 0.132f), new Vector3(0.1f, 0.1f, 0.02f));
+        Build.Piece(f.Torso, "Belt", Shapes.Cube, RoseGold, new Vector3(0, 0.03f, 0), new Vector3(0.4f, 0.07f, 0.235f));
+        Build.Piece(f.Torso, "Buckle", Shapes.Cube, BrightRoseGold, new Vector3(0, 0.03f, 0.12f), new Vector3(0.08f, 0.06f, 0.02f));
+        Build.Piece(f.Torso, "Star", Shapes.Cube, BrightRoseGold, new Vector3(0, 0.37f, 0.13f), new Vector3(0.1f, 0.1f, 0.02f), Turn.Of(0, 0, 45));
+        Build.Piece(f.Torso, "Star", Shapes.Cube, BrightRoseGold, new Vector3(0, 0.37f, 0.132f), new Vector3(0.1f, 0.1f, 0.02f));
         foreach (var arm in (ReadOnlySpan<Limb>)[f.ArmL, f.ArmR])
         {
-            Build.Piece(arm.Upper, "Shoulder pad", Shapes.Sphere, Gold, new Vector3(arm.X * 0.02f, -0.01f, 0), new Vector3(0.2f, 0.13f, 0.19f));
-            Build.Piece(arm.Lower, "Cuff", Shapes.Cube, Gold, new Vector3(0, -0.22f, 0), new Vector3(0.135f, 0.06f, 0.145f));
+            Build.Piece(arm.Upper, "Shoulder pad", Shapes.Sphere, RoseGold, new Vector3(arm.X * 0.02f, -0.01f, 0), new Vector3(0.2f, 0.13f, 0.19f));
+            Build.Piece(arm.Lower, "Cuff", Shapes.Cube, RoseGold, new Vector3(0, -0.22f, 0), new Vector3(0.135f, 0.06f, 0.145f));
         }
         foreach (var leg in (ReadOnlySpan<Limb>)[f.LegL, f.LegR])
         {
-            Build.Piece(leg.Lower, "Stripe", Shapes.Cube, Gold, new Vector3(leg.X * 0.076f, -0.19f, 0), new Vector3(0.01f, 0.36f, 0.05f));
-            Build.Piece(leg.Upper, "Stripe", Shapes.Cube, Gold, new Vector3(leg.X * 0.091f, -0.21f, 0), new Vector3(0.01f, 0.4f, 0.05f));
+            Build.Piece(leg.Lower, "Stripe", Shapes.Cube, RoseGold, new Vector3(leg.X * 0.076f, -0.19f, 0), new Vector3(0.01f, 0.36f, 0.05f));
+            Build.Piece(leg.Upper, "Stripe", Shapes.Cube, RoseGold, new Vector3(leg.X * 0.091f, -0.21f, 0), new Vector3(0.01f, 0.4f, 0.05f));
         }
     }
 
-    /// <summary>A white cape hung from the shoulders, flaring out behind, with a gold hem, a gold star and gold clasps.</summary>
+    /// <summary>A white cape hung from the shoulders, flaring out behind, with a rose-gold hem, a rose-gold star and rose-gold clasps.</summary>
     private static void Cloak(Entity torso)
     {
         var cape = torso.Scene.Create("Cape", torso);
@@ -52,14 +52,14 @@ internal static class BestSkin
         cape.LocalRotation = Turn.Of(10);
         Build.Piece(cape, "Cape top", Shapes.Cube, Suit, new Vector3(0, -0.2f, 0), new Vector3(0.44f, 0.4f, 0.03f));
         Build.Piece(cape, "Cape skirt", Shapes.Cube, Suit, new Vector3(0, -0.58f, -0.03f), new Vector3(0.54f, 0.4f, 0.03f), Turn.Of(8));
-        Build.Piece(cape, "Cape hem", Shapes.Cube, Gold, new Vector3(0, -0.79f, -0.06f), new Vector3(0.56f, 0.05f, 0.04f), Turn.Of(8));
+        Build.Piece(cape, "Cape hem", Shapes.Cube, RoseGold, new Vector3(0, -0.79f, -0.06f), new Vector3(0.56f, 0.05f, 0.04f), Turn.Of(8));
         foreach (var turn in (ReadOnlySpan<float>)[0f, 45f])
         {
-            Build.Piece(cape, "Cape star", Shapes.Cube, Gold, new Vector3(0, -0.24f, -0.02f), new Vector3(0.14f, 0.14f, 0.02f), Turn.Of(0, 0, turn));
+            Build.Piece(cape, "Cape star", Shapes.Cube, RoseGold, new Vector3(0, -0.24f, -0.02f), new Vector3(0.14f, 0.14f, 0.02f), Turn.Of(0, 0, turn));
         }
         foreach (var x in (ReadOnlySpan<float>)[-0.17f, 0.17f])
         {
-            Build.Piece(torso, "Clasp", Shapes.Sphere, BrightGold, new Vector3(x, 0.47f, 0.12f), new Vector3(0.06f));
+            Build.Piece(torso, "Clasp", Shapes.Sphere, BrightRoseGold, new Vector3(x, 0.47f, 0.12f), new Vector3(0.06f));
         }
     }
 
@@ -71,21 +71,21 @@ internal static class BestSkin
         {
             Build.Piece(head, "Lens", Shapes.Sphere, Shades, new Vector3(x, 0.2f, 0.128f), new Vector3(0.095f, 0.06f, 0.04f));
         }
-        Build.Piece(head, "Bridge", Shapes.Cube, Gold, new Vector3(0, 0.21f, 0.142f), new Vector3(0.04f, 0.015f, 0.015f));
+        Build.Piece(head, "Bridge", Shapes.Cube, RoseGold, new Vector3(0, 0.21f, 0.142f), new Vector3(0.04f, 0.015f, 0.015f));
 
         var crown = head.Scene.Create("Crown", head);
         crown.LocalPosition = new Vector3(0, 0.33f, -0.01f);
-        Build.Piece(crown, "Band", Shapes.Cylinder, Gold, Vector3.Zero, new Vector3(0.25f, 0.07f, 0.25f));
+        Build.Piece(crown, "Band", Shapes.Cylinder, RoseGold, Vector3.Zero, new Vector3(0.25f, 0.07f, 0.25f));
         const int Points = 5;
         for (var i = 0; i < Points; i++)
         {
             // Points spaced round the band, one dead ahead.
             var angle = 2 * MathF.PI * i / Points;
             var at = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 0.11f;
-            Build.Piece(crown, "Point", Shapes.Cube, BrightGold, at + new Vector3(0, 0.06f, 0), new Vector3(0.055f, 0.055f, 0.02f),
+            Build.Piece(crown, "Point", Shapes.Cube, BrightRoseGold, at + new Vector3(0, 0.06f, 0), new Vector3(0.055f, 0.055f, 0.02f),
                 Turn.Of(0, angle * 180f / MathF.PI, 45));
         }
-        Build.Piece(crown, "Ruby", Shapes.Sphere, Ruby, new Vector3(0, 0, 0.125f), new Vector3(0.045f));
+        Build.Piece(crown, "Emerald", Shapes.Sphere, Emerald, new Vector3(0, 0, 0.125f), new Vector3(0.045f));
         foreach (var x in (ReadOnlySpan<float>)[-0.1f, 0.1f])
         {
             Build.Piece(crown, "Sapphire", Shapes.Sphere, Sapphire, new Vector3(x, 0, 0.075f), new Vector3(0.03f));

@@ -5,18 +5,18 @@ using LaneDash.Engine.Rendering;
 namespace LaneDash.Content.Kit.Characters;
 
 /// <summary>
-/// Skin 1: a ninja in a black suit and hood. The red headband, its tails and the sash glow a little, so the figure
+/// Skin 1: a ninja in a black suit and hood. The teal headband, its tails and the sash glow a little, so the figure
 /// still reads against a dark track.
 /// </summary>
 internal static class BlackSkin
 {
     private static readonly Material Suit = new(Color.FromHex(0x22222E));
     private static readonly Material Wrap = new(Color.FromHex(0x474757));
-    private static readonly Material Accent = new(Color.FromHex(0xE53935)) { Emission = 0.45f };
+    private static readonly Material Accent = new(Color.FromHex(0x1DE9B6)) { Emission = 0.45f };
     private static readonly Material Face = new(Color.FromHex(0xE0AC69));
     private static readonly Material Eye = new(Color.FromHex(0x101014));
     private static readonly Material Sheath = new(Color.FromHex(0x263238));
-    private static readonly Material Guard = new(Color.FromHex(0xC9A227));
+    private static readonly Material Guard = new(Color.FromHex(0xB08D57));
 
     public static Entity Create(Scene scene)
     {

@@ -8,11 +8,11 @@ namespace LaneDash.Content.Kit.Characters;
 internal static class PumpkinSkin
 {
     private static readonly Material Rind = new(Color.FromHex(0xF57C00));
-    private static readonly Material RindDark = new(Color.FromHex(0xE65100));
-    private static readonly Material RindLight = new(Color.FromHex(0xFF9800));
+    private static readonly Material RindDark = new(Color.FromHex(0xE0701A));
+    private static readonly Material RindLight = new(Color.FromHex(0xF08A1C));
     private static readonly Material Stem = new(Color.FromHex(0x5D4037));
     private static readonly Material Leaf = new(Color.FromHex(0x7CB342));
-    private static readonly Material Glow = new(Color.FromHex(0xFFE066)) { Emission = 1f };
+    private static readonly Material Glow = new(Color.FromHex(0xFFD98A)) { Emission = 1f };
     private static readonly Material Coat = new(Color.FromHex(0x4A235A));
     private static readonly Material Scarf = new(Color.FromHex(0x558B2F));
     private static readonly Material Glove = new(Color.FromHex(0x212121));
