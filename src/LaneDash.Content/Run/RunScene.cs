@@ -51,7 +51,7 @@ public static class RunScene
     private static void RunCamera(Scene scene, Entity player)
     {
         var rig = scene.Create("Camera Rig");
-        rig.Add(new CameraFollow { target = player });
+        rig.Add(new CameraFollow { target = player, ease = 30f });
         var camera = scene.Create("Run Camera", rig);
         camera.LocalPosition = new Vector3(0, 6.0f, -5.5f);
         camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(30f, 0f, 0f));
