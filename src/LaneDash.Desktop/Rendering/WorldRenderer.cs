@@ -38,9 +38,7 @@ internal sealed class WorldRenderer : IDisposable
         var eye = view.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
         var near = Math.Max(camera.Near, 0.01f);
-        var far = Math.Max(Math.Min(camera.Far, quality.DrawDistance), near * 2f);
-        var fogEnd = Math.Min(atmosphere.FogEnd * quality.FogScale, far);
-        var fogStart = Math.Min(atmosphere.FogStart * quality.FogScale, fogEnd * 0.95f);
+        var (far, fogStart, fogEnd) = SightRange.For(camera, atmosphere, quality);
 
         var shadows = light == null ? ShadowMode.Disabled : (ShadowMode)Math.Clamp((int)settings.Shadows, 0, 2);
         var lightDirection = light == null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, light.Entity.Rotation));

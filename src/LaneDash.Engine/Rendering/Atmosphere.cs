@@ -15,4 +15,10 @@ public sealed class Atmosphere : Component
     public float FogStart { get; set; } = 60f;
 
     public float FogEnd { get; set; } = 160f;
+
+    /// <summary>
+    /// Distance from the camera within which nothing may be fogged or cut off at any quality: what the player must
+    /// see in time. The renderer pushes its fog and far plane out past it.
+    /// </summary>
+    public float ClearDistance { get; set; }
 }

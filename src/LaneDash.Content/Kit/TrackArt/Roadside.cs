@@ -50,7 +50,8 @@ public static class Roadside
     public static void LampPost(Entity parent, Side side, float z)
     {
         var x = (float)side * TrackLayout.SideX;
-        const float Height = 4.6f;
+        // Above the run camera, so a lamp passes beside the view, never through it.
+        const float Height = 7.5f;
         Build.Piece(parent, "Lamp Base", Shapes.Cylinder, TrackMaterials.ConcreteDark, new Vector3(x, 0.15f, z), new Vector3(0.3f, 0.3f, 0.3f));
         Build.Piece(parent, "Lamp Post", Shapes.Cylinder, TrackMaterials.Metal, new Vector3(x, Height / 2, z), new Vector3(0.14f, Height, 0.14f));
         Build.Piece(parent, "Lamp Arm", Shapes.Cube, TrackMaterials.Metal, new Vector3(x - (float)side * 0.4f, Height, z), new Vector3(0.8f, 0.08f, 0.1f));
