@@ -9,7 +9,10 @@ using LaneDash.Game.Run;
 
 namespace LaneDash.Content.Run;
 
-/// <summary>The runner: standing in the middle lane on the ground, its body, sounds, animator and the skin holder.</summary>
+/// <summary>
+/// The runner: standing in the middle lane on the ground, its body, sounds, animator and the skin holder, whose model
+/// blinks through the second after a continue.
+/// </summary>
 public static class PlayerContent
 {
     public static PlayerControl Build(Scene scene, RunUi ui)
@@ -61,6 +64,7 @@ public static class PlayerContent
             pumpkinSkin = Skin(2),
             bestSkin = Skin(3),
         });
+        model.Add(new ContinueBlink());
         return control;
     }
 
