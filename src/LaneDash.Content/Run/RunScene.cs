@@ -26,6 +26,7 @@ public static class RunScene
 
         RunCamera(scene, player, atmosphere);
         DeathMenuContent.Build(scene, ui, player);
+        HintContent.Build(scene, ui);
         PauseContent.Build(scene, ui);
         scene.Create("AdManager").Add(new AdManager());
         yield return 1f;

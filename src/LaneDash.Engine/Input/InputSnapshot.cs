@@ -38,6 +38,9 @@ public sealed class InputSnapshot
     /// <summary>The key went down in this frame.</summary>
     public bool WentDown(Key key) => pressed.Contains(key);
 
+    /// <summary>Some key went down in this frame.</summary>
+    public bool AnyKeyWentDown => pressed.Count > 0;
+
     public bool IsHeld(MouseButton button) => buttonsHeld[(int)button];
 
     public bool WentDown(MouseButton button) => buttonsPressed[(int)button];

@@ -7,6 +7,12 @@ public sealed class InputSystem(IInputSource source)
 
     public InputSnapshot Current { get; } = new();
 
+    /// <summary>
+    /// The player's last input was a touch or the mouse's primary button rather than a key: what a hint should name.
+    /// Kept across scenes; false until either is used.
+    /// </summary>
+    public bool LastInputWasPointer { get; private set; }
+
     /// <summary>The host, which a scripted source needs to find the buttons it presses and the states it waits for.</summary>
     internal GameHost? Host { get; set; }
 
@@ -15,5 +21,7 @@ public sealed class InputSystem(IInputSource source)
         Current.BeginNextFrame();
         if (Source is ScriptedInput scripted) scripted.Host ??= Host;
         Source.Fill(frame, Current);
+        if (Current.TouchCount > 0 || Current.WentDown(MouseButton.Primary)) LastInputWasPointer = true;
+        else if (Current.AnyKeyWentDown) LastInputWasPointer = false;
     }
 }

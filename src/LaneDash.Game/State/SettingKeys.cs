@@ -6,4 +6,9 @@ namespace LaneDash.Game.State;
 /// </summary>
 public static class SettingKeys
 {
+    /// <summary>1 once the player has changed lane: the run stops showing how.</summary>
+    public const string LaneChangeHintDone = "HintLaneChangeDone";
+
+    /// <summary>1 once the player has jumped: the run stops showing when and how.</summary>
+    public const string JumpHintDone = "HintJumpDone";
 }
