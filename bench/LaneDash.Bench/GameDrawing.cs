@@ -10,12 +10,16 @@ namespace LaneDash.Bench;
 internal sealed class GameDrawing(GameHost host) : IDisposable
 {
     private readonly FrameRenderer renderer = new(TextWriter.Null);
-    private readonly UiLayout layout = new();
+
+    /// <summary>The UI as the last frame laid it out (the bare loops draw its labels too).</summary>
+    public UiLayout Layout { get; } = new();
+
+    public int Drawn => renderer.Drawn;
 
     public void Draw(Scene scene)
     {
-        layout.Build(host, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        renderer.Draw(scene, host.RenderSettings, layout, null);
+        Layout.Build(host, new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        renderer.Draw(scene, host.RenderSettings, Layout, null);
     }
 
     public void Dispose() => renderer.Dispose();

@@ -4,13 +4,16 @@ using LaneDash.Desktop.Window;
 namespace LaneDash.Bench;
 
 /// <summary>
-/// Frames per second of the game's renderer against the bare raylib loop, both in the same window of a child process
-/// (a fresh window and GL context per setting and round), at the lowest and the highest settings.
+/// Frames per second of the game's renderer against the two bare raylib loops, all in the same window of a child
+/// process (a fresh window and GL context per setting and round), at a fresh profile's settings, the renderer's
+/// defaults and the top of the settings screen. Without shadows the game is held to the flat loop, with them to the
+/// lit loop with its depth pass; 8x anti-aliasing is held to the game's own 4x figure.
 /// </summary>
 internal static class RenderRate
 {
     private const int Rounds = 3;
     private const double Target = 0.9;
+    private const double EightToFourTarget = 0.5;
 
     public static IEnumerable<Figure> Measure()
     {
@@ -20,25 +23,46 @@ internal static class RenderRate
             return [new("render rate", "skipped: no display", $">= {Target} of bare", null)];
         }
         var figures = new List<Figure>();
-        foreach (var setting in new[] { RenderSetting.Lowest, RenderSetting.Highest })
+        var gameFps = new Dictionary<RenderSetting, double>();
+        foreach (var setting in RenderSetting.All)
         {
             var rounds = Enumerable.Range(0, Rounds).Select(_ => FramesPerSecond(setting)).ToList();
-            var ratio = Stats.Median(rounds.Select(r => r.Game / r.Bare));
-            figures.Add(new($"render, {setting.Name}: game / bare", $"{Stats.Median(rounds.Select(r => r.Game)):0} / {Stats.Median(rounds.Select(r => r.Bare)):0} fps", "", null));
-            figures.Add(new("  game / bare", $"{ratio:0.00}", $">= {Target}", ratio >= Target));
+            var game = Stats.Median(rounds.Select(r => r.Game));
+            gameFps[setting] = game;
+            var toFlat = Stats.Median(rounds.Select(r => r.Game / r.Flat));
+            var toLit = Stats.Median(rounds.Select(r => r.Game / r.Lit));
+            figures.Add(new($"render, {setting.Name}: game / flat / lit",
+                $"{game:0} / {Stats.Median(rounds.Select(r => r.Flat)):0} / {Stats.Median(rounds.Select(r => r.Lit)):0} fps", "", null));
+            figures.Add(new("  objects drawn: game / bare", $"{Stats.Median(rounds.Select(r => r.GameDrawn)):0} / {Stats.Median(rounds.Select(r => r.BareDrawn)):0}", "", null));
+            figures.Add(setting.HasShadows
+                ? new("  game / flat", $"{toFlat:0.00}", "", null)
+                : new("  game / flat", $"{toFlat:0.00}", $">= {Target}", toFlat >= Target));
+            figures.Add(setting.HasShadows
+                ? new("  game / lit + depth pass", $"{toLit:0.00}", $">= {Target}", toLit >= Target)
+                : new("  game / lit", $"{toLit:0.00}", "", null));
         }
+        var eightToFour = gameFps[RenderSetting.Top8x] / gameFps[RenderSetting.Top4x];
+        figures.Add(new("render, quality 5: game 8x / game 4x", $"{eightToFour:0.00}", $">= {EightToFourTarget}", eightToFour >= EightToFourTarget));
         return figures;
     }
 
-    private static (double Game, double Bare) FramesPerSecond(RenderSetting setting)
+    private static Sample FramesPerSecond(RenderSetting setting)
     {
         var result = ChildProcess.Run(ChildProcess.BenchExecutable, ["--child", "render", .. setting.ChildArguments()]);
-        var line = result.Output.Split('\n').FirstOrDefault(l => l.StartsWith("fps ", StringComparison.Ordinal));
-        if (result.ExitCode != 0 || line == null)
+        var lines = result.Output.Split('\n');
+        var fps = lines.FirstOrDefault(l => l.StartsWith("fps ", StringComparison.Ordinal));
+        var drawn = lines.FirstOrDefault(l => l.StartsWith("drawn ", StringComparison.Ordinal));
+        if (result.ExitCode != 0 || fps == null || drawn == null)
         {
             throw new InvalidOperationException($"render child ({setting.Name}) failed with {result.ExitCode}: {result.Errors}");
         }
-        var values = line[4..].Split(' ');
-        return (double.Parse(values[0], CultureInfo.InvariantCulture), double.Parse(values[1], CultureInfo.InvariantCulture));
+        var rates = Numbers(fps);
+        var counts = Numbers(drawn);
+        return new Sample(rates[0], rates[1], rates[2], counts[0], counts[1]);
     }
+
+    private static double[] Numbers(string line) =>
+        line.Split(' ').Skip(1).Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+
+    private readonly record struct Sample(double Game, double Flat, double Lit, double GameDrawn, double BareDrawn);
 }

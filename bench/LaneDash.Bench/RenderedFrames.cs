@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using LaneDash.Desktop.Cli;
 using LaneDash.Engine.Core;
 using Raylib_cs;
@@ -7,9 +8,10 @@ namespace LaneDash.Bench;
 
 /// <summary>
 /// A render measurement's child process: the autoplayed run in an uncapped window of the game's default size, each
-/// frame drawn twice, by the game's renderer and by the bare loop, in alternating order and timed apart up to the
-/// buffer swap. Both sides draw the very same objects from the same camera, and whatever else loads the machine
-/// falls on both alike. Prints "fps GAME BARE", each from its median frame time.
+/// frame drawn three times, by the game's renderer, the flat bare loop and the lit bare loop, in rotating order and
+/// timed apart up to the buffer swap. All three draw the very same objects from the same camera into pictures of the
+/// same size, and whatever else loads the machine falls on all alike. Prints
+/// "fps GAME FLAT LIT" (each from its median frame time) and "drawn GAME BARE" (objects in the picture, medians).
 /// </summary>
 internal static class RenderedFrames
 {
@@ -29,35 +31,45 @@ internal static class RenderedFrames
         for (var i = 0; i < LeadInFrames; i++) run.Step();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The bare loop's anti-aliasing; the game's renderer multisamples off screen and does not need it.
-        Raylib.SetConfigFlags(setting.AntiAliasing > 0 ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, "LaneDash bench");
         if (!Raylib.IsWindowReady()) return 1;
         Raylib.SetTargetFPS(0);
         var game = new List<double>(MeasuredFrames);
-        var bare = new List<double>(MeasuredFrames);
+        var flat = new List<double>(MeasuredFrames);
+        var lit = new List<double>(MeasuredFrames);
+        var gameDrawn = new List<double>(MeasuredFrames);
+        var bareDrawn = new List<double>(MeasuredFrames);
         using (var gameDrawing = new GameDrawing(run.Host))
-        using (var bareDrawing = new BareDrawing(setting))
+        using (var flatDrawing = new BareDrawing(setting, lit: false))
+        using (var litDrawing = new BareDrawing(setting, lit: true))
         {
             var frame = 0;
-            void DrawBoth(Scene scene)
+            var sides = new (Action<Scene> Draw, List<double> Seconds)[]
             {
-                var measured = frame++ >= WarmUpFrames;
-                if (frame % 2 == 0)
+                (gameDrawing.Draw, game),
+                (scene => flatDrawing.Draw(scene, gameDrawing.Layout), flat),
+                (scene => litDrawing.Draw(scene, gameDrawing.Layout), lit),
+            };
+            void DrawAll(Scene scene)
+            {
+                var measured = frame >= WarmUpFrames;
+                for (var i = 0; i < sides.Length; i++)
                 {
-                    Time(gameDrawing.Draw, scene, measured ? game : null);
-                    Time(bareDrawing.Draw, scene, measured ? bare : null);
+                    var (draw, seconds) = sides[(frame + i) % sides.Length];
+                    Time(draw, scene, measured ? seconds : null);
                 }
-                else
+                if (measured)
                 {
-                    Time(bareDrawing.Draw, scene, measured ? bare : null);
-                    Time(gameDrawing.Draw, scene, measured ? game : null);
+                    gameDrawn.Add(gameDrawing.Drawn);
+                    bareDrawn.Add(flatDrawing.Drawn);
                 }
+                frame++;
             }
-            for (var i = 0; i < WarmUpFrames + MeasuredFrames; i++) run.Step(DrawBoth);
+            for (var i = 0; i < WarmUpFrames + MeasuredFrames; i++) run.Step(DrawAll);
         }
         Raylib.CloseWindow();
-        Console.WriteLine($"fps {1 / Stats.Median(game):0.0} {1 / Stats.Median(bare):0.0}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps {1 / Stats.Median(game):0.0} {1 / Stats.Median(flat):0.0} {1 / Stats.Median(lit):0.0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawn {Stats.Median(gameDrawn):0} {Stats.Median(bareDrawn):0}"));
         return 0;
     }
 

@@ -23,6 +23,9 @@ internal sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(fonts);
     }
 
+    /// <summary>Objects in the last frame's 3D picture.</summary>
+    public int Drawn => world.Batches.Drawn;
+
     /// <summary>Draws the frame, the UI as <paramref name="layout"/> placed it; <paramref name="beforePresent"/> runs once everything is drawn, before the buffers swap.</summary>
     public void Draw(Scene scene, RenderSettings settings, UiLayout layout, Action? beforePresent)
     {
