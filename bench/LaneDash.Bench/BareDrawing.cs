@@ -63,7 +63,8 @@ internal sealed unsafe class BareDrawing : IDisposable
         Raylib.ClearBackground(Color.SkyBlue);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, Vector3.Transform(Vector3.UnitY, rotation), camera?.FieldOfView ?? 60f, CameraProjection.Perspective));
-        Drawn = DrawMeshes(scene, eye, far, castersOnly: false);
+        var volume = new ViewVolume(eye, rotation, camera?.FieldOfView ?? 60f, picture.Size.X / MathF.Max(picture.Size.Y, 1f), near, far);
+        Drawn = DrawMeshes(scene, bounds => volume.Sees(bounds), castersOnly: false);
         Raylib.EndMode3D();
         target.End();
         if (lit && setting.HasShadows)
@@ -110,7 +111,7 @@ internal sealed unsafe class BareDrawing : IDisposable
         Rlgl.SetClipPlanes(0.1f, reach * 4f);
         Raylib.BeginMode3D(new Camera3D(center - direction * reach * 2f, center, up, reach * 2f, CameraProjection.Orthographic));
         var lightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        DrawMeshes(scene, center, reach, castersOnly: true);
+        DrawMeshes(scene, bounds => Vector3.Distance(bounds.Center, center) - bounds.Radius <= reach, castersOnly: true);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
@@ -121,7 +122,8 @@ internal sealed unsafe class BareDrawing : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private int DrawMeshes(Scene scene, Vector3 from, float reach, bool castersOnly)
+    /// <summary>The game's own test of what is in view (or in the shadow map's reach), so both draw the same objects.</summary>
+    private int DrawMeshes(Scene scene, Func<BoundingSphere, bool> wanted, bool castersOnly)
     {
         var drawn = 0;
         foreach (var entity in scene.Entities)
@@ -130,9 +132,7 @@ internal sealed unsafe class BareDrawing : IDisposable
             if (!entity.ActiveInHierarchy || (castersOnly && !renderer.CastsShadows) || GpuMesh.Of(mesh) is not { } gpu) continue;
             var model = renderer.ModelMatrix;
             model.Translation += RenderPlacement.Offset(entity);
-            var scale = renderer.Scale;
-            var radius = gpu.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (Vector3.Distance(model.Translation, from) - radius > reach) continue;
+            if (!wanted(mesh.Bounds.Transformed(model))) continue;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Material.Color.ToRay();
             Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(model));
             drawn++;

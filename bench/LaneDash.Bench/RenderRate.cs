@@ -34,6 +34,8 @@ internal static class RenderRate
             figures.Add(new($"render, {setting.Name}: game / flat / lit",
                 $"{game:0} / {Stats.Median(rounds.Select(r => r.Flat)):0} / {Stats.Median(rounds.Select(r => r.Lit)):0} fps", "", null));
             figures.Add(new("  objects drawn: game / bare", $"{Stats.Median(rounds.Select(r => r.GameDrawn)):0} / {Stats.Median(rounds.Select(r => r.BareDrawn)):0}", "", null));
+            var bytes = rounds.Max(r => r.GameBytes);
+            figures.Add(new("  allocated per game frame in the window (most of the rounds)", $"{bytes:0.0} B", "0 B", bytes == 0));
             figures.Add(setting.HasShadows
                 ? new("  game / flat", $"{toFlat:0.00}", "", null)
                 : new("  game / flat", $"{toFlat:0.00}", $">= {Target}", toFlat >= Target));
@@ -52,17 +54,18 @@ internal static class RenderRate
         var lines = result.Output.Split('\n');
         var fps = lines.FirstOrDefault(l => l.StartsWith("fps ", StringComparison.Ordinal));
         var drawn = lines.FirstOrDefault(l => l.StartsWith("drawn ", StringComparison.Ordinal));
-        if (result.ExitCode != 0 || fps == null || drawn == null)
+        var bytes = lines.FirstOrDefault(l => l.StartsWith("bytes ", StringComparison.Ordinal));
+        if (result.ExitCode != 0 || fps == null || drawn == null || bytes == null)
         {
             throw new InvalidOperationException($"render child ({setting.Name}) failed with {result.ExitCode}: {result.Errors}");
         }
         var rates = Numbers(fps);
         var counts = Numbers(drawn);
-        return new Sample(rates[0], rates[1], rates[2], counts[0], counts[1]);
+        return new Sample(rates[0], rates[1], rates[2], counts[0], counts[1], Numbers(bytes)[0]);
     }
 
     private static double[] Numbers(string line) =>
         line.Split(' ').Skip(1).Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
 
-    private readonly record struct Sample(double Game, double Flat, double Lit, double GameDrawn, double BareDrawn);
+    private readonly record struct Sample(double Game, double Flat, double Lit, double GameDrawn, double BareDrawn, double GameBytes);
 }

@@ -11,7 +11,8 @@ namespace LaneDash.Bench;
 /// frame drawn three times, by the game's renderer, the flat bare loop and the lit bare loop, in rotating order and
 /// timed apart up to the buffer swap. All three draw the very same objects from the same camera into pictures of the
 /// same size, and whatever else loads the machine falls on all alike. Prints
-/// "fps GAME FLAT LIT" (each from its median frame time) and "drawn GAME BARE" (objects in the picture, medians).
+/// "fps GAME FLAT LIT" (each from its median frame time), "drawn GAME BARE" (objects in the picture, medians) and
+/// "bytes GAME" (managed bytes the game's frame allocated, per frame).
 /// </summary>
 internal static class RenderedFrames
 {
@@ -39,6 +40,7 @@ internal static class RenderedFrames
         var lit = new List<double>(MeasuredFrames);
         var gameDrawn = new List<double>(MeasuredFrames);
         var bareDrawn = new List<double>(MeasuredFrames);
+        long gameBytes = 0;
         using (var gameDrawing = new GameDrawing(run.Host))
         using (var flatDrawing = new BareDrawing(setting, lit: false))
         using (var litDrawing = new BareDrawing(setting, lit: true))
@@ -46,7 +48,12 @@ internal static class RenderedFrames
             var frame = 0;
             var sides = new (Action<Scene> Draw, List<double> Seconds)[]
             {
-                (gameDrawing.Draw, game),
+                (scene =>
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    gameDrawing.Draw(scene);
+                    if (frame >= WarmUpFrames) gameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                }, game),
                 (scene => flatDrawing.Draw(scene, gameDrawing.Layout), flat),
                 (scene => litDrawing.Draw(scene, gameDrawing.Layout), lit),
             };
@@ -70,6 +77,7 @@ internal static class RenderedFrames
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps {1 / Stats.Median(game):0.0} {1 / Stats.Median(flat):0.0} {1 / Stats.Median(lit):0.0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawn {Stats.Median(gameDrawn):0} {Stats.Median(bareDrawn):0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes {(double)gameBytes / MeasuredFrames:0.0}"));
         return 0;
     }
 

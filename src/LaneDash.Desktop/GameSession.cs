@@ -143,12 +143,15 @@ internal sealed class GameSession
     private void RunWindowed(GameHost host, GameWindow window, RaylibAudioBackend? audio)
     {
         using var renderer = new FrameRenderer(log);
+        string? shot = null;
+        // One delegate for every frame: a lambda in the loop would be a new closure each time.
+        Action<Scene> draw = scene => Draw(renderer, host, scene, window.Size, shot ?? script?.TakeScreenshot());
         while (!Done(host) && !window.CloseRequested)
         {
             var measured = window.LastFrameSeconds;
             var seconds = options.FixedDt ?? (measured > 0f ? measured : 1f / 60f);
-            var shot = ScreenshotDue(frames + 1);
-            host.RunFrame(seconds, scene => Draw(renderer, host, scene, window.Size, shot ?? script?.TakeScreenshot()));
+            shot = ScreenshotDue(frames + 1);
+            host.RunFrame(seconds, draw);
             frames++;
             WriteReportsDue(host, window.Size);
             if (frames > 1) frameRates.Add(window.LastFrameSeconds);

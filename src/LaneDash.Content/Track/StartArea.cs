@@ -20,6 +20,9 @@ public static class StartArea
     // Behind the run camera, which rides 5.6 units behind the runner: the gate is heard, never seen through.
     private const float GateZ = -8f;
 
+    private static MergedArt? art;
+    private static float bakedFor;
+
     public static Entity Build(Scene scene, float endZ)
     {
         var root = scene.Create("Start Area");
@@ -29,18 +32,9 @@ public static class StartArea
 
         Kit.Build.Box(scene, "Start Ground", default, new Vector3(0, -0.5f, middle), new Vector3(TrackLayout.RoadWidth, 1f, length),
             root, material: TrackMaterials.Asphalt);
-        Kit.Build.Piece(root, "Start Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(0, 0.005f, 1.2f),
-            new Vector3(TrackLayout.RoadWidth, 0.01f, 0.4f));
-        foreach (var x in (ReadOnlySpan<float>)[TrackSegment.LaneLineX, -TrackSegment.LaneLineX])
-        {
-            Kit.Build.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, (1.4f + endZ) / 2),
-                new Vector3(0.06f, 0.01f, endZ - 1.4f));
-        }
+        Art(endZ).AddTo(root);
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
-            Roadside.LowWall(root, side, BackZ, length);
-            Roadside.Verge(root, side, BackZ, length);
-            Buildings.Street(root, side, BackZ, length, seed: side == Side.Left ? 11u : 17u);
             Kit.Build.Piece(root, "Gate Pillar", Shapes.Cube, TrackMaterials.Metal, new Vector3((float)side * SideX, 2.5f, GateZ),
                 new Vector3(0.6f, 5f, 0.6f));
         }
@@ -52,5 +46,29 @@ public static class StartArea
         root.Add(new AudioSource());
         root.Add(new DestroyStartCube { doors = Sounds.Door, isSound = true });
         return root;
+    }
+
+    /// <summary>The start and lane lines, walls, verges and street, baked once for the area's end.</summary>
+    private static MergedArt Art(float endZ)
+    {
+        if (art is { } baked && bakedFor == endZ) return baked;
+        bakedFor = endZ;
+        return art = new MergedArt("Start Art", root =>
+        {
+            var length = endZ - BackZ;
+            Kit.Build.Piece(root, "Start Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(0, 0.005f, 1.2f),
+                new Vector3(TrackLayout.RoadWidth, 0.01f, 0.4f));
+            foreach (var x in (ReadOnlySpan<float>)[TrackSegment.LaneLineX, -TrackSegment.LaneLineX])
+            {
+                Kit.Build.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, (1.4f + endZ) / 2),
+                    new Vector3(0.06f, 0.01f, endZ - 1.4f));
+            }
+            foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
+            {
+                Roadside.LowWall(root, side, BackZ, length);
+                Roadside.Verge(root, side, BackZ, length);
+                Buildings.Street(root, side, BackZ, length, seed: side == Side.Left ? 11u : 17u);
+            }
+        });
     }
 }

@@ -29,23 +29,14 @@ public static class TrackSegment
 
     public static readonly Template Template = new("TrackSegment", Create);
 
-    private static Entity Create(Scene scene)
+    /// <summary>Lane lines, walls, verges, lamps and the street on both sides: the same in every segment, so baked once.</summary>
+    private static readonly MergedArt Art = new("Segment Art", root =>
     {
-        var root = scene.Create("TrackSegment");
-
-        Build.Box(scene, "Ground", default, new Vector3(0, -0.5f, Length / 2), new Vector3(TrackLayout.RoadWidth, 1f, Length), root,
-            material: TrackMaterials.Asphalt);
         foreach (var x in (ReadOnlySpan<float>)[-LaneLineX, LaneLineX])
         {
             Build.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, Length / 2),
                 new Vector3(0.06f, 0.01f, Length));
         }
-
-        var marker = scene.Create("Track Marker", root);
-        marker.Tag = Tags.Track;
-        marker.LocalPosition = new Vector3(0, 3f, MarkerZ);
-        marker.Add(new BoxCollider { Size = new Vector3(TrackLayout.RoadWidth, 6f, 1f), IsTrigger = true });
-
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
             Roadside.LowWall(root, side, 0f, Length);
@@ -54,6 +45,21 @@ public static class TrackSegment
             Roadside.LampPost(root, side, MarkerZ + Length / 2);
             Buildings.Street(root, side, 0f, Length, seed: side == Side.Left ? 3u : 8u);
         }
+    });
+
+    private static Entity Create(Scene scene)
+    {
+        var root = scene.Create("TrackSegment");
+
+        Build.Box(scene, "Ground", default, new Vector3(0, -0.5f, Length / 2), new Vector3(TrackLayout.RoadWidth, 1f, Length), root,
+            material: TrackMaterials.Asphalt);
+
+        var marker = scene.Create("Track Marker", root);
+        marker.Tag = Tags.Track;
+        marker.LocalPosition = new Vector3(0, 3f, MarkerZ);
+        marker.Add(new BoxCollider { Size = new Vector3(TrackLayout.RoadWidth, 6f, 1f), IsTrigger = true });
+
+        Art.AddTo(root);
 
         root.Add(new Initialization
         {

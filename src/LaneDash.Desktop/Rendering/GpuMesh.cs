@@ -7,16 +7,9 @@ namespace LaneDash.Desktop.Rendering;
 /// <summary>A mesh uploaded to the GPU once and kept with the engine's mesh (in its backend slot).</summary>
 internal sealed class GpuMesh
 {
-    private GpuMesh(Mesh mesh, float radius)
-    {
-        Mesh = mesh;
-        Radius = radius;
-    }
+    private GpuMesh(Mesh mesh) => Mesh = mesh;
 
     public Mesh Mesh { get; }
-
-    /// <summary>Distance from the mesh origin to its farthest vertex, for culling.</summary>
-    public float Radius { get; }
 
     /// <summary>The uploaded copy, uploading it on first use; null for a mesh raylib cannot draw (too many vertices, no triangles).</summary>
     public static GpuMesh? Of(EngineMesh mesh)
@@ -43,16 +36,14 @@ internal sealed class GpuMesh
         var vertices = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var indices = mesh.IndicesAs<ushort>();
-        var radius = 0f;
         for (var i = 0; i < count; i++)
         {
             vertices[i] = source.Positions[i];
             normals[i] = source.Normals[i];
-            radius = MathF.Max(radius, source.Positions[i].Length());
         }
         for (var i = 0; i < source.Indices.Length; i++) indices[i] = (ushort)source.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh(mesh, radius);
+        return new GpuMesh(mesh);
     }
 
     private sealed class Unusable

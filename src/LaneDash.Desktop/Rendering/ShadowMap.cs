@@ -37,7 +37,10 @@ internal sealed class ShadowMap : IDisposable
         DepthRange = distance * 2f - NearPlane;
         Raylib.BeginMode3D(camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        foreach (var (mesh, matrices) in batches.Casters) InstancedDraw.Draw(mesh, depthShader, matrices);
+        foreach (var (mesh, matrices) in batches.Casters)
+        {
+            if (GpuMesh.Of(mesh) is { } gpu) InstancedDraw.Draw(gpu, depthShader, matrices);
+        }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using LaneDash.Desktop.Ui;
 using LaneDash.Engine.Ui;
 using Raylib_cs;
@@ -13,10 +14,14 @@ internal sealed class UiRenderer(UiFonts fonts)
     /// <summary>Corner radius of rounded shapes, in reference pixels.</summary>
     private const float CornerRadius = 28f;
 
+    /// <summary>The label being drawn, as raylib reads text: UTF-8, zero-terminated; reused, so a frame allocates nothing.</summary>
+    private byte[] utf8 = new byte[256];
+
     public void Draw(IReadOnlyList<UiItem> items)
     {
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             switch (item.Element)
             {
                 case Panel panel:
@@ -108,13 +113,25 @@ internal sealed class UiRenderer(UiFonts fonts)
         Raylib.DrawCircleV(handle, rect.Size.Y * 0.45f, slider.Handle.ToRay());
     }
 
-    private void DrawLabel(RectangleF rect, float scale, Label label, EngineColor color)
+    private unsafe void DrawLabel(RectangleF rect, float scale, Label label, EngineColor color)
     {
-        if (label.Text.Length == 0 || color.A <= 0f) return;
+        var text = label.Span;
+        if (text.IsEmpty || color.A <= 0f) return;
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < needed) utf8 = new byte[needed];
+        utf8[Encoding.UTF8.GetBytes(text, utf8)] = 0;
         var font = label.Bold ? fonts.Bold : fonts.Regular;
         var size = MathF.Max(1f, label.FontSize * scale);
         var spacing = size * 0.02f;
-        var measured = Raylib.MeasureTextEx(font, label.Text, size, spacing);
+        fixed (byte* bytes = utf8)
+        {
+            DrawText(rect, label, font, (sbyte*)bytes, size, spacing, color);
+        }
+    }
+
+    private static unsafe void DrawText(RectangleF rect, Label label, Font font, sbyte* text, float size, float spacing, EngineColor color)
+    {
+        var measured = Raylib.MeasureTextEx(font, text, size, spacing);
         var x = label.Align switch
         {
             TextAlign.Left => rect.Min.X,
@@ -122,7 +139,7 @@ internal sealed class UiRenderer(UiFonts fonts)
             _ => rect.Center.X - measured.X / 2,
         };
         var position = new Vector2(MathF.Round(x), MathF.Round(rect.Center.Y - measured.Y / 2));
-        Raylib.DrawTextEx(font, label.Text, position, size, spacing, color.ToRay());
+        Raylib.DrawTextEx(font, text, position, size, spacing, color.ToRay());
     }
 
     private static float Roundness(RectangleF rect, float scale) =>

@@ -44,7 +44,8 @@ internal sealed class WorldRenderer : IDisposable
         var lightDirection = light == null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, light.Entity.Rotation));
         var reach = quality.ShadowDistance * 0.6f;
         var shadowCenter = eye + forward * (quality.ShadowDistance * 0.5f);
-        batches.Collect(scene, eye, far, shadowCenter, shadows == ShadowMode.Disabled ? float.NegativeInfinity : reach);
+        var volume = new ViewVolume(eye, view.Rotation, camera.FieldOfView, picture.X / MathF.Max(picture.Y, 1f), near, far);
+        batches.Collect(scene, volume, shadowCenter, shadows == ShadowMode.Disabled ? float.NegativeInfinity : reach);
         if (shadows != ShadowMode.Disabled) shadowMap.Render(quality.ShadowMapSize, shadowCenter, lightDirection, reach, depth, batches);
 
         target.Begin();
@@ -106,13 +107,14 @@ internal sealed class WorldRenderer : IDisposable
         target.Configure(width, height, quality.RenderScale, AntiAliasingPlan.For(antiAliasing, 0));
     }
 
-    private void DrawLooks(IEnumerable<KeyValuePair<DrawBatches.LookKey, List<Matrix4x4>>> looks)
+    private void DrawLooks(ReadOnlySpan<DrawBatches.Batch<DrawBatches.LookKey>> looks)
     {
         foreach (var (key, matrices) in looks)
         {
+            if (GpuMesh.Of(key.Mesh) is not { } mesh) continue;
             lit.SetColor(key.Color.ToRay());
             lit.Set("emission", Math.Clamp(key.Emission, 0f, 1f));
-            InstancedDraw.Draw(key.Mesh, lit, matrices);
+            InstancedDraw.Draw(mesh, lit, matrices);
         }
     }
 }

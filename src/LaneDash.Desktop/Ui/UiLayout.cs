@@ -29,8 +29,11 @@ public sealed class UiLayout
         items.Clear();
         host.Ui.Layout(window);
         Picture = host.Ui.Picture;
-        foreach (var canvas in host.Ui.Canvases)
+        // Indexed loops: a foreach over these read-only lists boxes an enumerator, every frame for every object.
+        var canvases = host.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             Visit(canvas.Entity, new RectangleF(Vector2.Zero, canvas.Size), canvas.Placement, dimmed: false);
         }
     }
@@ -46,7 +49,8 @@ public sealed class UiLayout
         Add<FillImage>(entity, placed, placement.Scale, dimmed);
         Add<Slider>(entity, placed, placement.Scale, dimmed);
         Add<Label>(entity, placed, placement.Scale, dimmed);
-        foreach (var child in entity.Children) Visit(child, rect, placement, dimmed);
+        var children = entity.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], rect, placement, dimmed);
     }
 
     private void Add<T>(Entity entity, RectangleF rect, float scale, bool dimmed) where T : Component

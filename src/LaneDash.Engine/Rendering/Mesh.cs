@@ -16,6 +16,9 @@ public sealed class Mesh(string name, Vector3[] positions, Vector3[] normals, in
 
     public int[] Indices { get; } = indices;
 
+    /// <summary>Around every position, in the mesh's own space.</summary>
+    public BoundingSphere Bounds { get; } = BoundingSphere.Around(positions);
+
     /// <summary>Lets the renderer keep its uploaded copy with the mesh.</summary>
     public object? BackendData { get; set; }
 

@@ -1,0 +1,125 @@
+using System.Numerics;
+using LaneDash.Content;
+using LaneDash.Desktop.Rendering;
+using LaneDash.Desktop.Ui;
+using LaneDash.Engine;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Input;
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Rendering;
+using LaneDash.Engine.Scenes;
+using LaneDash.Game.Autoplay;
+using LaneDash.Game.State;
+using Camera = LaneDash.Engine.Rendering.Camera;
+using Color = LaneDash.Engine.Rendering.Color;
+
+namespace LaneDash.Desktop.Tests.Rendering;
+
+/// <summary>What the renderer collects for a frame, without a window: the draws of what is in view, grouped, and no garbage.</summary>
+public sealed class DrawCollectionTests
+{
+    private static readonly Mesh UnitCube = new("cube",
+        [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, 0.5f)],
+        [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2, 0, 2, 3]);
+
+    // The camera at the origin looking along +z, 60° high, a portrait picture, 0.1 to 100 units.
+    private static readonly ViewVolume Ahead = new(Vector3.Zero, Quaternion.Identity, 60f, 9f / 16f, 0.1f, 100f);
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.5f, true)] // straight ahead
+    [InlineData(0f, 0f, -10f, 0.5f, false)] // behind the eye
+    [InlineData(0f, 0f, -0.3f, 0.5f, true)] // behind, but reaching past the near plane
+    [InlineData(0f, 0f, 101f, 0.5f, false)] // beyond the far plane
+    [InlineData(0f, 0f, 100.3f, 0.5f, true)] // its near side still inside
+    [InlineData(4f, 0f, 10f, 0.5f, false)] // off to the side: the half-width at 10 units is 3.25
+    [InlineData(-4f, 0f, 10f, 0.5f, false)]
+    [InlineData(3.5f, 0f, 10f, 0.5f, true)] // across the side plane, but big enough to reach in
+    [InlineData(0f, 6.5f, 10f, 0.5f, false)] // above: the half-height at 10 units is 5.77
+    [InlineData(0f, -6.5f, 10f, 0.5f, false)]
+    [InlineData(0f, 5.9f, 10f, 0.5f, true)]
+    [InlineData(0f, 0f, -40f, 60f, true)] // a street block behind, long enough to reach the view
+    public void The_view_sees_what_reaches_inside_its_six_planes(float x, float y, float z, float radius, bool seen)
+    {
+        Assert.Equal(seen, Ahead.Sees(new BoundingSphere(new Vector3(x, y, z), radius)));
+    }
+
+    [Fact]
+    public void Collection_groups_what_is_in_view_by_mesh_and_look_and_keeps_shadow_casters_out_of_view()
+    {
+        var wall = new Material(Color.FromHex(0xC62828));
+        var glass = new Material(new Color(0.5f, 0.8f, 1f, 0.5f));
+        var (scene, batches) = Stage(scene =>
+        {
+            Cube(scene, "near", new Vector3(0, 0, 5), wall);
+            Cube(scene, "far", new Vector3(1, 0, 20), wall);
+            Cube(scene, "glass", new Vector3(0, 1, 8), glass);
+            Cube(scene, "behind", new Vector3(0, 0, -3), wall);
+            Cube(scene, "hidden", new Vector3(0, 0, 6), wall).Get<MeshRenderer>()!.Visible = false;
+            Cube(scene, "inactive", new Vector3(0, 0, 7), wall).SetActive(false);
+        });
+
+        batches.Collect(scene, Ahead, shadowCenter: Vector3.Zero, shadowReach: 10f);
+
+        Assert.Equal(3, batches.Drawn);
+        var opaque = Assert.Single(batches.Opaque.ToArray());
+        Assert.Equal(2, opaque.Matrices.Count);
+        Assert.Equal(glass.Color, Assert.Single(batches.Transparent.ToArray()).Key.Color);
+        // Near, glass and the cube behind the camera are within the light's reach; the far one is not.
+        Assert.Equal(3, Assert.Single(batches.Casters.ToArray()).Matrices.Count);
+    }
+
+    [Fact]
+    public void Collecting_the_draws_and_laying_out_the_ui_allocate_nothing_in_steady_play()
+    {
+        var host = new GameHost(GameScenes.Create(), new HostOptions
+        {
+            Prefs = new MemoryPreferenceStore(),
+            RandomFactory = () => new SeededRandom(2026),
+        });
+        host.Input.Source = new Autopilot(host, new NoInput());
+        host.Start(SceneIndex.RunScene);
+        var batches = new DrawBatches();
+        var layout = new UiLayout();
+        var window = new Vector2(540, 960);
+        long bytes = 0;
+        var measuring = false;
+        void Collect(Scene scene)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            layout.Build(host, window);
+            var camera = SceneQuery.Newest<Camera>(scene)!;
+            var eye = camera.Entity;
+            batches.Collect(scene, new ViewVolume(eye.Position, eye.Rotation, camera.FieldOfView, 9f / 16f, camera.Near, 170f), eye.Position, 30f);
+            if (measuring) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Action<Scene> render = Collect;
+
+        // Long enough that every look of the run has been seen and each look's list has room for its most instances.
+        for (var i = 0; i < 60 * 90; i++) host.RunFrame(1f / 60f, render);
+        measuring = true;
+        for (var i = 0; i < 60 * 30; i++) host.RunFrame(1f / 60f, render);
+
+        Assert.True(batches.Drawn > 100, $"the run should be in view, {batches.Drawn} objects drawn");
+        Assert.True(bytes == 0, $"collecting and laying out 30 s of run allocated {bytes} B");
+    }
+
+    private static (Scene Scene, DrawBatches Batches) Stage(Action<Scene> build)
+    {
+        static IEnumerable<float> Build(Scene scene, Action<Scene> build)
+        {
+            build(scene);
+            yield return 1f;
+        }
+        var host = new GameHost(new SceneRegistry().Add(0, "Stage", scene => Build(scene, build)));
+        host.Start(0);
+        return (host.ActiveScene, new DrawBatches());
+    }
+
+    private static Entity Cube(Scene scene, string name, Vector3 position, Material material)
+    {
+        var e = scene.Create(name);
+        e.LocalPosition = position;
+        e.Add(new MeshRenderer { Mesh = UnitCube, Material = material });
+        return e;
+    }
+}
