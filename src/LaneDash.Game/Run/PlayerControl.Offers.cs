@@ -154,18 +154,18 @@ public sealed partial class PlayerControl
         // of the menu) would add the new balances to themselves.
         if (Host.Scenes.IsLoadRequested) return;
         BankRun();
+        earnedCoins = Prefs.GetInt(PrefKeys.Coins);
+        rareCoin = Prefs.GetInt(PrefKeys.RareCoins);
         Host.Scenes.Load(sceneIndex);
         Clock.TimeScale = 1f;
         Prefs.Save();
     }
 
-    /// <summary>Adds the run's coins and rare coins to the balances and raises the high score when beaten.</summary>
+    /// <summary>Adds the run's coins and rare coins to the stored balances and raises the high score when beaten.</summary>
     private void BankRun()
     {
-        earnedCoins = StoredInts.Add(Prefs.GetInt(PrefKeys.Coins), earnedCoins);
-        Prefs.SetInt(PrefKeys.Coins, earnedCoins);
-        rareCoin = StoredInts.Add(Prefs.GetInt(PrefKeys.RareCoins), rareCoin);
-        Prefs.SetInt(PrefKeys.RareCoins, rareCoin);
+        Prefs.SetInt(PrefKeys.Coins, StoredInts.Add(Prefs.GetInt(PrefKeys.Coins), earnedCoins));
+        Prefs.SetInt(PrefKeys.RareCoins, StoredInts.Add(Prefs.GetInt(PrefKeys.RareCoins), rareCoin));
         if (scorerRun > Prefs.GetInt(PrefKeys.Score)) Prefs.SetInt(PrefKeys.Score, scorerRun);
     }
 

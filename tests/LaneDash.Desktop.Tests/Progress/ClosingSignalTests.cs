@@ -29,7 +29,9 @@ public sealed class ClosingSignalTests : IDisposable
         var stored = state.RootElement.GetProperty("prefs");
         Assert.True(player.GetProperty("scorerRun").GetInt32() > 3, "the run should have scored by then");
         Assert.Equal(player.GetProperty("scorerRun").GetInt32(), stored.GetProperty("Score").GetInt32());
-        Assert.True(stored.GetProperty("Coins").GetInt32() > 1000, "the run's coins were not banked");
+        var runCoins = player.GetProperty("earnedCoins").GetInt32();
+        Assert.True(runCoins > 0, "the run should have earned coins by then");
+        Assert.Equal(1000 + runCoins, stored.GetProperty("Coins").GetInt32());
         using var onDisk = JsonDocument.Parse(File.ReadAllBytes(prefs));
         Assert.Equal(stored.GetProperty("Coins").GetInt32(), onDisk.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
     }
