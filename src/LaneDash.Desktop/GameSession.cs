@@ -55,7 +55,7 @@ internal sealed class GameSession
         if (oneCopy.HeldByAnother)
         {
             log.WriteLine($"LaneDash: another copy of the game is running on {PreferencePath.Resolve(prefsPath)}; close it first (this one leaves the file alone)");
-            if (!options.Headless) NoticeWindow.Show(options, ["LaneDash is already running", "on this progress:", PreferencePath.Resolve(prefsPath), "", "Close it first."], windowIsOpen: false);
+            if (!options.Headless) NoticeWindow.Show(options, ["LaneDash is already running", "with this progress file:", PreferencePath.Resolve(prefsPath), "", "Close it first."], windowIsOpen: false);
             return Program.ExitFailed;
         }
         if (oneCopy.Problem != null) log.WriteLine($"LaneDash: warning: cannot lock {oneCopy.LockPath} ({oneCopy.Problem}); a second copy would not be stopped");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDash.Desktop.Cli;
+using LaneDash.Desktop.Rendering;
 using Raylib_cs;
 
 namespace LaneDash.Desktop.Window;
@@ -13,7 +14,7 @@ internal static class NoticeWindow
     /// <summary>Frames the notice stays up: about four seconds at 60 Hz.</summary>
     public const int Frames = 240;
 
-    private const int FontSize = 20;
+    private const int FontSize = 24;
     private const int LineGap = 10;
 
     /// <summary>Shows the notice in the open window, or in one opened for it; saves it to <c>--screenshot</c> when asked.</summary>
@@ -21,12 +22,13 @@ internal static class NoticeWindow
     {
         using var own = windowIsOpen ? null : GameWindow.Open(options);
         if (!windowIsOpen && own == null) return;
+        using var fonts = new UiFonts(TextWriter.Null);
         var frames = (int)Math.Min(options.Frames ?? Frames, Frames);
         for (var frame = 1; frame <= frames; frame++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 26, 34, 255));
-            DrawCentred(lines);
+            DrawCentred(fonts.Regular, lines);
             if (frame == frames && options.Screenshot != null)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -37,24 +39,24 @@ internal static class NoticeWindow
         }
     }
 
-    private static void DrawCentred(IReadOnlyList<string> lines)
+    private static void DrawCentred(Font font, IReadOnlyList<string> lines)
     {
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var y = (size.Y - lines.Count * (FontSize + LineGap)) / 2f;
         foreach (var text in lines)
         {
-            var line = Fit(text, size.X - 2 * FontSize);
-            var width = Raylib.MeasureText(line, FontSize);
-            Raylib.DrawText(line, (int)((size.X - width) / 2f), (int)y, FontSize, Color.RayWhite);
+            var line = Fit(font, text, size.X - 2 * FontSize);
+            var width = Raylib.MeasureTextEx(font, line, FontSize, 0f).X;
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round((size.X - width) / 2f), y), FontSize, 0f, Color.RayWhite);
             y += FontSize + LineGap;
         }
     }
 
     /// <summary>A line too wide for the window loses its start (a long path keeps the file's name).</summary>
-    private static string Fit(string line, float width)
+    private static string Fit(Font font, string line, float width)
     {
         var cut = 0;
-        while (cut < line.Length && Raylib.MeasureText(cut == 0 ? line : "..." + line[cut..], FontSize) > width) cut++;
-        return cut == 0 ? line : "..." + line[cut..];
+        while (cut < line.Length && Raylib.MeasureTextEx(font, cut == 0 ? line : "\u2026" + line[cut..], FontSize, 0f).X > width) cut++;
+        return cut == 0 ? line : "\u2026" + line[cut..];
     }
 }
