@@ -4,7 +4,7 @@ using LaneDash.Engine.Core;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Game.Autoplay;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 using LaneDash.Game.Track;
 
@@ -64,7 +64,7 @@ internal sealed class AutoplayedRun
             loading = true;
             return FrameKind.SceneLoad;
         }
-        var physics = Host.ActiveScene.Physics;
+        var physics = Host.ActiveScene.PhysicsWorld;
         var stepsBefore = physics.Steps;
         Host.RunFrame(FrameSeconds, render);
         if (loading)

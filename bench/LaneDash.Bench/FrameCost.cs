@@ -20,7 +20,7 @@ internal static class FrameCost
         GC.Collect();
 
         var solver = new SolverAllocations();
-        solver.Watch(run.Host.ActiveScene.Physics);
+        solver.Watch(run.Host.ActiveScene.PhysicsWorld);
         var steady = new List<double>(MeasuredFrames);
         var batch = new List<double>();
         // A batch creates its track fresh (some 430 KB); now and then that starts a gen-0 collection in the same frame.
@@ -31,7 +31,7 @@ internal static class FrameCost
         var gcBefore = GC.CollectionCount(0);
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            solver.Watch(run.Host.ActiveScene.Physics);
+            solver.Watch(run.Host.ActiveScene.PhysicsWorld);
             solver.Bytes = 0;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var collectionsBefore = GC.CollectionCount(0);

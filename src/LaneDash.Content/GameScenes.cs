@@ -1,7 +1,7 @@
-using LaneDash.Content.Loading;
-using LaneDash.Content.Menu;
-using LaneDash.Content.Run;
-using LaneDash.Content.Shop;
+using LaneDash.Content.LoadingScene;
+using LaneDash.Content.MenuScene;
+using LaneDash.Content.RunScene;
+using LaneDash.Content.ShopScene;
 using LaneDash.Engine.Scenes;
 using LaneDash.Game.State;
 
@@ -11,8 +11,8 @@ namespace LaneDash.Content;
 public static class GameScenes
 {
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add(SceneIndex.MenuScene, "MenuScene", MenuScene.Build)
-        .Add(SceneIndex.LoadingScene, "LoadingScene", LoadingScene.Build)
-        .Add(SceneIndex.RunScene, "RunScene", RunScene.Build)
-        .Add(SceneIndex.ShopScene, "ShopScene", ShopScene.Build);
+        .Add(SceneIndex.MenuScene, "MenuScene", MenuSceneContent.Build)
+        .Add(SceneIndex.LoadingScene, "LoadingScene", LoadingSceneContent.Build)
+        .Add(SceneIndex.RunScene, "RunScene", RunSceneContent.Build)
+        .Add(SceneIndex.ShopScene, "ShopScene", ShopSceneContent.Build);
 }

@@ -109,7 +109,7 @@ public sealed class GameHost
         var scene = ActiveScene;
 
         StartPendingBehaviours(scene);
-        scene.Physics.Advance(Clock.DeltaTime);
+        scene.PhysicsWorld.Advance(Clock.DeltaTime);
         Ui.DispatchEvents(Input.Current);
         RunFrameSteps(scene);
         Scheduler.RunDue();

@@ -4,7 +4,7 @@ using LaneDash.Desktop.Rendering;
 using LaneDash.Engine;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Desktop.Tests;

@@ -22,7 +22,7 @@ public static class Obstacles
         var root = Root(scene, "Avoid Wall", new Vector3(0.9f, 3.4f, 0.5f), TrackMaterials.AvoidObstacle);
         foreach (var y in (ReadOnlySpan<float>)[1.1f, 2.3f])
         {
-            Build.Piece(root, "Stripe", Shapes.Cube, TrackMaterials.AvoidObstacleStripe, new Vector3(0, y, 0), new Vector3(0.92f, 0.35f, 0.52f));
+            Make.Piece(root, "Stripe", Shapes.Cube, TrackMaterials.AvoidObstacleStripe, new Vector3(0, y, 0), new Vector3(0.92f, 0.35f, 0.52f));
         }
         return root;
     });
@@ -31,8 +31,8 @@ public static class Obstacles
     public static readonly Template Train = new("Avoid Train", scene =>
     {
         var root = Root(scene, "Avoid Train", new Vector3(0.9f, 3.2f, 5f), TrackMaterials.AvoidObstacle);
-        Build.Piece(root, "Band", Shapes.Cube, TrackMaterials.AvoidObstacleStripe, new Vector3(0, 1.5f, 0), new Vector3(0.92f, 0.3f, 5.02f));
-        Build.Piece(root, "Windscreen", Shapes.Cube, TrackMaterials.Metal, new Vector3(0, 2.45f, -2.51f), new Vector3(0.7f, 0.7f, 0.04f));
+        Make.Piece(root, "Band", Shapes.Cube, TrackMaterials.AvoidObstacleStripe, new Vector3(0, 1.5f, 0), new Vector3(0.92f, 0.3f, 5.02f));
+        Make.Piece(root, "Windscreen", Shapes.Cube, TrackMaterials.Metal, new Vector3(0, 2.45f, -2.51f), new Vector3(0.7f, 0.7f, 0.04f));
         return root;
     });
 
@@ -42,10 +42,10 @@ public static class Obstacles
         var root = Root(scene, "Slide Barrier", new Vector3(0.9f, 1.0f, 0.3f), material: null);
         foreach (var x in (ReadOnlySpan<float>)[-0.39f, 0.39f])
         {
-            Build.Piece(root, "Post", Shapes.Cube, TrackMaterials.SlideObstacleStripe, new Vector3(x, 0.5f, 0), new Vector3(0.12f, 1.0f, 0.12f));
+            Make.Piece(root, "Post", Shapes.Cube, TrackMaterials.SlideObstacleStripe, new Vector3(x, 0.5f, 0), new Vector3(0.12f, 1.0f, 0.12f));
         }
-        Build.Piece(root, "Bar", Shapes.Cube, TrackMaterials.SlideObstacle, new Vector3(0, 0.82f, 0), new Vector3(0.9f, 0.28f, 0.14f));
-        Build.Piece(root, "Lower Bar", Shapes.Cube, TrackMaterials.SlideObstacleStripe, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.14f, 0.1f));
+        Make.Piece(root, "Bar", Shapes.Cube, TrackMaterials.SlideObstacle, new Vector3(0, 0.82f, 0), new Vector3(0.9f, 0.28f, 0.14f));
+        Make.Piece(root, "Lower Bar", Shapes.Cube, TrackMaterials.SlideObstacleStripe, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.14f, 0.1f));
         return root;
     });
 
@@ -55,7 +55,7 @@ public static class Obstacles
         var root = Root(scene, "Slide Block", new Vector3(0.9f, 0.8f, 0.6f), TrackMaterials.SlideObstacle);
         foreach (var y in (ReadOnlySpan<float>)[0.22f, 0.58f])
         {
-            Build.Piece(root, "Band", Shapes.Cube, TrackMaterials.SlideObstacleStripe, new Vector3(0, y, 0), new Vector3(0.92f, 0.12f, 0.62f));
+            Make.Piece(root, "Band", Shapes.Cube, TrackMaterials.SlideObstacleStripe, new Vector3(0, y, 0), new Vector3(0.92f, 0.12f, 0.62f));
         }
         return root;
     });
@@ -66,9 +66,9 @@ public static class Obstacles
         var root = Root(scene, "Jump Hurdle", new Vector3(0.9f, 0.7f, 0.2f), material: null);
         foreach (var x in (ReadOnlySpan<float>)[-0.4f, 0.4f])
         {
-            Build.Piece(root, "Post", Shapes.Cube, TrackMaterials.JumpObstacleTrim, new Vector3(x, 0.35f, 0), new Vector3(0.1f, 0.7f, 0.1f));
+            Make.Piece(root, "Post", Shapes.Cube, TrackMaterials.JumpObstacleTrim, new Vector3(x, 0.35f, 0), new Vector3(0.1f, 0.7f, 0.1f));
         }
-        Build.Piece(root, "Bar", Shapes.Cube, TrackMaterials.JumpObstacle, new Vector3(0, 0.6f, 0), new Vector3(0.9f, 0.2f, 0.12f));
+        Make.Piece(root, "Bar", Shapes.Cube, TrackMaterials.JumpObstacle, new Vector3(0, 0.6f, 0), new Vector3(0.9f, 0.2f, 0.12f));
         return root;
     });
 
@@ -78,7 +78,7 @@ public static class Obstacles
         var root = Root(scene, "Jump Crate", new Vector3(0.8f, 0.8f, 0.8f), TrackMaterials.JumpObstacle);
         foreach (var y in (ReadOnlySpan<float>)[0.2f, 0.6f])
         {
-            Build.Piece(root, "Slat", Shapes.Cube, TrackMaterials.JumpObstacleTrim, new Vector3(0, y, 0), new Vector3(0.82f, 0.1f, 0.82f));
+            Make.Piece(root, "Slat", Shapes.Cube, TrackMaterials.JumpObstacleTrim, new Vector3(0, y, 0), new Vector3(0.82f, 0.1f, 0.82f));
         }
         return root;
     });

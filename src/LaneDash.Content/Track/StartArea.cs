@@ -30,17 +30,17 @@ public static class StartArea
         var middle = (BackZ + endZ) / 2;
         const float SideX = TrackLayout.SideX;
 
-        Kit.Build.Box(scene, "Start Ground", default, new Vector3(0, -0.5f, middle), new Vector3(TrackLayout.RoadWidth, 1f, length),
+        Make.Box(scene, "Start Ground", default, new Vector3(0, -0.5f, middle), new Vector3(TrackLayout.RoadWidth, 1f, length),
             root, material: TrackMaterials.Asphalt);
         Art(endZ).AddTo(root);
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
-            Kit.Build.Piece(root, "Gate Pillar", Shapes.Cube, TrackMaterials.Metal, new Vector3((float)side * SideX, 2.5f, GateZ),
+            Make.Piece(root, "Gate Pillar", Shapes.Cube, TrackMaterials.Metal, new Vector3((float)side * SideX, 2.5f, GateZ),
                 new Vector3(0.6f, 5f, 0.6f));
         }
-        Kit.Build.Piece(root, "Gate Lintel", Shapes.Cube, TrackMaterials.Metal, new Vector3(0, 5.2f, GateZ),
+        Make.Piece(root, "Gate Lintel", Shapes.Cube, TrackMaterials.Metal, new Vector3(0, 5.2f, GateZ),
             new Vector3(2 * SideX + 0.6f, 0.6f, 0.6f));
-        Kit.Build.Piece(root, "Gate Door", Shapes.Cube, TrackMaterials.ConcreteDark, new Vector3(0, 2.5f, GateZ - 0.2f),
+        Make.Piece(root, "Gate Door", Shapes.Cube, TrackMaterials.ConcreteDark, new Vector3(0, 2.5f, GateZ - 0.2f),
             new Vector3(2 * SideX - 0.6f, 5f, 0.1f));
 
         root.Add(new AudioSource());
@@ -56,11 +56,11 @@ public static class StartArea
         return art = new MergedArt("Start Art", root =>
         {
             var length = endZ - BackZ;
-            Kit.Build.Piece(root, "Start Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(0, 0.005f, 1.2f),
+            Make.Piece(root, "Start Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(0, 0.005f, 1.2f),
                 new Vector3(TrackLayout.RoadWidth, 0.01f, 0.4f));
             foreach (var x in (ReadOnlySpan<float>)[TrackSegment.LaneLineX, -TrackSegment.LaneLineX])
             {
-                Kit.Build.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, (1.4f + endZ) / 2),
+                Make.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, (1.4f + endZ) / 2),
                     new Vector3(0.06f, 0.01f, endZ - 1.4f));
             }
             foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])

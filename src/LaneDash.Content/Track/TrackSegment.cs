@@ -34,7 +34,7 @@ public static class TrackSegment
     {
         foreach (var x in (ReadOnlySpan<float>)[-LaneLineX, LaneLineX])
         {
-            Build.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, Length / 2),
+            Make.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, Length / 2),
                 new Vector3(0.06f, 0.01f, Length));
         }
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
@@ -51,7 +51,7 @@ public static class TrackSegment
     {
         var root = scene.Create("TrackSegment");
 
-        Build.Box(scene, "Ground", default, new Vector3(0, -0.5f, Length / 2), new Vector3(TrackLayout.RoadWidth, 1f, Length), root,
+        Make.Box(scene, "Ground", default, new Vector3(0, -0.5f, Length / 2), new Vector3(TrackLayout.RoadWidth, 1f, Length), root,
             material: TrackMaterials.Asphalt);
 
         var marker = scene.Create("Track Marker", root);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using LaneDash.Content.Kit;
-using Make = LaneDash.Content.Kit.Build;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Engine.Ui;

@@ -2,7 +2,7 @@ using LaneDash.Engine;
 using LaneDash.Engine.Input;
 using LaneDash.Game.Autoplay;
 using LaneDash.Game.Menus;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 
 namespace LaneDash.Desktop.Input;
 

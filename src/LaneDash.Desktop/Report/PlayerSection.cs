@@ -1,6 +1,6 @@
 using System.Text.Json;
-using LaneDash.Content.Run;
-using LaneDash.Game.Run;
+using LaneDash.Content.RunScene;
+using LaneDash.Game.Runner;
 
 namespace LaneDash.Desktop.Report;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.Track;
 
 namespace LaneDash.Desktop.Report;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneDash.Engine.Physics;
 
 namespace LaneDash.Engine.Core;
 
@@ -18,7 +19,7 @@ public sealed class Scene
         Host = host;
         BuildIndex = buildIndex;
         Name = name;
-        Physics = new Physics.PhysicsWorld(this);
+        PhysicsWorld = new PhysicsWorld(this);
     }
 
     public GameHost Host { get; }
@@ -27,7 +28,7 @@ public sealed class Scene
 
     public string Name { get; }
 
-    public Physics.PhysicsWorld Physics { get; }
+    public PhysicsWorld PhysicsWorld { get; }
 
     /// <summary>True while this is the host's active scene (always, for the host's overlay scene).</summary>
     public bool IsLive { get; private set; }
@@ -126,7 +127,7 @@ public sealed class Scene
         }
         entities.Clear();
         behaviours.Clear();
-        Physics.Dispose();
+        PhysicsWorld.Dispose();
     }
 
     /// <summary>End of frame: drops destroyed objects from the lists.</summary>

@@ -64,11 +64,11 @@ public sealed class Body : Component
     /// rate, so it is drawn back along its last step by the share of a step not yet simulated: one step behind, but
     /// moving evenly in every frame. Only drawing uses this; the game goes by the real position.
     /// </summary>
-    public Vector3 RenderOffset => Slot == null ? Vector3.Zero : -(1f - Entity.Scene.Physics.StepFraction) * Slot.LastStepMotion;
+    public Vector3 RenderOffset => Slot == null ? Vector3.Zero : -(1f - Entity.Scene.PhysicsWorld.StepFraction) * Slot.LastStepMotion;
 
     internal BodySlot? Slot { get; set; }
 
-    protected internal override void OnLive() => Entity.Scene.Physics.Add(this);
+    protected internal override void OnLive() => Entity.Scene.PhysicsWorld.Add(this);
 
-    protected internal override void OnRemoved() => Entity.Scene.Physics.Remove(this);
+    protected internal override void OnRemoved() => Entity.Scene.PhysicsWorld.Remove(this);
 }

@@ -25,15 +25,15 @@ public abstract class Collider : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (Entity is { IsLive: true }) Entity.Scene.Physics.OnColliderEnabledChanged(this);
+            if (Entity is { IsLive: true }) Entity.Scene.PhysicsWorld.OnColliderEnabledChanged(this);
         }
     }
 
     internal ColliderSlot? Slot { get; set; }
 
-    protected internal override void OnLive() => Entity.Scene.Physics.Add(this);
+    protected internal override void OnLive() => Entity.Scene.PhysicsWorld.Add(this);
 
-    protected internal override void OnRemoved() => Entity.Scene.Physics.Remove(this);
+    protected internal override void OnRemoved() => Entity.Scene.PhysicsWorld.Remove(this);
 }
 
 /// <summary>A box of full extents <see cref="Size"/>.</summary>

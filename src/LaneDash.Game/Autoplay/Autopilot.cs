@@ -1,6 +1,6 @@
 using LaneDash.Engine;
 using LaneDash.Engine.Input;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 
 namespace LaneDash.Game.Autoplay;
 

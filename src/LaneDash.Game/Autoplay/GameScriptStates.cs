@@ -1,7 +1,7 @@
 using LaneDash.Engine;
 using LaneDash.Engine.Input;
 using LaneDash.Game.Death;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 
 namespace LaneDash.Game.Autoplay;
 

@@ -3,7 +3,7 @@ using LaneDash.Engine;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Engine.Ui;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 
 namespace LaneDash.Game.Autoplay;
 

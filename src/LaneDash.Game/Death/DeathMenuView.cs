@@ -1,7 +1,7 @@
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Menus;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Death;

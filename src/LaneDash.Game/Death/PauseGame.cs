@@ -1,6 +1,6 @@
 using LaneDash.Engine.Audio;
 using LaneDash.Engine.Core;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Death;

@@ -1,7 +1,7 @@
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Physics;
 using LaneDash.Engine.Rendering;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 
 namespace LaneDash.Game.Track;
 

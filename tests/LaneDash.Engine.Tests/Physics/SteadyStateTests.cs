@@ -20,7 +20,7 @@ public class SteadyStateTests
             player.Add(new CapsuleCollider { Radius = PhysicsScenes.Radius, Height = PhysicsScenes.Height, Center = Vector3.UnitY * 0.9f });
             counter = player.Add(new ContactCounter());
         });
-        var physics = host.ActiveScene.Physics;
+        var physics = host.ActiveScene.PhysicsWorld;
 
         for (var i = 0; i < 1000; i++) Run(physics, body);
         var (triggers, solids) = (counter.Triggers, counter.Solids);

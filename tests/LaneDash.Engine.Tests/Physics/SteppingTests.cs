@@ -16,7 +16,7 @@ public class SteppingTests
         var host = PhysicsScenes.Start(scene => runner = PhysicsScenes.Runner(scene, Vector3.Zero, speed: 10f));
         runner.Body.UseGravity = false;
         host.RunFrame(PhysicsScenes.Frame);
-        var physics = host.ActiveScene.Physics;
+        var physics = host.ActiveScene.PhysicsWorld;
         var (stepsBefore, zBefore) = (physics.Steps, runner.Entity.Position.Z);
 
         host.Clock.TimeScale = timeScale;
@@ -41,7 +41,7 @@ public class SteppingTests
         var steps = new List<long>();
         runner.Entity.Add(new OnTrigger(_ =>
         {
-            steps.Add(host.ActiveScene.Physics.Steps);
+            steps.Add(host.ActiveScene.PhysicsWorld.Steps);
             runner.Capsule.Enabled = false;
         }));
         runner.Body.Velocity = new Vector3(0f, 0f, 10f);

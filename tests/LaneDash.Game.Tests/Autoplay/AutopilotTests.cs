@@ -3,7 +3,7 @@ using LaneDash.Engine;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Game.Autoplay;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Tests.Autoplay;

@@ -16,9 +16,9 @@ public sealed class MergedArtTests
         var house = root.Scene.Create("House", root);
         house.LocalPosition = new Vector3(6, 0, 4);
         house.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
-        Build.Piece(house, "Walls", Shapes.Cube, Brick, new Vector3(0, 2, 0), new Vector3(3, 4, 5));
-        Build.Piece(house, "Window", Shapes.Cube, Glass, new Vector3(-1.52f, 2, 0), new Vector3(0.04f, 1, 3));
-        Build.Piece(root, "Chimney", Shapes.Cylinder, Brick, new Vector3(6, 5, 3), new Vector3(0.5f, 2, 0.5f));
+        Make.Piece(house, "Walls", Shapes.Cube, Brick, new Vector3(0, 2, 0), new Vector3(3, 4, 5));
+        Make.Piece(house, "Window", Shapes.Cube, Glass, new Vector3(-1.52f, 2, 0), new Vector3(0.04f, 1, 3));
+        Make.Piece(root, "Chimney", Shapes.Cylinder, Brick, new Vector3(6, 5, 3), new Vector3(0.5f, 2, 0.5f));
     }
 
     [Fact]

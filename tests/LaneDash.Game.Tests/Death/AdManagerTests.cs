@@ -1,9 +1,9 @@
 using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Game.Death;
 using LaneDash.Engine.Ui;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
-using LaneDash.Game.Tests.Run;
+using LaneDash.Game.Tests.Runner;
 
 namespace LaneDash.Game.Tests.Death;
 

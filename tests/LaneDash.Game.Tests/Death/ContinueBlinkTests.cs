@@ -1,5 +1,5 @@
 using LaneDash.Engine.Rendering;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Tests.Death;

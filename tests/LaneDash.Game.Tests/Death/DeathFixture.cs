@@ -2,8 +2,8 @@ using System.Numerics;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Game.Death;
-using LaneDash.Game.Run;
-using LaneDash.Game.Tests.Run;
+using LaneDash.Game.Runner;
+using LaneDash.Game.Tests.Runner;
 
 namespace LaneDash.Game.Tests.Death;
 

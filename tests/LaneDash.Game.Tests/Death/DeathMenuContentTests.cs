@@ -2,7 +2,7 @@ using System.Numerics;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Death;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Tests.Death;

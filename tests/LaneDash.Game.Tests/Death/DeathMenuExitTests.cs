@@ -1,6 +1,6 @@
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Platform.Advertising;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Tests.Death;

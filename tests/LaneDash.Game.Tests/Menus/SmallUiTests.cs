@@ -4,7 +4,7 @@ using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Menus;
 using LaneDash.Game.State;
-using LaneDash.Game.Tests.Run;
+using LaneDash.Game.Tests.Runner;
 
 namespace LaneDash.Game.Tests.Menus;
 

@@ -1,6 +1,6 @@
 using LaneDash.Engine.Time;
 using LaneDash.Game.Autoplay;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Tests.Reliability;

@@ -1,12 +1,12 @@
 using System.Text;
-using LaneDash.Content.Menu;
-using LaneDash.Content.Run;
+using LaneDash.Content.MenuScene;
+using LaneDash.Content.RunScene;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Menus;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Tests.Reliability;

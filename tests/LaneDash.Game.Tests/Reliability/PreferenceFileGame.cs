@@ -2,7 +2,7 @@ using LaneDash.Content;
 using LaneDash.Engine;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Ui;
-using LaneDash.Game.Tests.Run;
+using LaneDash.Game.Tests.Runner;
 
 namespace LaneDash.Game.Tests.Reliability;
 

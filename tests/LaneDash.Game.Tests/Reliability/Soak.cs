@@ -4,7 +4,7 @@ using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Game.Autoplay;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Tests.Reliability;

@@ -1,7 +1,7 @@
 using LaneDash.Content;
 using LaneDash.Engine;
 using LaneDash.Engine.Platform;
-using LaneDash.Game.Run;
+using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Tests.Reliability;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using LaneDash.Content.Run;
+using LaneDash.Content.RunScene;
 using LaneDash.Content.Track;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Physics;
 using LaneDash.Game.State;
-using LaneDash.Game.Tests.Run;
+using LaneDash.Game.Tests.Runner;
 using LaneDash.Game.Track;
 
 namespace LaneDash.Game.Tests.Track;
@@ -140,7 +140,7 @@ public sealed class PlayerControlContactsTests
 
         protected override void OnSolidContact(Contact contact)
         {
-            if (contact.Tag == Tags.Finish) Finish.Add((Scene.Physics.Steps, contact.OtherPosition));
+            if (contact.Tag == Tags.Finish) Finish.Add((Scene.PhysicsWorld.Steps, contact.OtherPosition));
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using LaneDash.Content.Track;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Physics;
-using LaneDash.Game.Tests.Run;
+using LaneDash.Game.Tests.Runner;
 using LaneDash.Game.Track;
 
 namespace LaneDash.Game.Tests.Track;

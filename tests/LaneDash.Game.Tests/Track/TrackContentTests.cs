@@ -1,5 +1,5 @@
 using LaneDash.Engine.Physics;
-using LaneDash.Game.Tests.Run;
+using LaneDash.Game.Tests.Runner;
 using LaneDash.Game.Track;
 
 namespace LaneDash.Game.Tests.Track;

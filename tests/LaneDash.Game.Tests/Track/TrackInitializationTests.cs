@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneDash.Content.Run;
+using LaneDash.Content.RunScene;
 using LaneDash.Engine.Core;
 using LaneDash.Game.Track;
 

@@ -1,4 +1,4 @@
-using LaneDash.Content.Run;
+using LaneDash.Content.RunScene;
 using LaneDash.Engine;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Platform;

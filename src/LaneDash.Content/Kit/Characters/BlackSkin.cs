@@ -33,18 +33,18 @@ internal static class BlackSkin
     {
         foreach (var arm in (ReadOnlySpan<Limb>)[f.ArmL, f.ArmR])
         {
-            Build.Piece(arm.Lower, "Arm wrap", Shapes.Cube, Wrap, new Vector3(0, -0.17f, 0), new Vector3(0.13f, 0.12f, 0.14f));
+            Make.Piece(arm.Lower, "Arm wrap", Shapes.Cube, Wrap, new Vector3(0, -0.17f, 0), new Vector3(0.13f, 0.12f, 0.14f));
         }
         foreach (var leg in (ReadOnlySpan<Limb>)[f.LegL, f.LegR])
         {
-            Build.Piece(leg.Lower, "Leg wrap", Shapes.Cube, Wrap, new Vector3(0, -0.27f, 0), new Vector3(0.16f, 0.2f, 0.17f));
+            Make.Piece(leg.Lower, "Leg wrap", Shapes.Cube, Wrap, new Vector3(0, -0.27f, 0), new Vector3(0.16f, 0.2f, 0.17f));
         }
     }
 
     private static void Sash(Entity torso)
     {
-        Build.Piece(torso, "Sash", Shapes.Cube, Accent, new Vector3(0, 0.08f, 0), new Vector3(0.4f, 0.08f, 0.235f));
-        Build.Piece(torso, "Sash knot", Shapes.Cube, Accent, new Vector3(0.16f, 0.03f, 0.1f), new Vector3(0.06f, 0.14f, 0.04f), Turn.Of(0, 0, 15));
+        Make.Piece(torso, "Sash", Shapes.Cube, Accent, new Vector3(0, 0.08f, 0), new Vector3(0.4f, 0.08f, 0.235f));
+        Make.Piece(torso, "Sash knot", Shapes.Cube, Accent, new Vector3(0.16f, 0.03f, 0.1f), new Vector3(0.06f, 0.14f, 0.04f), Turn.Of(0, 0, 15));
     }
 
     /// <summary>A sheathed sword across the back, hilt over the right shoulder.</summary>
@@ -53,25 +53,25 @@ internal static class BlackSkin
         var sword = torso.Scene.Create("Sword", torso);
         sword.LocalPosition = new Vector3(0, 0.3f, -0.16f);
         sword.LocalRotation = Turn.Of(0, 0, -35);
-        Build.Piece(sword, "Sheath", Shapes.Cube, Sheath, Vector3.Zero, new Vector3(0.06f, 0.62f, 0.04f));
-        Build.Piece(sword, "Guard", Shapes.Cylinder, Guard, new Vector3(0, 0.32f, 0), new Vector3(0.12f, 0.02f, 0.12f));
-        Build.Piece(sword, "Hilt", Shapes.Cylinder, Accent, new Vector3(0, 0.42f, 0), new Vector3(0.04f, 0.18f, 0.04f));
+        Make.Piece(sword, "Sheath", Shapes.Cube, Sheath, Vector3.Zero, new Vector3(0.06f, 0.62f, 0.04f));
+        Make.Piece(sword, "Guard", Shapes.Cylinder, Guard, new Vector3(0, 0.32f, 0), new Vector3(0.12f, 0.02f, 0.12f));
+        Make.Piece(sword, "Hilt", Shapes.Cylinder, Accent, new Vector3(0, 0.42f, 0), new Vector3(0.04f, 0.18f, 0.04f));
     }
 
     private static void Hood(Entity head)
     {
-        Build.Piece(head, "Hood", Shapes.Sphere, Suit, new Vector3(0, 0.2f, 0), new Vector3(0.31f, 0.33f, 0.31f));
+        Make.Piece(head, "Hood", Shapes.Sphere, Suit, new Vector3(0, 0.2f, 0), new Vector3(0.31f, 0.33f, 0.31f));
         // A thin disc through the hood shows only at the front, following its curve: the eye slit.
-        Build.Piece(head, "Eye slit", Shapes.Sphere, Face, new Vector3(0, 0.22f, 0.02f), new Vector3(0.3f, 0.07f, 0.31f));
+        Make.Piece(head, "Eye slit", Shapes.Sphere, Face, new Vector3(0, 0.22f, 0.02f), new Vector3(0.3f, 0.07f, 0.31f));
         foreach (var x in (ReadOnlySpan<float>)[-0.05f, 0.05f])
         {
-            Build.Piece(head, "Eye", Shapes.Sphere, Eye, new Vector3(x, 0.222f, 0.166f), new Vector3(0.04f, 0.035f, 0.02f));
+            Make.Piece(head, "Eye", Shapes.Sphere, Eye, new Vector3(x, 0.222f, 0.166f), new Vector3(0.04f, 0.035f, 0.02f));
         }
-        Build.Piece(head, "Headband", Shapes.Cylinder, Accent, new Vector3(0, 0.29f, 0), new Vector3(0.3f, 0.05f, 0.3f));
-        Build.Piece(head, "Knot", Shapes.Cube, Accent, new Vector3(0, 0.29f, -0.155f), new Vector3(0.06f, 0.06f, 0.04f));
+        Make.Piece(head, "Headband", Shapes.Cylinder, Accent, new Vector3(0, 0.29f, 0), new Vector3(0.3f, 0.05f, 0.3f));
+        Make.Piece(head, "Knot", Shapes.Cube, Accent, new Vector3(0, 0.29f, -0.155f), new Vector3(0.06f, 0.06f, 0.04f));
         foreach (var (x, roll) in new[] { (-0.04f, -12f), (0.05f, 18f) })
         {
-            Build.Piece(head, "Band tail", Shapes.Cube, Accent, new Vector3(x, 0.22f, -0.21f), new Vector3(0.045f, 0.13f, 0.015f),
+            Make.Piece(head, "Band tail", Shapes.Cube, Accent, new Vector3(x, 0.22f, -0.21f), new Vector3(0.045f, 0.13f, 0.015f),
                 Turn.Of(35, 0, roll));
         }
     }

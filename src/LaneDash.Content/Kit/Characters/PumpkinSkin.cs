@@ -23,12 +23,12 @@ internal static class PumpkinSkin
     {
         var f = CharacterFrame.Build(scene, "Pumpkin");
         Tailor.Dress(f, new Outfit(Coat, Coat, Scarf, Glove, Trousers, Boot));
-        Build.Piece(f.Torso, "Scarf", Shapes.Cylinder, Scarf, new Vector3(0, 0.5f, 0), new Vector3(0.3f, 0.07f, 0.26f));
-        Build.Piece(f.Torso, "Scarf end", Shapes.Cube, Scarf, new Vector3(0.09f, 0.38f, 0.14f), new Vector3(0.07f, 0.2f, 0.03f), Turn.Of(0, 0, 8));
-        Build.Piece(f.Hips, "Coat tail", Shapes.Cube, Coat, new Vector3(0, -0.12f, -0.1f), new Vector3(0.4f, 0.3f, 0.05f), Turn.Of(-10));
+        Make.Piece(f.Torso, "Scarf", Shapes.Cylinder, Scarf, new Vector3(0, 0.5f, 0), new Vector3(0.3f, 0.07f, 0.26f));
+        Make.Piece(f.Torso, "Scarf end", Shapes.Cube, Scarf, new Vector3(0.09f, 0.38f, 0.14f), new Vector3(0.07f, 0.2f, 0.03f), Turn.Of(0, 0, 8));
+        Make.Piece(f.Hips, "Coat tail", Shapes.Cube, Coat, new Vector3(0, -0.12f, -0.1f), new Vector3(0.4f, 0.3f, 0.05f), Turn.Of(-10));
         foreach (var x in (ReadOnlySpan<float>)[0.11f, 0.26f, 0.41f])
         {
-            Build.Piece(f.Torso, "Button", Shapes.Sphere, RindLight, new Vector3(0, x, 0.13f), new Vector3(0.04f, 0.04f, 0.02f));
+            Make.Piece(f.Torso, "Button", Shapes.Sphere, RindLight, new Vector3(0, x, 0.13f), new Vector3(0.04f, 0.04f, 0.02f));
         }
         Head(f.Head);
         return f.Root;
@@ -37,29 +37,29 @@ internal static class PumpkinSkin
     private static void Head(Entity head)
     {
         // Ribs: a round pumpkin with narrower lobes around it, darker at the sides.
-        Build.Piece(head, "Pumpkin", Shapes.Sphere, Rind, new Vector3(0, 0.19f, 0), new Vector3(0.44f, 0.34f, 0.4f));
+        Make.Piece(head, "Pumpkin", Shapes.Sphere, Rind, new Vector3(0, 0.19f, 0), new Vector3(0.44f, 0.34f, 0.4f));
         foreach (var x in (ReadOnlySpan<float>)[-0.13f, 0.13f])
         {
-            Build.Piece(head, "Rib", Shapes.Sphere, RindDark, new Vector3(x, 0.19f, 0), new Vector3(0.22f, 0.33f, 0.38f));
+            Make.Piece(head, "Rib", Shapes.Sphere, RindDark, new Vector3(x, 0.19f, 0), new Vector3(0.22f, 0.33f, 0.38f));
         }
-        Build.Piece(head, "Rib", Shapes.Sphere, RindLight, new Vector3(0, 0.19f, 0.005f), new Vector3(0.2f, 0.35f, 0.41f));
-        Build.Piece(head, "Stem", Shapes.Cylinder, Stem, new Vector3(0.01f, 0.38f, 0), new Vector3(0.06f, 0.09f, 0.06f), Turn.Of(0, 0, -10));
-        Build.Piece(head, "Leaf", Shapes.Cube, Leaf, new Vector3(-0.06f, 0.36f, 0.02f), new Vector3(0.1f, 0.015f, 0.06f), Turn.Of(0, 20, 20));
+        Make.Piece(head, "Rib", Shapes.Sphere, RindLight, new Vector3(0, 0.19f, 0.005f), new Vector3(0.2f, 0.35f, 0.41f));
+        Make.Piece(head, "Stem", Shapes.Cylinder, Stem, new Vector3(0.01f, 0.38f, 0), new Vector3(0.06f, 0.09f, 0.06f), Turn.Of(0, 0, -10));
+        Make.Piece(head, "Leaf", Shapes.Cube, Leaf, new Vector3(-0.06f, 0.36f, 0.02f), new Vector3(0.1f, 0.015f, 0.06f), Turn.Of(0, 20, 20));
 
         // The carved face, lit from inside.
         foreach (var x in (ReadOnlySpan<float>)[-0.09f, 0.09f])
         {
-            Build.Piece(head, "Eye", Shapes.Cube, Glow, new Vector3(x, 0.24f, 0.175f), new Vector3(0.075f, 0.075f, 0.05f), Turn.Of(0, 0, 45));
+            Make.Piece(head, "Eye", Shapes.Cube, Glow, new Vector3(x, 0.24f, 0.175f), new Vector3(0.075f, 0.075f, 0.05f), Turn.Of(0, 0, 45));
         }
-        Build.Piece(head, "Nose", Shapes.Cube, Glow, new Vector3(0, 0.18f, 0.198f), new Vector3(0.04f, 0.04f, 0.04f), Turn.Of(0, 0, 45));
-        Build.Piece(head, "Mouth", Shapes.Cube, Glow, new Vector3(0, 0.11f, 0.175f), new Vector3(0.24f, 0.055f, 0.05f));
+        Make.Piece(head, "Nose", Shapes.Cube, Glow, new Vector3(0, 0.18f, 0.198f), new Vector3(0.04f, 0.04f, 0.04f), Turn.Of(0, 0, 45));
+        Make.Piece(head, "Mouth", Shapes.Cube, Glow, new Vector3(0, 0.11f, 0.175f), new Vector3(0.24f, 0.055f, 0.05f));
         foreach (var x in (ReadOnlySpan<float>)[-0.1f, 0.1f])
         {
-            Build.Piece(head, "Mouth corner", Shapes.Cube, Glow, new Vector3(x, 0.135f, 0.165f), new Vector3(0.05f, 0.05f, 0.05f), Turn.Of(0, 0, 45));
+            Make.Piece(head, "Mouth corner", Shapes.Cube, Glow, new Vector3(x, 0.135f, 0.165f), new Vector3(0.05f, 0.05f, 0.05f), Turn.Of(0, 0, 45));
         }
         foreach (var (x, y) in new[] { (-0.04f, 0.125f), (0.05f, 0.095f) })
         {
-            Build.Piece(head, "Tooth", Shapes.Cube, Rind, new Vector3(x, y, 0.19f), new Vector3(0.035f, 0.03f, 0.03f));
+            Make.Piece(head, "Tooth", Shapes.Cube, Rind, new Vector3(x, y, 0.19f), new Vector3(0.035f, 0.03f, 0.03f));
         }
     }
 }

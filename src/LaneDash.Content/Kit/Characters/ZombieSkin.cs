@@ -30,50 +30,50 @@ internal static class ZombieSkin
     private static void TornShirt(CharacterFrame f)
     {
         // Sleeves torn off at different lengths, so the green arms show.
-        Build.Piece(f.ArmL.Upper, "Sleeve", Shapes.Cube, Shirt, new Vector3(0, -0.095f, 0), new Vector3(0.16f, 0.2f, 0.17f));
-        Build.Piece(f.ArmR.Upper, "Sleeve", Shapes.Cube, Shirt, new Vector3(0, -0.045f, 0), new Vector3(0.16f, 0.1f, 0.17f));
-        Build.Piece(f.ArmL.Upper, "Sleeve rag", Shapes.Cube, ShirtFaded, new Vector3(0.02f, -0.22f, 0.05f),
+        Make.Piece(f.ArmL.Upper, "Sleeve", Shapes.Cube, Shirt, new Vector3(0, -0.095f, 0), new Vector3(0.16f, 0.2f, 0.17f));
+        Make.Piece(f.ArmR.Upper, "Sleeve", Shapes.Cube, Shirt, new Vector3(0, -0.045f, 0), new Vector3(0.16f, 0.1f, 0.17f));
+        Make.Piece(f.ArmL.Upper, "Sleeve rag", Shapes.Cube, ShirtFaded, new Vector3(0.02f, -0.22f, 0.05f),
             new Vector3(0.05f, 0.08f, 0.03f), Turn.Of(0, 0, 20));
 
         // A ragged hem: strips of uneven length hanging below the waist.
         (float X, float Length, float Tilt)[] strips = [(-0.15f, 0.12f, 8f), (-0.05f, 0.07f, -5f), (0.06f, 0.15f, 4f), (0.15f, 0.06f, -10f)];
         foreach (var (x, length, tilt) in strips)
         {
-            Build.Piece(f.Torso, "Hem rag", Shapes.Cube, ShirtFaded, new Vector3(x, -length / 2 + 0.02f, 0.13f),
+            Make.Piece(f.Torso, "Hem rag", Shapes.Cube, ShirtFaded, new Vector3(x, -length / 2 + 0.02f, 0.13f),
                 new Vector3(0.08f, length, 0.03f), Turn.Of(0, 0, tilt));
         }
 
         // Rips in the shirt, the skin showing through.
-        Build.Piece(f.Torso, "Rip", Shapes.Cube, Skin, new Vector3(0.1f, 0.38f, 0.125f), new Vector3(0.12f, 0.07f, 0.02f), Turn.Of(0, 0, 25));
-        Build.Piece(f.Torso, "Rip", Shapes.Cube, Rot, new Vector3(-0.12f, 0.18f, 0.107f), new Vector3(0.09f, 0.06f, 0.02f), Turn.Of(0, 0, -15));
-        Build.Piece(f.Torso, "Rip", Shapes.Cube, Skin, new Vector3(0.06f, 0.26f, -0.125f), new Vector3(0.14f, 0.08f, 0.02f), Turn.Of(0, 0, 10));
+        Make.Piece(f.Torso, "Rip", Shapes.Cube, Skin, new Vector3(0.1f, 0.38f, 0.125f), new Vector3(0.12f, 0.07f, 0.02f), Turn.Of(0, 0, 25));
+        Make.Piece(f.Torso, "Rip", Shapes.Cube, Rot, new Vector3(-0.12f, 0.18f, 0.107f), new Vector3(0.09f, 0.06f, 0.02f), Turn.Of(0, 0, -15));
+        Make.Piece(f.Torso, "Rip", Shapes.Cube, Skin, new Vector3(0.06f, 0.26f, -0.125f), new Vector3(0.14f, 0.08f, 0.02f), Turn.Of(0, 0, 10));
     }
 
     private static void TornTrousers(CharacterFrame f)
     {
         // The left trouser leg is torn at the knee over a rotting shin; the right foot lost its shoe.
-        Build.Piece(f.LegL.Lower, "Bare shin", Shapes.Cube, Skin, new Vector3(0, -0.26f, 0), new Vector3(0.155f, 0.24f, 0.165f));
-        Build.Piece(f.LegL.Lower, "Trouser rag", Shapes.Cube, Trousers, new Vector3(0.04f, -0.16f, 0.06f),
+        Make.Piece(f.LegL.Lower, "Bare shin", Shapes.Cube, Skin, new Vector3(0, -0.26f, 0), new Vector3(0.155f, 0.24f, 0.165f));
+        Make.Piece(f.LegL.Lower, "Trouser rag", Shapes.Cube, Trousers, new Vector3(0.04f, -0.16f, 0.06f),
             new Vector3(0.06f, 0.08f, 0.06f), Turn.Of(0, 0, 15));
-        Build.Piece(f.LegR.Lower, "Bare foot", Shapes.Cube, Rot, new Vector3(0, -0.43f, 0.04f), new Vector3(0.165f, 0.105f, 0.25f));
-        Build.Piece(f.LegR.Upper, "Patch", Shapes.Cube, Rot, new Vector3(0.03f, -0.25f, 0.1f), new Vector3(0.08f, 0.08f, 0.02f));
+        Make.Piece(f.LegR.Lower, "Bare foot", Shapes.Cube, Rot, new Vector3(0, -0.43f, 0.04f), new Vector3(0.165f, 0.105f, 0.25f));
+        Make.Piece(f.LegR.Upper, "Patch", Shapes.Cube, Rot, new Vector3(0.03f, -0.25f, 0.1f), new Vector3(0.08f, 0.08f, 0.02f));
     }
 
     private static void Head(Entity head)
     {
-        Build.Piece(head, "Skull", Shapes.Sphere, Skin, new Vector3(0, 0.2f, 0), new Vector3(0.3f, 0.32f, 0.3f));
-        Build.Piece(head, "Jaw", Shapes.Cube, Skin, new Vector3(0, 0.08f, 0.05f), new Vector3(0.2f, 0.09f, 0.17f), Turn.Of(12));
-        Build.Piece(head, "Mouth", Shapes.Cube, Mouth, new Vector3(0, 0.1f, 0.135f), new Vector3(0.13f, 0.035f, 0.02f));
-        Build.Piece(head, "Rot", Shapes.Sphere, Rot, new Vector3(0.1f, 0.28f, 0.09f), new Vector3(0.08f, 0.06f, 0.08f));
+        Make.Piece(head, "Skull", Shapes.Sphere, Skin, new Vector3(0, 0.2f, 0), new Vector3(0.3f, 0.32f, 0.3f));
+        Make.Piece(head, "Jaw", Shapes.Cube, Skin, new Vector3(0, 0.08f, 0.05f), new Vector3(0.2f, 0.09f, 0.17f), Turn.Of(12));
+        Make.Piece(head, "Mouth", Shapes.Cube, Mouth, new Vector3(0, 0.1f, 0.135f), new Vector3(0.13f, 0.035f, 0.02f));
+        Make.Piece(head, "Rot", Shapes.Sphere, Rot, new Vector3(0.1f, 0.28f, 0.09f), new Vector3(0.08f, 0.06f, 0.08f));
         foreach (var x in (ReadOnlySpan<float>)[-0.065f, 0.065f])
         {
-            Build.Piece(head, "Eye socket", Shapes.Sphere, Rot, new Vector3(x, 0.21f, 0.12f), new Vector3(0.09f, 0.07f, 0.05f));
-            Build.Piece(head, "Eye", Shapes.Sphere, Eye, new Vector3(x, 0.21f, 0.138f), new Vector3(0.045f, 0.045f, 0.03f));
+            Make.Piece(head, "Eye socket", Shapes.Sphere, Rot, new Vector3(x, 0.21f, 0.12f), new Vector3(0.09f, 0.07f, 0.05f));
+            Make.Piece(head, "Eye", Shapes.Sphere, Eye, new Vector3(x, 0.21f, 0.138f), new Vector3(0.045f, 0.045f, 0.03f));
         }
         (float X, float Z, float Roll)[] tufts = [(-0.08f, -0.02f, -25f), (0.02f, 0.05f, 10f), (0.09f, -0.06f, 30f), (-0.01f, -0.09f, -5f)];
         foreach (var (x, z, roll) in tufts)
         {
-            Build.Piece(head, "Hair tuft", Shapes.Cube, Hair, new Vector3(x, 0.35f, z), new Vector3(0.07f, 0.06f, 0.07f), Turn.Of(0, 0, roll));
+            Make.Piece(head, "Hair tuft", Shapes.Cube, Hair, new Vector3(x, 0.35f, z), new Vector3(0.07f, 0.06f, 0.07f), Turn.Of(0, 0, roll));
         }
     }
 }

@@ -20,16 +20,16 @@ public static class Buildings
         block.LocalPosition = position;
         var facade = TrackMaterials.Facades[style % TrackMaterials.Facades.Count];
         var windows = style % 3 == 0 ? TrackMaterials.LitWindows : TrackMaterials.Windows;
-        Build.Piece(block, "Walls", Shapes.Cube, facade, new Vector3(0, size.Y / 2, 0), size);
-        Build.Piece(block, "Roof", Shapes.Cube, TrackMaterials.Roof, new Vector3(0, size.Y + 0.1f, 0), new Vector3(size.X + 0.2f, 0.2f, size.Z + 0.2f));
+        Make.Piece(block, "Walls", Shapes.Cube, facade, new Vector3(0, size.Y / 2, 0), size);
+        Make.Piece(block, "Roof", Shapes.Cube, TrackMaterials.Roof, new Vector3(0, size.Y + 0.1f, 0), new Vector3(size.X + 0.2f, 0.2f, size.Z + 0.2f));
 
         var roadFace = -(float)side * (size.X / 2 + 0.02f);
         var floors = (int)((size.Y - 0.8f) / FloorHeight);
         for (var i = 0; i < floors; i++)
         {
             var y = 1.1f + i * FloorHeight;
-            Build.Piece(block, "Windows", Shapes.Cube, windows, new Vector3(roadFace, y, 0), new Vector3(0.04f, 0.7f, size.Z - 0.8f));
-            Build.Piece(block, "Windows", Shapes.Cube, windows, new Vector3(0, y, -size.Z / 2 - 0.02f), new Vector3(size.X - 0.8f, 0.7f, 0.04f));
+            Make.Piece(block, "Windows", Shapes.Cube, windows, new Vector3(roadFace, y, 0), new Vector3(0.04f, 0.7f, size.Z - 0.8f));
+            Make.Piece(block, "Windows", Shapes.Cube, windows, new Vector3(0, y, -size.Z / 2 - 0.02f), new Vector3(size.X - 0.8f, 0.7f, 0.04f));
         }
         return block;
     }

@@ -17,14 +17,14 @@ public static class Roadside
     {
         var x = (float)side * TrackLayout.SideX;
         var middle = fromZ + length / 2;
-        Build.Piece(parent, "Side Wall", Shapes.Cube, TrackMaterials.Concrete, new Vector3(x, 0.35f, middle), new Vector3(0.3f, 0.7f, length));
-        Build.Piece(parent, "Coping", Shapes.Cube, TrackMaterials.ConcreteDark, new Vector3(x, 0.73f, middle), new Vector3(0.38f, 0.06f, length));
+        Make.Piece(parent, "Side Wall", Shapes.Cube, TrackMaterials.Concrete, new Vector3(x, 0.35f, middle), new Vector3(0.3f, 0.7f, length));
+        Make.Piece(parent, "Coping", Shapes.Cube, TrackMaterials.ConcreteDark, new Vector3(x, 0.73f, middle), new Vector3(0.38f, 0.06f, length));
         var kerbX = x - (float)side * 0.22f;
         var blocks = (int)MathF.Round(length / KerbLength);
         for (var i = 0; i < blocks; i++)
         {
             var block = length / blocks;
-            Build.Piece(parent, "Kerb", Shapes.Cube, i % 2 == 0 ? TrackMaterials.KerbRed : TrackMaterials.KerbWhite,
+            Make.Piece(parent, "Kerb", Shapes.Cube, i % 2 == 0 ? TrackMaterials.KerbRed : TrackMaterials.KerbWhite,
                 new Vector3(kerbX, 0.06f, fromZ + (i + 0.5f) * block), new Vector3(0.14f, 0.12f, block));
         }
     }
@@ -36,12 +36,12 @@ public static class Roadside
         var middle = fromZ + length / 2;
         foreach (var y in (ReadOnlySpan<float>)[0.45f, 0.8f])
         {
-            Build.Piece(parent, "Rail", Shapes.Cube, TrackMaterials.Rail, new Vector3(x, y, middle), new Vector3(0.06f, 0.12f, length));
+            Make.Piece(parent, "Rail", Shapes.Cube, TrackMaterials.Rail, new Vector3(x, y, middle), new Vector3(0.06f, 0.12f, length));
         }
         var posts = Math.Max(1, (int)MathF.Round(length / postSpacing));
         for (var i = 0; i <= posts; i++)
         {
-            Build.Piece(parent, "Rail Post", Shapes.Cube, TrackMaterials.Metal, new Vector3(x + (float)side * 0.06f, 0.45f, fromZ + i * length / posts),
+            Make.Piece(parent, "Rail Post", Shapes.Cube, TrackMaterials.Metal, new Vector3(x + (float)side * 0.06f, 0.45f, fromZ + i * length / posts),
                 new Vector3(0.08f, 0.9f, 0.08f));
         }
     }
@@ -52,10 +52,10 @@ public static class Roadside
         var x = (float)side * TrackLayout.SideX;
         // Above the run camera, so a lamp passes beside the view, never through it.
         const float Height = 7.5f;
-        Build.Piece(parent, "Lamp Base", Shapes.Cylinder, TrackMaterials.ConcreteDark, new Vector3(x, 0.15f, z), new Vector3(0.3f, 0.3f, 0.3f));
-        Build.Piece(parent, "Lamp Post", Shapes.Cylinder, TrackMaterials.Metal, new Vector3(x, Height / 2, z), new Vector3(0.14f, Height, 0.14f));
-        Build.Piece(parent, "Lamp Arm", Shapes.Cube, TrackMaterials.Metal, new Vector3(x - (float)side * 0.4f, Height, z), new Vector3(0.8f, 0.08f, 0.1f));
-        Build.Piece(parent, "Lamp", Shapes.Cube, TrackMaterials.Lamp, new Vector3(x - (float)side * 0.75f, Height - 0.08f, z), new Vector3(0.5f, 0.1f, 0.26f));
+        Make.Piece(parent, "Lamp Base", Shapes.Cylinder, TrackMaterials.ConcreteDark, new Vector3(x, 0.15f, z), new Vector3(0.3f, 0.3f, 0.3f));
+        Make.Piece(parent, "Lamp Post", Shapes.Cylinder, TrackMaterials.Metal, new Vector3(x, Height / 2, z), new Vector3(0.14f, Height, 0.14f));
+        Make.Piece(parent, "Lamp Arm", Shapes.Cube, TrackMaterials.Metal, new Vector3(x - (float)side * 0.4f, Height, z), new Vector3(0.8f, 0.08f, 0.1f));
+        Make.Piece(parent, "Lamp", Shapes.Cube, TrackMaterials.Lamp, new Vector3(x - (float)side * 0.75f, Height - 0.08f, z), new Vector3(0.5f, 0.1f, 0.26f));
     }
 
     /// <summary>A grass verge from the wall out to the buildings, a little below the road.</summary>
@@ -63,7 +63,7 @@ public static class Roadside
     {
         var inner = TrackLayout.SideX + 0.15f;
         var width = TrackLayout.StreetX + 12f - inner;
-        Build.Piece(parent, "Verge", Shapes.Cube, TrackMaterials.Verge,
+        Make.Piece(parent, "Verge", Shapes.Cube, TrackMaterials.Verge,
             new Vector3((float)side * (inner + width / 2), -0.08f, fromZ + length / 2), new Vector3(width, 0.1f, length));
     }
 }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using LaneDash.Content.Kit;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Ui;
+using LaneDash.Game.Runner;
+
+namespace LaneDash.Content.RunScene;
+
+/// <summary>The control hints on each of the run's canvases: a quiet strip low over the road, and under the score the sign that jumping has opened.</summary>
+public static class HintContent
+{
+    public static void Build(Scene scene, RunUi ui)
+    {
+        var strips = ui.Canvases.Select((canvas, _) =>
+            UiBuild.Panel(canvas.Entity, "hint", UiRect.At(new Vector2(0.5f, 0.86f), new Vector2(940, 120)), Palette.Backdrop.WithAlpha(0.5f)));
+        var texts = strips.Select((strip, _) => UiBuild.Label(strip, "hintText", UiRect.Fill(), "", 54, color: Palette.Text, bold: true));
+        var signs = ui.Canvases.Select((canvas, _) => Sign(canvas.Entity));
+
+        var hints = scene.Create("ControlHints").Add(new ControlHints());
+        (hints.hint, hints.hint18_9, hints.hint19_9) = (strips.Format16x9, strips.Format18x9, strips.Format19x9);
+        (hints.hintText, hints.hintText18_9, hints.hintText19_9) = (texts.Format16x9, texts.Format18x9, texts.Format19x9);
+        (hints.jumpOpen, hints.jumpOpen18_9, hints.jumpOpen19_9) = (signs.Format16x9, signs.Format18x9, signs.Format19x9);
+        foreach (var e in strips.All.Concat(signs.All)) e.SetActive(false);
+    }
+
+    private static Entity Sign(Entity canvas)
+    {
+        var sign = UiBuild.Panel(canvas, "jumpOpen", UiRect.At(new Vector2(0.5f, 0.215f), new Vector2(520, 100)), Palette.Accent);
+        UiBuild.Label(sign, "jumpOpenText", UiRect.Fill(), "Jump is open!", 60, color: Palette.ButtonText, bold: true);
+        return sign;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using LaneDash.Content.Kit;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Ui;
+
+namespace LaneDash.Content.RunScene;
+
+/// <summary>
+/// The run's three canvases: the death menu, hidden until a crash, and the HUD drawn over it, so the run's score and
+/// coins stay readable while the death menu's offers change them.
+/// </summary>
+public static class RunCanvases
+{
+    public static RunUi Build(Scene scene)
+    {
+        var canvases = ScreenCanvases.Create(scene, "Run UI");
+        // The pause button sits beneath the death menu, which covers it while the runner is dead.
+        var pauseSlots = canvases.Select((canvas, _) => UiBuild.Node(canvas.Entity, "pauseSlot", UiRect.Fill()));
+        var deathMenus = canvases.Select((canvas, _) => DeathMenu(canvas.Entity));
+        var huds = canvases.Select((canvas, _) => Hud(canvas.Entity));
+        return new RunUi(
+            canvases,
+            huds.Select((hud, _) => hud.Score),
+            huds.Select((hud, _) => hud.CoinsEarned),
+            huds.Select((hud, _) => hud.RareCoins),
+            deathMenus,
+            pauseSlots);
+    }
+
+    private static (Label Score, Label CoinsEarned, Label RareCoins) Hud(Entity canvas)
+    {
+        var bar = UiBuild.Panel(canvas, "HUD",
+            new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(30, 30), OffsetMax = new Vector2(-30, 330) },
+            Palette.Backdrop.WithAlpha(0.45f));
+
+        var score = UiBuild.Label(bar, "score", UiRect.At(new Vector2(0.5f, 0), new Vector2(960, 120), new Vector2(0, 85)),
+            "Score: 49", 92, bold: true);
+
+        UiBuild.CoinIcon(bar, "gold coin icon", new Vector2(0, 0), 96, rare: false, shift: new Vector2(100, 225));
+        var coinsEarned = UiBuild.Label(bar, "coinsEarned", UiRect.At(new Vector2(0, 0), new Vector2(300, 100), new Vector2(310, 225)),
+            "0", 80, TextAlign.Left, Palette.GoldCoin, bold: true);
+
+        UiBuild.CoinIcon(bar, "rare coin icon", new Vector2(1, 0), 96, rare: true, shift: new Vector2(-100, 225));
+        var rareCoins = UiBuild.Label(bar, "rareCoins", UiRect.At(new Vector2(1, 0), new Vector2(300, 100), new Vector2(-310, 225)),
+            "0", 80, TextAlign.Right, Palette.RareCoin, bold: true);
+
+        return (score, coinsEarned, rareCoins);
+    }
+
+    private static Entity DeathMenu(Entity canvas)
+    {
+        var menu = UiBuild.Panel(canvas, "deathMenu", UiRect.Fill(), Palette.Backdrop, PanelShape.Rectangle);
+        UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.215f), new Vector2(1000, 160)), "You crashed!", 108,
+            color: Palette.Danger, bold: true);
+        menu.SetActive(false);
+        return menu;
+    }
+}

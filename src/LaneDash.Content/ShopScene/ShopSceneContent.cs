@@ -1,0 +1,65 @@
+using System.Numerics;
+using LaneDash.Content.Kit;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Rendering;
+using LaneDash.Game.Menus;
+using LaneDash.Game.Runner;
+
+namespace LaneDash.Content.ShopScene;
+
+/// <summary>The skins shop: a lit stage with the display spot on a round platform, the camera on it, and the shop's canvases.</summary>
+public static class ShopSceneContent
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        scene.Create("Atmosphere").Add(new Atmosphere
+        {
+            Sky = Color.FromHex(0x1E2A4A),
+            Fog = Color.FromHex(0x1E2A4A),
+            Ambient = new Color(0.45f, 0.45f, 0.55f),
+            FogStart = 12f,
+            FogEnd = 40f,
+        });
+        var key = scene.Create("Key Light");
+        key.LocalRotation = EulerAngles.ToQuaternion(new Vector3(40f, 160f, 0f));
+        key.Add(new Light { Color = Color.FromHex(0xFFF1DC), Intensity = 1.15f });
+        Make.Solid(scene, "Floor", Shapes.Cube, Color.FromHex(0x2C3A5E), new Vector3(0, -0.5f, 4f), new Vector3(30f, 1f, 30f));
+        Make.Solid(scene, "Platform", Shapes.Cylinder, Color.FromHex(0x5C6BC0), new Vector3(0, 0.05f, 0), new Vector3(1.6f, 0.1f, 1.6f));
+
+        var camera = scene.Create("Shop Camera");
+        // Frames the model between the header and the buy / equip slot.
+        camera.LocalPosition = new Vector3(0, 1.15f, -5.8f);
+        camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(5f, 0f, 0f));
+        camera.Add(new Camera { FieldOfView = 50f });
+        yield return 0.4f;
+
+        var spot = scene.Create("SkinsFromShop");
+        spot.LocalPosition = new Vector3(0, 0.1f, 0);
+        spot.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0, 180f, 0));
+        var shop = spot.Add(new SkinsFromShop
+        {
+            zombie = DisplayModels.Zombie,
+            pumpkin = DisplayModels.Pumpkin,
+            black = DisplayModels.Black,
+            best = DisplayModels.Best,
+        });
+
+        var canvases = ScreenCanvases.Create(scene, "Shop UI");
+        var parts = canvases.Select((canvas, _) => ShopCanvas.Build(canvas, shop));
+        (shop.canvas16_9, shop.canvas18_9, shop.canvas19_9) = (canvases.Format16x9, canvases.Format18x9, canvases.Format19x9);
+        Wire(shop, parts.Format16x9, parts.Format18x9, parts.Format19x9);
+        yield return 1f;
+    }
+
+    private static void Wire(SkinsFromShop shop, ShopCanvasParts p16, ShopCanvasParts p18, ShopCanvasParts p19)
+    {
+        (shop.equip, shop.equip18_9, shop.equip19_9) = (p16.Equip, p18.Equip, p19.Equip);
+        (shop.equiped, shop.equiped18_9, shop.equiped19_9) = (p16.Equiped, p18.Equiped, p19.Equiped);
+        (shop.buyCoins, shop.buyCoins18_9, shop.buyCoins19_9) = (p16.BuyCoins, p18.BuyCoins, p19.BuyCoins);
+        (shop.buyRareCoins, shop.buyRareCoins18_9, shop.buyRareCoins19_9) = (p16.BuyRareCoins, p18.BuyRareCoins, p19.BuyRareCoins);
+        (shop.buyCoinsTxt, shop.buyCoinsTxt18_9, shop.buyCoinsTxt19_9) = (p16.BuyCoinsTxt, p18.BuyCoinsTxt, p19.BuyCoinsTxt);
+        (shop.buyRareCoinsTxt, shop.buyRareCoinsTxt18_9, shop.buyRareCoinsTxt19_9) = (p16.BuyRareCoinsTxt, p18.BuyRareCoinsTxt, p19.BuyRareCoinsTxt);
+        (shop.Coins, shop.Coins18_9, shop.Coins19_9) = (p16.Coins, p18.Coins, p19.Coins);
+        (shop.RareCoins, shop.RareCoins18_9, shop.RareCoins19_9) = (p16.RareCoins, p18.RareCoins, p19.RareCoins);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using LaneDash.Engine.Core;
+
+namespace LaneDash.Content.ShopScene;
+
+/// <summary>Turns its object slowly about the vertical, so a display model shows every side.</summary>
+public sealed class Turntable : Behaviour
+{
+    public float degreesPerSecond = 30f;
+
+    protected override void OnFrame() =>
+        Entity.LocalRotation = Quaternion.Normalize(
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesPerSecond * MathF.PI / 180f * Clock.DeltaTime) * Entity.LocalRotation);
+}

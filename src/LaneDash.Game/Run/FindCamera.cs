@@ -1,8 +1,0 @@
-using LaneDash.Engine.Core;
-
-namespace LaneDash.Game.Run;
-
-/// <summary>Marks the run camera, so the player can find it.</summary>
-public sealed class FindCamera : Behaviour
-{
-}
