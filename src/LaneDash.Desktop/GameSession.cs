@@ -13,6 +13,7 @@ using LaneDash.Engine.Core;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Scenes;
+using LaneDash.Game.State;
 
 namespace LaneDash.Desktop;
 
@@ -59,7 +60,7 @@ internal sealed class GameSession
             return Program.ExitFailed;
         }
         if (oneCopy.Problem != null) log.WriteLine($"LaneDash: warning: cannot lock {oneCopy.LockPath} ({oneCopy.Problem}); a second copy would not be stopped");
-        var prefs = new FilePreferenceStore(prefsPath);
+        var prefs = new FilePreferenceStore(prefsPath) { Settle = PrefConflicts.Settle };
         var settings = new FilePreferenceStore(UserFolders.SettingsFileBeside(prefs.Path));
         using var window = options.Headless ? null : GameWindow.Open(options);
         if (!options.Headless && window == null)

@@ -38,6 +38,12 @@ public sealed class FilePreferenceStore : PreferenceStore
     /// </summary>
     public const long MaxFileBytes = 64L << 20;
 
+    /// <summary>
+    /// Settles a key that both this store and the file changed since the store last read or wrote it (another copy
+    /// of the game saved in between, with no lock to stop it); null keeps this store's value.
+    /// </summary>
+    public PreferenceConflict? Settle { get; init; }
+
     /// <summary>The file itself, its symbolic links followed.</summary>
     public string Path { get; }
 
@@ -95,7 +101,11 @@ public sealed class FilePreferenceStore : PreferenceStore
         var merged = new Dictionary<string, PreferenceValue>(ReadForMerge() ?? onDisk, StringComparer.Ordinal);
         foreach (var (key, value) in current)
         {
-            if (!onDisk.TryGetValue(key, out var before) || !before.SameBits(value)) merged[key] = value;
+            PreferenceValue? before = onDisk.TryGetValue(key, out var read) ? read : null;
+            if (before is { } b && b.SameBits(value)) continue;
+            var theirs = merged.TryGetValue(key, out var now) ? now : (PreferenceValue?)null;
+            var changedThere = theirs is { } t && (before is not { } was || !was.SameBits(t));
+            merged[key] = changedThere && Settle != null ? Settle(key, before, theirs!.Value, value) : value;
         }
         return merged;
     }

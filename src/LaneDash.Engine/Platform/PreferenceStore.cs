@@ -29,6 +29,12 @@ public abstract class PreferenceStore
     }
 }
 
+/// <summary>
+/// Settles a key changed both in memory and in the file since the store last read it: <paramref name="before"/> as it
+/// was read (null when absent), <paramref name="onDisk"/> as another writer left it, <paramref name="ours"/> in memory.
+/// </summary>
+public delegate PreferenceValue PreferenceConflict(string key, PreferenceValue? before, PreferenceValue onDisk, PreferenceValue ours);
+
 /// <summary>One stored value: an integer or a float.</summary>
 public readonly record struct PreferenceValue(bool IsInt, int Int, float Float)
 {

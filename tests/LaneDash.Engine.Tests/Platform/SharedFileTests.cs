@@ -84,4 +84,35 @@ public sealed class SharedFileTests : IDisposable
         var file = Open();
         Assert.Equal((1000, 5, 10), (file.GetInt("Coins"), file.GetInt("RareCoins"), file.GetInt("Score")));
     }
+
+    [Fact]
+    public void Only_keys_both_changed_are_settled_with_what_they_were_what_the_file_has_and_what_this_store_has()
+    {
+        Start(coins: 1000, rareCoins: 5);
+        var asked = new List<string>();
+        var settling = new FilePreferenceStore(FilePath, warnings: TextWriter.Null)
+        {
+            Settle = (key, before, onDisk, ours) =>
+            {
+                asked.Add($"{key}: {before?.Int} {onDisk.Int} {ours.Int}");
+                return PreferenceValue.OfInt(-1);
+            },
+        };
+        var other = Open();
+        other.SetInt("Coins", 1010);
+        other.SetInt("Score", 40);
+        other.SetInt("Skins", 2);
+        other.Save();
+
+        settling.SetInt("Coins", 1004);
+        settling.SetInt("Skins", 2);
+        settling.SetInt("Rounds", 1);
+        settling.SetInt("Score", 70);
+        settling.Save();
+
+        // Skins counts as changed on both sides though both chose 2: two runs that earned alike must still add up.
+        Assert.Equal(["Coins: 1000 1010 1004", "Score:  40 70", "Skins:  2 2"], asked.Order().ToArray());
+        var file = Open();
+        Assert.Equal((-1, -1, 1, -1, 5), (file.GetInt("Coins"), file.GetInt("Skins"), file.GetInt("Rounds"), file.GetInt("Score"), file.GetInt("RareCoins")));
+    }
 }
