@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using LaneDash.Engine.Tests.Platform;
 
 namespace LaneDash.Desktop.Tests.Progress;
@@ -34,10 +35,14 @@ public sealed class BackgroundGame : IDisposable
     /// <summary>Sends the signal (TERM, INT, HUP) and waits for the game to end; returns its exit code and error stream.</summary>
     public (int ExitCode, string Errors) Signal(string signal)
     {
-        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString()])) kill.WaitForExit();
+        var number = signal switch { "HUP" => 1, "INT" => 2, "TERM" => 15, _ => throw new ArgumentOutOfRangeException(nameof(signal)) };
+        Assert.Equal(0, Kill(process.Id, number));
         if (!process.WaitForExit(TimeSpan.FromMinutes(1))) throw new TimeoutException($"the game did not end on SIG{signal}");
         return (process.ExitCode, errors.Result);
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     public void Dispose()
     {
