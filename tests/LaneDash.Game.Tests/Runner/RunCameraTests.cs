@@ -91,6 +91,45 @@ public sealed class RunCameraTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, $"{faults.Count} faults, the first: {string.Join("\n", faults.Take(5))}");
     }
 
+    [Fact]
+    public void A_continue_inside_a_train_leaves_the_camera_out_of_it_and_the_train_see_through_until_the_runner_is_past()
+    {
+        var run = RunFixture.Start(prefs => prefs.SetInt(PrefKeys.Coins, 1000));
+        var train = run.Host.ActiveScene.Instantiate(LaneDash.Content.Track.Obstacles.Train, run.Position + new Vector3(0, 0, 8), Quaternion.Identity);
+        Assert.True(run.Game.Driver.StepUntil(() => run.Player.isDead, 600), "the runner should run into the train");
+
+        run.Player.CoinsForLife();
+        var (min, max) = train.Get<BoxCollider>()!.WorldBounds();
+        Assert.InRange(run.Position.Z, min.Z, max.Z);
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            run.Frame();
+            var eye = ActiveView.Camera(run.Host.ActiveScene)!.Entity.Position;
+            Assert.False(Vector3.Clamp(eye, min, max) == eye, $"frame {frame}: the camera at {eye} is inside the train");
+            Assert.All(Renderers(train), r => Assert.True(r.Material.Color.A < 1f, $"frame {frame}: the train's {r.Entity.Name} hides the runner standing in it"));
+        }
+        Assert.True(run.Position.Z > max.Z, "the runner should be through the train");
+    }
+
+    [Fact]
+    public void An_obstacle_beside_the_runner_stays_solid_until_the_runner_is_past_it()
+    {
+        var run = RunFixture.Start();
+        var train = run.Host.ActiveScene.Instantiate(LaneDash.Content.Track.Obstacles.Train, run.Position + new Vector3(1.15f, 0, 4), Quaternion.Identity);
+        var back = train.Get<BoxCollider>()!.WorldBounds().Max.Z;
+
+        while (run.Position.Z <= back - 0.1f)
+        {
+            Assert.All(Renderers(train), r => Assert.Equal(1f, r.Material.Color.A));
+            run.Frame();
+        }
+        run.Frames(10);
+
+        Assert.All(Renderers(train), r => Assert.True(r.Material.Color.A < 1f && !r.CastsShadows, "a passed train turns see-through"));
+        Assert.False(run.Player.isDead);
+    }
+
     private static List<(Vector3 Min, Vector3 Max, Entity Entity)> Obstacles(Scene scene)
     {
         var found = new List<(Vector3, Vector3, Entity)>();
