@@ -57,7 +57,7 @@ public static class RunSceneContent
         rig.Add(new CameraFollow { target = player.Entity, ease = 30f });
         var camera = scene.Create("Run Camera", rig);
         camera.LocalPosition = new Vector3(0, 6.0f, -5.5f);
-        camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(30f, 0f, 0f));
+        camera.LocalRotation = EulerAngles.ToQuaternion(new Vector3(26f, 0f, 0f));
         camera.Add(new Camera { FieldOfView = 60f, Far = 100f });
         camera.Add(new FindCamera());
         camera.Add(new LookCamera());
