@@ -7,6 +7,7 @@ using LaneDash.Game.Autoplay;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 using LaneDash.Game.Track;
+using LaneDash.Testing;
 
 namespace LaneDash.Bench;
 
@@ -25,13 +26,7 @@ internal sealed class AutoplayedRun
 
     public AutoplayedRun(int seed)
     {
-        Host = new GameHost(GameScenes.Create(), new HostOptions
-        {
-            Prefs = new MemoryPreferenceStore(),
-            RandomFactory = () => new SeededRandom(seed),
-        });
-        Host.Input.Source = new Autopilot(Host, new NoInput());
-        Host.Start(SceneIndex.RunScene);
+        Host = TestHosts.Autopiloted(SceneIndex.RunScene, () => new SeededRandom(seed));
         Player = Host.ActiveScene.FindOne<PlayerControl>()!;
     }
 

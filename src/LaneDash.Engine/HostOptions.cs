@@ -6,7 +6,7 @@ using LaneDash.Engine.Platform.Advertising;
 namespace LaneDash.Engine;
 
 /// <summary>What a front end (desktop, tests, benchmarks) plugs into the host; anything left null gets the headless default.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     public PreferenceStore? Prefs { get; init; }
 

@@ -1,3 +1,4 @@
+using LaneDash.Testing;
 using System.Numerics;
 using LaneDash.Content;
 using LaneDash.Desktop.Rendering;
@@ -25,7 +26,7 @@ public sealed class SightRangeTests
     [MemberData(nameof(QualitiesAndPaces))]
     public void At_every_quality_the_road_two_and_a_half_seconds_ahead_is_drawn_and_free_of_fog(int quality, float pace)
     {
-        var host = new GameHost(GameScenes.Create(), new HostOptions { Prefs = new MemoryPreferenceStore() });
+        var host = TestHosts.Game();
         host.Start(SceneIndex.RunScene);
         var driver = new HeadlessDriver(host);
         driver.Step();

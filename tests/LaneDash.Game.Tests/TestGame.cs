@@ -1,6 +1,7 @@
 using LaneDash.Content;
 using LaneDash.Engine;
 using LaneDash.Engine.Platform;
+using LaneDash.Testing;
 
 namespace LaneDash.Game.Tests;
 
@@ -26,16 +27,8 @@ public sealed class TestGame
     public static TestGame Start(int sceneIndex, MemoryPreferenceStore? prefs = null, HostOptions? options = null)
     {
         prefs ??= new MemoryPreferenceStore();
-        var merged = new HostOptions
-        {
-            Prefs = prefs,
-            Input = options?.Input,
-            AudioBackend = options?.AudioBackend,
-            Device = options?.Device,
-            Ads = options?.Ads,
-            RandomFactory = options?.RandomFactory ?? (() => new SeededRandom(1234)),
-        };
-        var host = new GameHost(GameScenes.Create(), merged);
+        options ??= new HostOptions();
+        var host = TestHosts.Game(options with { Prefs = prefs, RandomFactory = options.RandomFactory ?? (() => new SeededRandom(1234)) });
         host.Start(sceneIndex);
         return new TestGame(host, prefs);
     }

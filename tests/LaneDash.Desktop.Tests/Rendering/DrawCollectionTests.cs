@@ -1,3 +1,4 @@
+using LaneDash.Testing;
 using System.Numerics;
 using LaneDash.Content;
 using LaneDash.Desktop.Rendering;
@@ -71,13 +72,7 @@ public sealed class DrawCollectionTests
     [Fact]
     public void Collecting_the_draws_and_laying_out_the_ui_allocate_nothing_in_steady_play()
     {
-        var host = new GameHost(GameScenes.Create(), new HostOptions
-        {
-            Prefs = new MemoryPreferenceStore(),
-            RandomFactory = () => new SeededRandom(2026),
-        });
-        host.Input.Source = new Autopilot(host, new NoInput());
-        host.Start(SceneIndex.RunScene);
+        var host = TestHosts.Autopiloted(SceneIndex.RunScene, () => new SeededRandom(2026));
         var batches = new DrawBatches();
         var layout = new UiLayout();
         var window = new Vector2(540, 960);

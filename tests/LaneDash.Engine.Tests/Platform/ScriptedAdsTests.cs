@@ -1,4 +1,5 @@
 using LaneDash.Engine.Platform.Advertising;
+using LaneDash.Testing;
 
 namespace LaneDash.Engine.Tests.Platform;
 

@@ -5,6 +5,7 @@ using LaneDash.Engine.Platform;
 using LaneDash.Game.Autoplay;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
+using LaneDash.Testing;
 
 namespace LaneDash.Game.Tests.Autoplay;
 
@@ -19,13 +20,7 @@ public class AutopilotTests
     [InlineData(42)]
     public void The_autopilot_survives_the_first_minutes_of_a_run_through_the_keys_alone(int seed)
     {
-        var host = new GameHost(GameScenes.Create(), new HostOptions
-        {
-            Prefs = new MemoryPreferenceStore(),
-            RandomFactory = () => new SeededRandom(seed),
-        });
-        host.Input.Source = new Autopilot(host, new NoInput());
-        host.Start(SceneIndex.RunScene);
+        var host = TestHosts.Autopiloted(SceneIndex.RunScene, () => new SeededRandom(seed));
         var driver = new HeadlessDriver(host);
         var player = host.ActiveScene.FindOne<PlayerControl>()!;
         var keys = 0;

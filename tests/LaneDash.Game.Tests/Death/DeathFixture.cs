@@ -1,3 +1,4 @@
+using LaneDash.Testing;
 using System.Numerics;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Platform.Advertising;

@@ -3,6 +3,7 @@ using LaneDash.Engine;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Tests.Runner;
+using LaneDash.Testing;
 
 namespace LaneDash.Game.Tests.Reliability;
 
@@ -28,12 +29,7 @@ public sealed class PreferenceFileGame : IDisposable
         var store = new FilePreferenceStore(FilePath, warnings: Warnings);
         GameHost? host = null;
         var audio = new RecordingAudio(() => host?.Clock.UnscaledTime ?? 0);
-        host = new GameHost(GameScenes.Create(), new HostOptions
-        {
-            Prefs = store,
-            AudioBackend = audio,
-            RandomFactory = () => new SeededRandom(99),
-        });
+        host = TestHosts.Game(new HostOptions { Prefs = store, AudioBackend = audio, RandomFactory = () => new SeededRandom(99) });
         host.Start(sceneIndex);
         return new Started(host, store, audio);
     }

@@ -6,6 +6,7 @@ using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Game.Autoplay;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
+using LaneDash.Testing;
 
 namespace LaneDash.Game.Tests.Reliability;
 
@@ -26,11 +27,7 @@ public sealed class Soak
 
     public Soak(int seed)
     {
-        Host = new GameHost(GameScenes.Create(), new HostOptions
-        {
-            Prefs = Prefs,
-            RandomFactory = () => new SeededRandom(seed),
-        });
+        Host = TestHosts.Game(new HostOptions { Prefs = Prefs, RandomFactory = () => new SeededRandom(seed) });
         Monkey = new Monkey(Host, seed);
         Host.Input.Source = Monkey;
         Host.Start(SceneIndex.MenuScene);

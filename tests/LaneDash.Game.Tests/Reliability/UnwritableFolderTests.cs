@@ -3,6 +3,7 @@ using LaneDash.Engine;
 using LaneDash.Engine.Platform;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
+using LaneDash.Testing;
 
 namespace LaneDash.Game.Tests.Reliability;
 
@@ -20,7 +21,7 @@ public sealed class UnwritableFolderTests : IDisposable
         File.WriteAllText(blocker, "a file where the config folder should be");
         var warnings = new StringWriter();
         var store = new FilePreferenceStore(Path.Combine(blocker, "LaneDash", "prefs.json"), warnings: warnings);
-        var host = new GameHost(GameScenes.Create(), new HostOptions { Prefs = store, RandomFactory = () => new SeededRandom(3) });
+        var host = TestHosts.Game(new HostOptions { Prefs = store, RandomFactory = () => new SeededRandom(3) });
         host.Start(SceneIndex.RunScene);
         var driver = new HeadlessDriver(host);
         var player = host.ActiveScene.FindOne<PlayerControl>()!;

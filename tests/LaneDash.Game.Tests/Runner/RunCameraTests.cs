@@ -1,3 +1,4 @@
+using LaneDash.Testing;
 using System.Numerics;
 using LaneDash.Content;
 using LaneDash.Engine;
@@ -37,13 +38,7 @@ public sealed class RunCameraTests(ITestOutputHelper output)
     public void Over_ten_minutes_of_autoplay_the_camera_never_stands_in_an_obstacle_and_sees_the_next_one_in_its_lane_a_second_ahead(int seed)
     {
         var runs = 0;
-        var host = new GameHost(GameScenes.Create(), new HostOptions
-        {
-            Prefs = new MemoryPreferenceStore(),
-            RandomFactory = () => new SeededRandom(seed * 1000 + runs++),
-        });
-        host.Input.Source = new Autopilot(host, new NoInput());
-        host.Start(SceneIndex.RunScene);
+        var host = TestHosts.Autopiloted(SceneIndex.RunScene, () => new SeededRandom(seed * 1000 + runs++));
         var driver = new HeadlessDriver(host);
         var faults = new List<string>();
         var (checkedFrames, worst, fastest) = (0, 1f, 0f);

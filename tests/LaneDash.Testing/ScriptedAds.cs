@@ -1,4 +1,6 @@
-namespace LaneDash.Engine.Platform.Advertising;
+using LaneDash.Engine.Platform.Advertising;
+
+namespace LaneDash.Testing;
 
 /// <summary>
 /// An advertising double for tests: each placement is ready or not as told, a show reports start and then the result

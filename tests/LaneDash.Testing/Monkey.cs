@@ -5,7 +5,9 @@ using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Runner;
 
-namespace LaneDash.Game.Autoplay;
+using LaneDash.Game.Autoplay;
+
+namespace LaneDash.Testing;
 
 /// <summary>
 /// A seeded player that does anything at all, for soak runs: clicks buttons it can see at their centre (so the UI's
