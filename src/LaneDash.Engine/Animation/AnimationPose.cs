@@ -33,10 +33,6 @@ public sealed class AnimationPose
         hasRotation[slot] = true;
     }
 
-    /// <summary>A rotation from Euler angles in degrees: pitch about x, yaw about y, roll about z.</summary>
-    public void SetLocalEuler(string part, float pitch, float yaw, float roll = 0f) =>
-        SetLocalRotation(part, Quaternion.CreateFromYawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg));
-
     internal void Clear()
     {
         Array.Clear(hasPosition);
@@ -66,7 +62,6 @@ public sealed class AnimationPose
         }
     }
 
-    private const float Deg = MathF.PI / 180f;
 
     private bool Has(bool[] flags, int slot) => slot < flags.Length && flags[slot];
 

@@ -5,6 +5,4 @@ public readonly record struct AnimatorStateInfo(string Name, float Length, float
 {
     /// <summary>Passes through the clip so far: 1 at the end of the first pass.</summary>
     public float NormalizedTime => Time / Length;
-
-    public bool IsName(string name) => Name == name;
 }
