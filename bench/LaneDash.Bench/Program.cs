@@ -1,13 +1,14 @@
 using LaneDash.Bench;
 
-// Runs the benchmarks named on the command line (all when none): frames, memory, render, startup.
-// `--child render|window ...` is how the render and start-up benchmarks launch their own measured processes.
+// Runs the benchmarks named on the command line (all when none): frames, memory, render, startup, window-memory.
+// `--child render|window|bare-autoplay ...` is how the render and start-up benchmarks launch their own measured processes.
 if (args.Length > 0 && args[0] == "--child")
 {
     return args[1] switch
     {
         "render" => RenderedFrames.Run(RenderSetting.FromChildArguments(args.AsSpan(2))),
         "window" => BareWindow.Run(),
+        "bare-autoplay" => BareAutoplay.Run(int.Parse(args[2])),
         _ => 2,
     };
 }
@@ -17,6 +18,7 @@ var all = new Dictionary<string, Func<IEnumerable<Figure>>>
     ["memory"] = LongRunMemory.Measure,
     ["render"] = RenderRate.Measure,
     ["startup"] = StartUp.Measure,
+    ["window-memory"] = WindowMemory.Measure,
 };
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
 var unknown = chosen.Where(c => !all.ContainsKey(c)).ToList();

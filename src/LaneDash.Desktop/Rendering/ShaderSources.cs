@@ -68,13 +68,16 @@ internal static class ShaderSources
             }
             else
             {
-                // Most of the picture is wholly lit or wholly shadowed: where the filter's four corners agree, so does
-                // the rest, and the full filter runs only along shadow edges.
-                shade = litAt(p, bias, vec2(-2.0, -2.0)) + litAt(p, bias, vec2(2.0, -2.0))
-                    + litAt(p, bias, vec2(-2.0, 2.0)) + litAt(p, bias, vec2(2.0, 2.0));
-                if (shade == 0.0 || shade == 4.0)
+                // Most of the picture is wholly lit or wholly shadowed: where nine taps two texels apart across the
+                // filter agree, so does the rest, and the full filter runs only along shadow edges. Corners alone
+                // would miss a shadow narrower than the filter (a lamp post's), leaving a lit stripe down its middle.
+                shade = 0.0;
+                for (int x = -2; x <= 2; x += 2)
+                    for (int y = -2; y <= 2; y += 2)
+                        shade += litAt(p, bias, vec2(x, y));
+                if (shade == 0.0 || shade == 9.0)
                 {
-                    shade /= 4.0;
+                    shade /= 9.0;
                 }
                 else
                 {
