@@ -62,7 +62,7 @@ public sealed class AnimationPose
         }
     }
 
-    private static bool Has(bool[] flags, int slot) => slot < flags.Length && flags[slot];
+    private bool Has(bool[] flags, int slot) => slot < flags.Length && flags[slot];
 
     private int Slot(string part)
     {
