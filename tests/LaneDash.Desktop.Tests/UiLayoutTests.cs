@@ -34,6 +34,26 @@ public sealed class UiLayoutTests
     }
 
     [Fact]
+    public void A_dimmed_button_and_everything_on_it_are_marked_dimmed_and_nothing_beside_it()
+    {
+        var host = Start(scene =>
+        {
+            var canvas = Canvas(scene, "menu", sortOrder: 0);
+            var offer = Node(canvas.Entity, "offer", UiRect.Fill());
+            offer.Add(new Button { Dimmed = true });
+            var badge = Node(offer, "badge", UiRect.Fill());
+            badge.Add(new Panel());
+            Node(badge, "badge text", UiRect.Fill()).Add(new Label { Text = "AD" });
+            Node(canvas.Entity, "exit", UiRect.Fill()).Add(new Button());
+        });
+
+        var layout = new UiLayout();
+        layout.Build(host, new Vector2(540, 960));
+
+        Assert.Equal([true, true, true, false], layout.Items.Select(item => item.Dimmed));
+    }
+
+    [Fact]
     public void Inactive_objects_and_everything_under_them_are_left_out()
     {
         var host = Start(scene =>

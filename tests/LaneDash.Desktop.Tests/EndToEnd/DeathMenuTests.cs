@@ -51,6 +51,40 @@ public sealed class DeathMenuTests : IDisposable
             relaunched.Labels.SkipWhile(l => !l.StartsWith("High score")).Take(3));
     }
 
+    [WindowFact]
+    public void An_offer_that_cannot_be_afforded_is_drawn_greyed_beside_one_that_can_and_the_menu_says_New_best()
+    {
+        game = new Playthrough("""{"ints":{"Ads":1,"RareCoins":10,"Score":1}}""");
+        var played = game.Play("""
+            10 press Play
+            when dead
+            after 2 frames report crashed.json
+            after 0 frames screenshot crashed.png
+            after 1 frames quit
+            """);
+
+        var crashed = played.Report("crashed");
+        Assert.Contains("New best!", crashed.Labels);
+        Assert.Contains($"High score: {crashed.Player.Score}", crashed.Labels);
+        Assert.False(crashed.HasButton("PauseGame.PauseMenuActive"), "no pause button under the death menu");
+        var shot = played.Shot("crashed");
+        var dimmed = MeanLuma(shot, crashed.ButtonRect("PlayerControl.CoinsForLife"));
+        var lit = MeanLuma(shot, crashed.ButtonRect("PlayerControl.RareForCoins"));
+        Assert.True(dimmed < lit * 0.6, $"the unaffordable continue (luma {dimmed:F0}) should look far fainter than the doubling (luma {lit:F0})");
+    }
+
+    private static double MeanLuma(PngImage image, (double X, double Y, double Width, double Height) rect)
+    {
+        var (x0, y0) = ((int)(rect.X + rect.Width * 0.1), (int)(rect.Y + rect.Height * 0.2));
+        var (x1, y1) = ((int)(rect.X + rect.Width * 0.6), (int)(rect.Y + rect.Height * 0.8));
+        var sum = 0.0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++) sum += image.Luma(x, y);
+        }
+        return sum / ((x1 - x0) * (y1 - y0));
+    }
+
     [OnlineWindowFact]
     public void Watched_advertisements_continue_and_double_and_the_third_exit_shows_an_interstitial_first_that_esc_skips()
     {
