@@ -19,7 +19,7 @@ public sealed class CrashLog(string folder, TextWriter errors, Func<DateTime> no
 
     /// <summary>Also reports errors that nothing caught, on any thread, before the runtime ends the process.</summary>
     public void CatchUnhandled() =>
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => Report(e.ExceptionObject as Exception ?? new Exception($"{e.ExceptionObject}"));
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Report(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"));
 
     /// <summary>Writes the error out; returns whether the log file got it too. Never throws.</summary>
     public bool Report(Exception error)

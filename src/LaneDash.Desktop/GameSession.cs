@@ -60,8 +60,8 @@ internal sealed class GameSession
             return Program.ExitFailed;
         }
         if (oneCopy.Problem != null) log.WriteLine($"LaneDash: warning: cannot lock {oneCopy.LockPath} ({oneCopy.Problem}); a second copy would not be stopped");
-        var prefs = new FilePreferenceStore(prefsPath) { Settle = PrefConflicts.Settle };
-        var settings = new FilePreferenceStore(UserFolders.SettingsFileBeside(prefs.Path));
+        var prefs = new FilePreferenceStore(prefsPath, warnings: log) { Settle = PrefConflicts.Settle };
+        var settings = new FilePreferenceStore(UserFolders.SettingsFileBeside(prefs.Path), warnings: log);
         using var window = options.Headless ? null : GameWindow.Open(options);
         if (!options.Headless && window == null)
         {
@@ -80,6 +80,7 @@ internal sealed class GameSession
                 RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
                 ForgiveOperationFaults = true,
             });
+            host.Faults.Log = log;
             host.Input.Source = DesktopInput.For(host, window != null, new Vector2(options.Width, options.Height), script, options.Autoplay);
             host.Start(startScene);
             if (window == null) RunHeadless(host);

@@ -45,15 +45,15 @@ public sealed class AnimationPose
         for (var slot = 0; slot < parts.Count; slot++)
         {
             var part = parts[slot];
-            var fromPos = from.Has(from.hasPosition, slot);
-            var toPos = to != null && to.Has(to.hasPosition, slot);
+            var fromPos = Has(from.hasPosition, slot);
+            var toPos = to != null && Has(to.hasPosition, slot);
             if (fromPos || toPos)
             {
                 var start = fromPos ? from.positions[slot] : part.LocalPosition;
                 part.LocalPosition = toPos ? Vector3.Lerp(start, to!.positions[slot], weight) : start;
             }
-            var fromRot = from.Has(from.hasRotation, slot);
-            var toRot = to != null && to.Has(to.hasRotation, slot);
+            var fromRot = Has(from.hasRotation, slot);
+            var toRot = to != null && Has(to.hasRotation, slot);
             if (fromRot || toRot)
             {
                 var start = fromRot ? from.rotations[slot] : part.LocalRotation;
@@ -62,7 +62,7 @@ public sealed class AnimationPose
         }
     }
 
-    private bool Has(bool[] flags, int slot) => slot < flags.Length && flags[slot];
+    private static bool Has(bool[] flags, int slot) => slot < flags.Length && flags[slot];
 
     private int Slot(string part)
     {

@@ -11,7 +11,8 @@ public sealed class OperationFaults
 
     public bool Forgive { get; set; }
 
-    public TextWriter Log { get; set; } = Console.Error;
+    /// <summary>Where a forgiven error is told once; the front end gives its own.</summary>
+    public TextWriter Log { get; set; } = TextWriter.Null;
 
     /// <summary>Errors absorbed since the host started.</summary>
     public int Absorbed { get; private set; }

@@ -216,7 +216,7 @@ public sealed class Scene
 
     private static bool IsFindable(Behaviour b) => !b.Entity.IsDestroyed && b.Entity.IsLive;
 
-    private void MarkDestroyed(Entity root)
+    private static void MarkDestroyed(Entity root)
     {
         root.VisitSubtree(e =>
         {

@@ -28,7 +28,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         this.maxFileBytes = maxFileBytes;
         Path = PreferencePath.Resolve(path);
         this.files = files ?? DiskFileSystem.Instance;
-        this.warnings = warnings ?? Console.Error;
+        this.warnings = warnings ?? TextWriter.Null;
         Load();
     }
 

@@ -36,6 +36,7 @@ public abstract class PreferenceStore
 public delegate PreferenceValue PreferenceConflict(string key, PreferenceValue? before, PreferenceValue onDisk, PreferenceValue ours);
 
 /// <summary>One stored value: an integer or a float.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "the store's two kinds, named as the game's rules name them")]
 public readonly record struct PreferenceValue(bool IsInt, int Int, float Float)
 {
     public static PreferenceValue OfInt(int value) => new(true, value, 0f);
