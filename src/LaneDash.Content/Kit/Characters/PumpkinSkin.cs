@@ -4,7 +4,7 @@ using LaneDash.Engine.Rendering;
 
 namespace LaneDash.Content.Kit.Characters;
 
-/// <summary>Skin 2: a carved pumpkin head with a candle-lit face, on a purple coat with a vine-green scarf.</summary>
+/// <summary>Skin 2: a carved pumpkin head with a candle-lit face, on a dark slate coat with a vine-green scarf.</summary>
 internal static class PumpkinSkin
 {
     private static readonly Material Rind = new(Color.FromHex(0xF57C00));
@@ -13,7 +13,7 @@ internal static class PumpkinSkin
     private static readonly Material Stem = new(Color.FromHex(0x5D4037));
     private static readonly Material Leaf = new(Color.FromHex(0x7CB342));
     private static readonly Material Glow = new(Color.FromHex(0xFFD98A)) { Emission = 1f };
-    private static readonly Material Coat = new(Color.FromHex(0x4A235A));
+    private static readonly Material Coat = new(Color.FromHex(0x3A4046));
     private static readonly Material Scarf = new(Color.FromHex(0x558B2F));
     private static readonly Material Glove = new(Color.FromHex(0x212121));
     private static readonly Material Trousers = new(Color.FromHex(0x2D2A3A));
