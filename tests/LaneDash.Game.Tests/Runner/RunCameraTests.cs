@@ -128,9 +128,11 @@ public sealed class RunCameraTests(ITestOutputHelper output)
     private static List<(Vector3 Min, Vector3 Max, Entity Entity)> Obstacles(Scene scene)
     {
         var found = new List<(Vector3, Vector3, Entity)>();
-        foreach (var e in scene.Entities)
+        // Every obstacle carries Parent; asking for it skips the thousands of other objects.
+        foreach (var parent in scene.FindAll<Parent>())
         {
-            if (e.Tag != Tags.Finish || e.IsDestroyed || !e.ActiveInHierarchy || e.Get<BoxCollider>() is not { Enabled: true } box) continue;
+            var e = parent.Entity;
+            if (e.Tag != Tags.Finish || !e.ActiveInHierarchy || e.Get<BoxCollider>() is not { Enabled: true } box) continue;
             var (min, max) = box.WorldBounds();
             found.Add((min, max, e));
         }
