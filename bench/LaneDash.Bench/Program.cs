@@ -1,6 +1,6 @@
 using LaneDash.Bench;
 
-// Runs the benchmarks named on the command line (all when none): frames, memory, render, startup, window-memory.
+// Runs the benchmarks named on the command line (all but window-memory when none): frames, memory, render, startup, window-memory.
 // `--child render|window|bare-autoplay ...` is how the render and start-up benchmarks launch their own measured processes.
 if (args.Length > 0 && args[0] == "--child")
 {
@@ -12,15 +12,17 @@ if (args.Length > 0 && args[0] == "--child")
         _ => 2,
     };
 }
+// Half an hour of wall-clock time: only when asked for by name.
+const string LongWindowed = "window-memory";
 var all = new Dictionary<string, Func<IEnumerable<Figure>>>
 {
     ["frames"] = FrameCost.Measure,
     ["memory"] = LongRunMemory.Measure,
     ["render"] = RenderRate.Measure,
     ["startup"] = StartUp.Measure,
-    ["window-memory"] = WindowMemory.Measure,
+    [LongWindowed] = WindowMemory.Measure,
 };
-var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
+var chosen = args.Length == 0 ? all.Keys.Where(k => k != LongWindowed).ToList() : args.ToList();
 var unknown = chosen.Where(c => !all.ContainsKey(c)).ToList();
 if (unknown.Count > 0)
 {
