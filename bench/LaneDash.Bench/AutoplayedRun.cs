@@ -24,9 +24,10 @@ internal sealed class AutoplayedRun
     private long registrationStep = -1;
     private bool loading;
 
-    public AutoplayedRun(int seed)
+    /// <param name="prepare">Called with the host before the run starts, to plug more in (the recorder, an archive).</param>
+    public AutoplayedRun(int seed, Action<GameHost>? prepare = null)
     {
-        Host = TestHosts.Autopiloted(SceneIndex.RunScene, () => new SeededRandom(seed));
+        Host = TestHosts.Autopiloted(SceneIndex.RunScene, () => new SeededRandom(seed), prepare);
         Player = Host.ActiveScene.FindOne<PlayerControl>()!;
     }
 

@@ -1,6 +1,6 @@
 using LaneDash.Bench;
 
-// Runs the benchmarks named on the command line (all but window-memory when none): frames, memory, render, startup, window-memory.
+// Runs the benchmarks named on the command line (all but window-memory when none): frames, memory, replay, render, startup, window-memory.
 // `--child render|window|bare-autoplay ...` is how the render and start-up benchmarks launch their own measured processes.
 if (args.Length > 0 && args[0] == "--child")
 {
@@ -18,6 +18,7 @@ var all = new Dictionary<string, Func<IEnumerable<Figure>>>
 {
     ["frames"] = FrameCost.Measure,
     ["memory"] = LongRunMemory.Measure,
+    ["replay"] = RecordingCost.Measure,
     ["render"] = RenderRate.Measure,
     ["startup"] = StartUp.Measure,
     [LongWindowed] = WindowMemory.Measure,

@@ -12,7 +12,9 @@ using LaneDash.Engine;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
+using LaneDash.Engine.Replay;
 using LaneDash.Engine.Scenes;
+using LaneDash.Game.Replays;
 using LaneDash.Game.State;
 
 namespace LaneDash.Desktop;
@@ -22,13 +24,17 @@ namespace LaneDash.Desktop;
 /// until the window closes, the game quits or the frame budget runs out; then the store is saved and the exit
 /// screenshot and report are written.
 /// </summary>
-internal sealed class GameSession
+internal sealed partial class GameSession
 {
     private readonly LaunchOptions options;
     private readonly TextWriter log;
     private readonly UiLayout layout = new();
     private readonly FrameRateLog frameRates = new();
     private long frames;
+    private ReplayInput? replay;
+    private ReplayControls? watching;
+    private RunArchive? archive;
+    private SceneRegistry scenes = null!;
     private volatile bool interrupted;
     private bool scheduledReportFailed;
     private bool toldNoScreenshots;
@@ -47,6 +53,7 @@ internal sealed class GameSession
     private int Run(SceneRegistry scenes, int startScene, InputScript? inputScript)
     {
         script = inputScript == null ? null : new ScriptRun(inputScript);
+        this.scenes = scenes;
         // Ctrl+C, a polite kill or a closed terminal ends the loop like closing the window, so the store is still saved.
         using var interrupt = OnSignal(PosixSignal.SIGINT);
         using var terminate = OnSignal(PosixSignal.SIGTERM);
@@ -81,11 +88,16 @@ internal sealed class GameSession
                 ForgiveOperationFaults = true,
             });
             host.Faults.Log = log;
-            host.Input.Source = DesktopInput.For(host, window != null, new Vector2(options.Width, options.Height), script, options.Autoplay);
+            var input = DesktopInput.For(host, window != null, new Vector2(options.Width, options.Height), script, options.Autoplay, out var controls);
+            var board = new FilePreferenceStore(UserFolders.BestRunsFileBeside(prefs.Path), warnings: log);
+            archive = new RunArchive(host, UserFolders.ReplaysFolderBeside(prefs.Path), board, log);
+            var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive, () => controls.FocusState);
+            host.Input.Source = recorder;
             host.Start(startScene);
             if (window == null) RunHeadless(host);
             else RunWindowed(host, window, audio);
             host.Close();
+            recorder.Finish();
             prefs.Save();
             settings.Save();
             var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);
@@ -125,13 +137,20 @@ internal sealed class GameSession
     private void RunHeadless(GameHost host)
     {
         if (options.Screenshot != null || options.ScreenshotsAt.Count > 0) TellNoScreenshots();
+        HeadlessFrames(host);
+    }
+
+    private void HeadlessFrames(GameHost host)
+    {
         var seconds = options.FixedDt ?? 1f / 60f;
-        while (!Done(host))
+        while (!Done(host) && NextFrame(seconds) is { } next)
         {
-            host.RunFrame(seconds);
+            (host.Device as DesktopDevice)?.Recheck();
+            host.RunFrame(next);
             frames++;
             if (script?.TakeScreenshot() != null) TellNoScreenshots();
             WriteReportsDue(host, new Vector2(options.Width, options.Height));
+            WatchIfAsked(null, null, null);
         }
     }
 
@@ -145,22 +164,29 @@ internal sealed class GameSession
     private void RunWindowed(GameHost host, GameWindow window, RaylibAudioBackend? audio)
     {
         using var renderer = new FrameRenderer(log);
+        WindowedFrames(host, window, audio, renderer);
+        if (options.Screenshot != null) Draw(renderer, host, host.ActiveScene, window.Size, options.Screenshot);
+    }
+
+    private void WindowedFrames(GameHost host, GameWindow window, RaylibAudioBackend? audio, FrameRenderer renderer)
+    {
         string? shot = null;
         // One delegate for every frame: a lambda in the loop would be a new closure each time.
         Action<Scene> draw = scene => Draw(renderer, host, scene, window.Size, shot ?? script?.TakeScreenshot());
         while (!Done(host) && !window.CloseRequested)
         {
             var measured = window.LastFrameSeconds;
-            var seconds = options.FixedDt ?? (measured > 0f ? measured : 1f / 60f);
+            if (NextFrame(options.FixedDt ?? (measured > 0f ? measured : 1f / 60f)) is not { } seconds) break;
             shot = ScreenshotDue(frames + 1);
+            (host.Device as DesktopDevice)?.Recheck();
             host.RunFrame(seconds, draw);
             frames++;
             WriteReportsDue(host, window.Size);
             if (frames > 1) frameRates.Add(window.LastFrameSeconds);
             audio?.Update();
             if (host.Input.Current.WentDown(Key.F11)) window.ToggleFullscreen();
+            WatchIfAsked(window, audio, renderer);
         }
-        if (options.Screenshot != null) Draw(renderer, host, host.ActiveScene, window.Size, options.Screenshot);
     }
 
     private void Draw(FrameRenderer renderer, GameHost host, Scene scene, Vector2 window, string? screenshot)

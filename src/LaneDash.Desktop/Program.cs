@@ -64,6 +64,13 @@ public static class Program
             Console.Error.WriteLine($"LaneDash: {scriptError}");
             return ExitBadArgument;
         }
+        var (recording, replayError) = ReplayArgument.Load(options.Replay);
+        if (replayError != null)
+        {
+            Console.Error.WriteLine($"LaneDash: {replayError}");
+            return ExitBadArgument;
+        }
+        if (options.ExportReplay is { } exportTo) return ReplayExport.Write(recording, options, exportTo, Console.Error);
         if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
@@ -71,7 +78,9 @@ public static class Program
         }
         try
         {
-            return GameSession.Run(options, scenes, startScene, script, Console.Error);
+            return recording != null
+                ? GameSession.Watch(options, scenes, recording, Console.Error)
+                : GameSession.Run(options, scenes, startScene, script, Console.Error);
         }
         catch (Exception e)
         {

@@ -17,10 +17,12 @@ public static class TestHosts
     }
 
     /// <summary>The game started in <paramref name="sceneIndex"/> with the autopilot at the keys and a seeded track.</summary>
-    public static GameHost Autopiloted(int sceneIndex, Func<IRandomSource> random)
+    /// <param name="prepare">Called with the host before it starts, to plug more in (the bench's recorder and archive).</param>
+    public static GameHost Autopiloted(int sceneIndex, Func<IRandomSource> random, Action<GameHost>? prepare = null)
     {
         var host = Game(new HostOptions { RandomFactory = random });
         host.Input.Source = new Autopilot(host, new NoInput());
+        prepare?.Invoke(host);
         host.Start(sceneIndex);
         return host;
     }

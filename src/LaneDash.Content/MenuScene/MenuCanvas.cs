@@ -22,7 +22,7 @@ public static class MenuCanvas
     private static readonly Vector2 Bottom = new(0.5f, 1f);
     private static readonly Vector2 WideButton = new(760, 150);
 
-    public static MenuCanvasParts Build(Canvas canvas, ScoreManager menu, SceneLoader settings, ChangeColor colour)
+    public static MenuCanvasParts Build(Canvas canvas, ScoreManager menu, SceneLoader settings, ChangeColor colour, DailyRun daily)
     {
         var root = canvas.Entity;
         var panels = root.Add(new MenuPanels());
@@ -30,19 +30,27 @@ public static class MenuCanvas
         panels.settings = Screen(root, "settings panel", "Settings");
         panels.video = Screen(root, "video panel", "Video");
         panels.audio = Screen(root, "audio panel", "Audio");
+        panels.board = Screen(root, "best runs panel", "Best runs");
 
-        var resCoin = MainPanel(panels.main, panels, menu, settings, colour);
+        var (resCoin, boardButton) = MainPanel(panels.main, panels, menu, settings, colour, daily);
         SettingsPanel(panels.settings, panels, menu, settings);
         var (resVid, chooser) = VideoPanel(panels.video, panels, menu, settings);
         var resAud = AudioPanel(panels.audio, panels, menu, settings);
+        var board = BestRunsPanel.Build(panels.board);
+        ClickButton.Create(panels.board, "back", UiRect.At(Bottom, new Vector2(320, 130), new Vector2(0, -150)), "Back", 56, Palette.Secondary)
+            .Bind(panels, nameof(MenuPanels.ShowMain))
+            .Bind(menu, nameof(ScoreManager.SetToMenu));
 
         panels.settings.SetActive(false);
         panels.video.SetActive(false);
         panels.audio.SetActive(false);
+        panels.board.SetActive(false);
+        boardButton.Bind(panels, nameof(MenuPanels.ShowBoard)).Bind(menu, nameof(ScoreManager.MenuToSet));
+        foreach (var row in board) boardButton.Bind(row, nameof(BestRunRow.Refresh));
         return new MenuCanvasParts(resCoin, resVid, resAud, chooser);
     }
 
-    private static Button MainPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings, ChangeColor colour)
+    private static (Button ResCoin, Button Board) MainPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings, ChangeColor colour, DailyRun daily)
     {
         var header = UiBuild.Panel(panel, "header", new UiRect { AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(30, 30), OffsetMax = new Vector2(-30, 430) },
             Palette.Backdrop.WithAlpha(0.55f));
@@ -58,6 +66,11 @@ public static class MenuCanvas
 
         ColourPicker(panel, colour);
 
+        ClickButton.Create(panel, "daily run", UiRect.At(Bottom, new Vector2(370, 100), new Vector2(-195, -620)), "Daily run", 48, Palette.Good)
+            .Bind(daily, nameof(DailyRun.Prepare))
+            .Bind(menu, nameof(ScoreManager.DiableAll))
+            .Bind(settings, nameof(SceneLoader.Play));
+        var board = ClickButton.Create(panel, "best runs", UiRect.At(Bottom, new Vector2(370, 100), new Vector2(195, -620)), "Best runs", 48);
         ClickButton.Create(panel, "play", UiRect.At(Bottom, new Vector2(760, 170), new Vector2(0, -470)), "Play", 84, Palette.Good)
             .Bind(menu, nameof(ScoreManager.DiableAll))
             .Bind(settings, nameof(SceneLoader.Play));
@@ -69,15 +82,16 @@ public static class MenuCanvas
             .Bind(menu, nameof(ScoreManager.MenuToSet));
         var quit = ClickButton.Create(panel, "quit", UiRect.At(Bottom, new Vector2(320, 130), new Vector2(350, -290)), "Quit", 60, Palette.Secondary);
         quit.Bind(quit.Entity.Add(new ApplicationManager()), nameof(ApplicationManager.Quit));
-        return ClickButton.Create(panel, "resCoin", UiRect.At(Bottom, new Vector2(700, 100), new Vector2(0, -130)), "Reset score & coins", 48, Palette.Danger)
+        var resCoin = ClickButton.Create(panel, "resCoin", UiRect.At(Bottom, new Vector2(700, 100), new Vector2(0, -130)), "Reset score & coins", 48, Palette.Danger)
             .Bind(menu, nameof(ScoreManager.ResetScoreAndCoins));
+        return (resCoin, board);
     }
 
     /// <summary>Red, green and blue sliders for the podium under the runner, starting at its authored colour.</summary>
     private static void ColourPicker(Entity panel, ChangeColor colour)
     {
         var start = colour.Entity.Get<MeshRenderer>()!.Material.Color;
-        var strip = UiBuild.Panel(panel, "colour picker", UiRect.At(Bottom, new Vector2(1020, 130), new Vector2(0, -660)), Palette.Backdrop.WithAlpha(0.55f));
+        var strip = UiBuild.Panel(panel, "colour picker", UiRect.At(Bottom, new Vector2(1020, 130), new Vector2(0, -760)), Palette.Backdrop.WithAlpha(0.55f));
         (string Letter, string Operation, int Channel)[] channels =
         [
             ("R", nameof(ChangeColor.SetRed), 0),
@@ -95,15 +109,19 @@ public static class MenuCanvas
 
     private static void SettingsPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings)
     {
-        ClickButton.Create(panel, "video", UiRect.At(Middle, WideButton, new Vector2(0, -190)), "Video", 64)
+        ClickButton.Create(panel, "video", UiRect.At(Middle, WideButton, new Vector2(0, -285)), "Video", 64)
             .Bind(panels, nameof(MenuPanels.ShowVideo))
             .Bind(menu, nameof(ScoreManager.AudToVid))
             .Bind(settings, nameof(SceneLoader.ResetVideo));
-        ClickButton.Create(panel, "audio", UiRect.At(Middle, WideButton, new Vector2(0, 0)), "Audio", 64)
+        ClickButton.Create(panel, "audio", UiRect.At(Middle, WideButton, new Vector2(0, -95)), "Audio", 64)
             .Bind(panels, nameof(MenuPanels.ShowAudio))
             .Bind(menu, nameof(ScoreManager.VidToAud))
             .Bind(settings, nameof(SceneLoader.ResetAudio));
-        ClickButton.Create(panel, "back", UiRect.At(Middle, WideButton, new Vector2(0, 190)), "Back", 64, Palette.Secondary)
+        var ghost = ClickButton.Create(panel, "ghost", UiRect.At(Middle, WideButton, new Vector2(0, 95)), "", 64);
+        var toggle = ghost.Entity.Add(new GhostToggle());
+        toggle.caption = UiBuild.Label(ghost.Entity, "ghost caption", UiRect.Fill(), "Ghost: on", 64, color: Palette.ButtonText, bold: true);
+        ghost.Bind(toggle, nameof(GhostToggle.Toggle));
+        ClickButton.Create(panel, "back", UiRect.At(Middle, WideButton, new Vector2(0, 285)), "Back", 64, Palette.Secondary)
             .Bind(panels, nameof(MenuPanels.ShowMain))
             .Bind(menu, nameof(ScoreManager.SetToMenu));
     }

@@ -2,13 +2,14 @@ using LaneDash.Engine.Core;
 
 namespace LaneDash.Content.MenuScene;
 
-/// <summary>The four panels of one menu canvas; each operation shows one panel and hides the rest.</summary>
+/// <summary>The five panels of one menu canvas; each operation shows one panel and hides the rest.</summary>
 public sealed class MenuPanels : Behaviour
 {
     public Entity main = null!;
     public Entity settings = null!;
     public Entity video = null!;
     public Entity audio = null!;
+    public Entity board = null!;
 
     public void ShowMain() => Show(main);
 
@@ -18,8 +19,10 @@ public sealed class MenuPanels : Behaviour
 
     public void ShowAudio() => Show(audio);
 
+    public void ShowBoard() => Show(board);
+
     private void Show(Entity panel)
     {
-        foreach (var p in (ReadOnlySpan<Entity>)[main, settings, video, audio]) p.SetActive(p == panel);
+        foreach (var p in (ReadOnlySpan<Entity>)[main, settings, video, audio, board]) p.SetActive(p == panel);
     }
 }

@@ -17,8 +17,9 @@ public static class MenuSceneContent
 
         var settings = scene.Create("SceneLoader").Add(new SceneLoader());
         var menu = scene.Create("ScoreManager").Add(new ScoreManager());
+        var daily = scene.Create("DailyRun").Add(new DailyRun());
         var canvases = ScreenCanvases.Create(scene, "Menu UI");
-        var parts = canvases.Select((canvas, _) => MenuCanvas.Build(canvas, menu, settings, colour));
+        var parts = canvases.Select((canvas, _) => MenuCanvas.Build(canvas, menu, settings, colour, daily));
 
         (settings.canvas16_9, settings.canvas18_9, settings.canvas19_9) = (canvases.Format16x9, canvases.Format18x9, canvases.Format19x9);
         (settings.canvas16_9Txt, settings.canvas18_9Txt, settings.canvas19_9Txt) =

@@ -28,6 +28,7 @@ public static class RunSceneContent
         DeathMenuContent.Build(scene, ui, player);
         HintContent.Build(scene, ui);
         PauseContent.Build(scene, ui);
+        GhostContent.Build(scene, ui);
         scene.Create("AdManager").Add(new AdManager());
         yield return 1f;
     }

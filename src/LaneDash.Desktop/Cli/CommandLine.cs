@@ -45,6 +45,10 @@ public static class CommandLine
         new("--headless", null, "run the same frames without a window", static (o, _) => o with { Headless = true }),
         new("--scene", "NAME|INDEX", "start in this scene instead of the main menu", static (o, v) => o with { Scene = NonEmpty(v, "--scene") }),
         new("--report", "PATH", "write a JSON report of the game's state at exit", static (o, v) => o with { ReportPath = NonEmpty(v, "--report") }),
+        new("--replay", "FILE", "watch a recorded run (frames count as in the session it was recorded in)",
+            static (o, v) => o with { Replay = NonEmpty(v, "--replay") }),
+        new("--export-replay", "PATH", "write the latest recorded run (or the --replay one) to PATH and exit",
+            static (o, v) => o with { ExportReplay = NonEmpty(v, "--export-replay") }),
         new("--report-at", "FRAME:PATH", "write the report once FRAME frames have run (repeatable)",
             static (o, v) => o with { ReportsAt = [.. o.ReportsAt, ParseScheduled(v, "--report-at")] }),
     ];

@@ -54,5 +54,11 @@ public sealed record LaunchOptions
 
     public string? ReportPath { get; init; }
 
+    /// <summary>A recording to watch instead of playing.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Where to write a recording (the --replay one, else the latest run's) before exiting.</summary>
+    public string? ExportReplay { get; init; }
+
     public IReadOnlyList<FrameFile> ReportsAt { get; init; } = [];
 }

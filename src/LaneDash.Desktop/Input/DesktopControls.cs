@@ -23,6 +23,9 @@ internal sealed class DesktopControls(GameHost host, IInputSource inner, bool au
     private readonly KeyAliases aliases = new();
     private readonly FocusPause focusPause = new(host, resumeWhenBack: autoplay);
 
+    /// <summary>The focus pause's state after the last frame (see <see cref="FocusPause.State"/>).</summary>
+    public int FocusState => focusPause.State;
+
     public void Fill(long frame, InputSnapshot snapshot)
     {
         inner.Fill(frame, snapshot);

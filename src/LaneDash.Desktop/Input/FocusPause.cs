@@ -21,6 +21,17 @@ internal sealed class FocusPause(GameHost host, bool resumeWhenBack)
     private bool runnerWasDead;
     private PauseGame? pausedHere;
 
+    /// <summary>What it carries from one frame to the next, as bits, for a recording to keep (a run paused here is not carried: it was another scene's).</summary>
+    public int State => (wasFocused ? 1 : 0) | (hadFocus ? 2 : 0) | (runnerWasDead ? 4 : 0) | (resumeWhenBack ? 8 : 0);
+
+    /// <summary>A focus pause that goes on from a recorded <see cref="State"/>.</summary>
+    public static FocusPause From(GameHost host, int state) => new(host, (state & 8) != 0)
+    {
+        wasFocused = (state & 1) != 0,
+        hadFocus = (state & 2) != 0,
+        runnerWasDead = (state & 4) != 0,
+    };
+
     public void Watch(InputSnapshot snapshot)
     {
         var lost = wasFocused && !snapshot.IsFocused;

@@ -13,6 +13,9 @@ public sealed class SeededRandom(int seed) : IRandomSource
     /// </summary>
     public static SeededRandom FromEntropy() => new(RandomNumberGenerator.GetInt32(int.MaxValue));
 
+    /// <summary>The seed it was made with: a recording keeps it so a replay draws the same numbers.</summary>
+    public int Seed => seed;
+
     public int Range(int minInclusive, int maxExclusive) => random.Next(minInclusive, maxExclusive);
 
     public float Value() => random.NextSingle();

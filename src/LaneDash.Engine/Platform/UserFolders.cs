@@ -12,6 +12,10 @@ public static class UserFolders
     public static string SettingsFileBeside(string preferencesFile) =>
         System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(preferencesFile))!, "settings.json");
 
+    /// <summary>The best-runs board: best-runs.json beside the preference file.</summary>
+    public static string BestRunsFileBeside(string preferencesFile) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(preferencesFile))!, "best-runs.json");
+
     /// <summary>The folder of run recordings: replays/ beside the preference file.</summary>
     public static string ReplaysFolderBeside(string preferencesFile) =>
         System.IO.Path.Combine(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(preferencesFile))!, "replays");

@@ -32,6 +32,18 @@ public sealed class GameClock
     /// <summary>Frames begun since the host started; the first frame is 0.</summary>
     public long Frame { get; private set; } = -1;
 
+    /// <summary>Where the clock stands between frames: enough to carry a run on from this point in another host.</summary>
+    public ClockState State => new(Time, UnscaledTime, Frame, timeScale);
+
+    /// <summary>Puts the clock where another host's stood (a replay picks up the clock of the run it shows).</summary>
+    public void Restore(ClockState state)
+    {
+        Time = state.Time;
+        UnscaledTime = state.UnscaledTime;
+        Frame = state.Frame;
+        TimeScale = state.TimeScale;
+    }
+
     internal void BeginFrame(float frameSeconds)
     {
         if (!float.IsFinite(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;
@@ -42,3 +54,6 @@ public sealed class GameClock
         Frame++;
     }
 }
+
+/// <summary>A clock's times, frame count and time scale between two frames.</summary>
+public readonly record struct ClockState(double Time, double UnscaledTime, long Frame, float TimeScale);

@@ -11,4 +11,10 @@ public static class SettingKeys
 
     /// <summary>1 once the player has jumped: the run stops showing when and how.</summary>
     public const string JumpHintDone = "HintJumpDone";
+
+    /// <summary>int: 1 hides the ghost of the best run; absent or 0 shows it.</summary>
+    public const string GhostOff = "GhostOff";
+
+    /// <summary>int: the UTC day (yyyymmdd) of the daily run under way, 0 when the run is an ordinary one; never left set.</summary>
+    public const string DailyRun = "DailyRun";
 }

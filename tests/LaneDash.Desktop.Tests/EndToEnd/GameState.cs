@@ -51,6 +51,9 @@ public sealed class GameState(JsonElement root)
         return (r.GetProperty("x").GetDouble(), r.GetProperty("y").GetDouble(), r.GetProperty("width").GetDouble(), r.GetProperty("height").GetDouble());
     }
 
+    /// <summary>A top-level section as its JSON text, to compare whole.</summary>
+    public string Section(string name) => root.GetProperty(name).GetRawText();
+
     public override string ToString() => root.ToString();
 }
 

@@ -114,6 +114,30 @@ public sealed class SimulatedAdNetwork : IAdvertising
         }
     }
 
+    /// <summary>What the network carries from one scene into the next: set-up, downloads under way and done, advertisements shown.</summary>
+    public AdNetworkState Capture()
+    {
+        var progress = new List<PlacementProgress>(placements.Count);
+        foreach (var placement in placements) progress.Add(new PlacementProgress(placement, loading[placement], loaded.Contains(placement)));
+        return new AdNetworkState(IsInitialized, GameId, TestMode, shows, progress);
+    }
+
+    /// <summary>Takes up a captured state (a replay starts where the recorded run's network stood); unknown placements are ignored.</summary>
+    public void Restore(AdNetworkState state)
+    {
+        IsInitialized = state.IsInitialized;
+        GameId = state.GameId;
+        TestMode = state.TestMode;
+        shows = state.Shows;
+        foreach (var (placement, done, isLoaded) in state.Placements)
+        {
+            if (!loading.ContainsKey(placement)) continue;
+            loading[placement] = done;
+            if (isLoaded) loaded.Add(placement);
+            else loaded.Remove(placement);
+        }
+    }
+
     // Frame seconds summed in floats fall a hair short of round numbers.
     private static bool Reached(float elapsed, float seconds) => elapsed + 1e-4f >= seconds;
 
@@ -130,3 +154,9 @@ public sealed class SimulatedAdNetwork : IAdvertising
         listeners.Finish(placementId, result);
     }
 }
+
+/// <summary>A simulated network's state between frames, with nothing on screen.</summary>
+public sealed record AdNetworkState(bool IsInitialized, string? GameId, bool TestMode, int Shows, IReadOnlyList<PlacementProgress> Placements);
+
+/// <summary>How far one placement's download has come, and whether it is ready.</summary>
+public readonly record struct PlacementProgress(string Placement, float Loaded, bool IsLoaded);

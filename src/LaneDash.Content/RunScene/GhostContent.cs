@@ -1,0 +1,40 @@
+using System.Numerics;
+using LaneDash.Content.Kit;
+using LaneDash.Content.Kit.Characters;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Rendering;
+using LaneDash.Engine.Ui;
+using LaneDash.Game.Runner;
+
+namespace LaneDash.Content.RunScene;
+
+/// <summary>The ghost of the best run: a pale see-through runner without a body or collider, and its score label on each canvas.</summary>
+public static class GhostContent
+{
+    private static readonly Color Look = new(0.78f, 0.92f, 1f, 0.38f);
+
+    public static void Build(Scene scene, RunUi ui)
+    {
+        var root = scene.Create("Ghost");
+        var model = Characters.Create(scene, 0);
+        model.SetParent(root);
+        foreach (var renderer in Renderers(model))
+        {
+            renderer.Material = new Material(Look) { Emission = 0.35f };
+            renderer.CastsShadows = false;
+        }
+        var labels = ui.Canvases.Select((canvas, _) =>
+            UiBuild.Label(canvas.Entity, "ghost score", UiRect.At(Vector2.Zero, new Vector2(300, 72)), "", 60, color: Look.WithAlpha(0.95f), bold: true));
+        var ghost = root.Add(new Ghost { model = model });
+        (ghost.score, ghost.score18_9, ghost.score19_9) = (labels.Format16x9, labels.Format18x9, labels.Format19x9);
+    }
+
+    private static IEnumerable<MeshRenderer> Renderers(Entity e)
+    {
+        if (e.Get<MeshRenderer>() is { } own) yield return own;
+        foreach (var child in e.Children)
+        {
+            foreach (var r in Renderers(child)) yield return r;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using LaneDash.Engine.Replay;
+
+namespace LaneDash.Desktop.Cli;
+
+internal static class ReplayArgument
+{
+    /// <summary>The --replay file, read and checked; or the one line that says why it cannot be played.</summary>
+    public static (Recording? Recording, string? Error) Load(string? path)
+    {
+        if (path == null) return (null, null);
+        var (recording, problem) = RecordingFile.Load(path);
+        return problem == null ? (recording, null) : (null, $"cannot play the recording {path}: {problem}");
+    }
+}

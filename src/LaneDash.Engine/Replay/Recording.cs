@@ -1,0 +1,49 @@
+using System.Numerics;
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Platform.Advertising;
+using LaneDash.Engine.Time;
+
+namespace LaneDash.Engine.Replay;
+
+/// <summary>
+/// One run as it was played: the state the run started from (clock, random seeds, the advertising network, both
+/// stores) and then every frame's time step, network reachability and input, plus the runner's trail for a ghost.
+/// Replaying the frames from that state reaches the same game, frame for frame.
+/// </summary>
+public sealed class Recording
+{
+    /// <summary>Version of the file layout and of what a frame holds; a file of any other version is refused.</summary>
+    public const ushort FormatVersion = 1;
+
+    public required DateTimeOffset Started { get; init; }
+
+    /// <summary>The clock just before the run's first frame, with the time scale that frame ran at.</summary>
+    public required ClockState Clock { get; init; }
+
+    /// <summary>
+    /// What the front end's own controls carried into the run, for it to restore when watching (the desktop: its
+    /// focus pause, which acts on the game directly rather than through the input).
+    /// </summary>
+    public required int FrontEndState { get; init; }
+
+    /// <summary>The seeds the random factory was given for the run, in the order it made its sources.</summary>
+    public required IReadOnlyList<int> Seeds { get; init; }
+
+    /// <summary>The simulated advertising network as the run found it; null when another SDK was in use.</summary>
+    public required AdNetworkState? Ads { get; init; }
+
+    public required IReadOnlyDictionary<string, PreferenceValue> Prefs { get; init; }
+
+    public required IReadOnlyDictionary<string, PreferenceValue> Settings { get; init; }
+
+    public required int FrameCount { get; init; }
+
+    /// <summary>The frames, each as written by <see cref="FrameCodec"/>.</summary>
+    public required byte[] Frames { get; init; }
+
+    /// <summary>Where the runner was, by time into the run.</summary>
+    public required IReadOnlyList<TrailPoint> Trail { get; init; }
+}
+
+/// <summary>The runner <paramref name="Time"/> game seconds into a run: its position and its score then.</summary>
+public readonly record struct TrailPoint(float Time, Vector3 Position, int Score);

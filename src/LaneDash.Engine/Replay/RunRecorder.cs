@@ -1,0 +1,142 @@
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Input;
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Platform.Advertising;
+using LaneDash.Engine.Time;
+
+namespace LaneDash.Engine.Replay;
+
+/// <summary>
+/// Records every run: the outermost input source, it sees each frame's input once the devices, scripts and desktop
+/// controls have made it what the game reads, and keeps it with the frame's time step and network reachability while
+/// the run's scene is active. Frames go into reused chunks, so steady play allocates nothing; the finished recording
+/// goes to the archive when the run's scene is left or <see cref="Finish"/> is called.
+/// </summary>
+public sealed class RunRecorder : IInputSource
+{
+    /// <summary>Game seconds between two points of the runner's trail.</summary>
+    public const float TrailInterval = 0.05f;
+
+    private readonly GameHost host;
+    private readonly IInputSource inner;
+    private readonly int runScene;
+    private readonly IRunArchive archive;
+    private readonly Func<int>? frontEndState;
+    private readonly ChunkedBytes frames = new();
+    private readonly FrameInput frame = new();
+    private readonly FrameInput previous = new();
+    private readonly List<int> seeds = [];
+    private readonly HashSet<Func<IRandomSource>> wrappers = [];
+    private readonly List<TrailPoint> trail = new(capacity: 16384);
+    private Scene? run;
+    private RunStart start = null!;
+    private ClockState clockBefore;
+    private int frontEndBefore;
+    private int frameCount;
+    private double nextTrailPoint;
+
+    /// <param name="frontEndState">Read after every frame: what the front end's controls carry to the next (see <see cref="Recording.FrontEndState"/>).</param>
+    public RunRecorder(GameHost host, IInputSource inner, int runScene, IRunArchive archive, Func<int>? frontEndState = null)
+    {
+        this.frontEndState = frontEndState;
+        this.host = host;
+        this.inner = inner;
+        this.runScene = runScene;
+        this.archive = archive;
+        clockBefore = host.Clock.State;
+        WatchRandomFactory();
+    }
+
+    public bool IsRecording => run != null;
+
+    public void Fill(long frameNumber, InputSnapshot snapshot)
+    {
+        WatchRandomFactory();
+        inner.Fill(frameNumber, snapshot);
+        var active = host.Scenes.Active;
+        if (run != null && active != run) Finish();
+        if (run == null && active?.BuildIndex == runScene) Begin(active);
+        if (run != null) Record(snapshot);
+        else seeds.Clear();
+        clockBefore = host.Clock.State;
+        frontEndBefore = frontEndState?.Invoke() ?? 0;
+    }
+
+    /// <summary>Ends the recording of the run under way, if any, and hands it to the archive.</summary>
+    public void Finish()
+    {
+        if (run == null) return;
+        run = null;
+        archive.Keep(new Recording
+        {
+            Started = start.Started,
+            Clock = start.Clock,
+            FrontEndState = start.FrontEndState,
+            Seeds = [.. seeds],
+            Ads = start.Ads,
+            Prefs = start.Prefs,
+            Settings = start.Settings,
+            FrameCount = frameCount,
+            Frames = frames.ToArray(),
+            Trail = [.. trail],
+        });
+        seeds.Clear();
+    }
+
+    /// <summary>
+    /// Notes the seed of every random source the host's factory makes. The game may put a factory of its own in
+    /// (one that makes the next source on a chosen seed, then puts the old one back): that one is wrapped too.
+    /// </summary>
+    private void WatchRandomFactory()
+    {
+        if (wrappers.Contains(host.RandomFactory)) return;
+        var wrapper = Noting(host.RandomFactory);
+        wrappers.Add(wrapper);
+        host.RandomFactory = wrapper;
+    }
+
+    // Its own method: a lambda capturing a local of the caller would cost a closure on every call of it, every frame.
+    private Func<IRandomSource> Noting(Func<IRandomSource> make) => () =>
+    {
+        var source = make();
+        seeds.Add(source is SeededRandom seeded ? seeded.Seed : 0);
+        return source;
+    };
+
+    private void Begin(Scene scene)
+    {
+        run = scene;
+        // The frame has begun: the clock has this frame's time, and the time scale it was begun with.
+        var clock = clockBefore with { TimeScale = host.Clock.TimeScale };
+        start = new RunStart(DateTimeOffset.UtcNow, clock, frontEndBefore, (host.Ads as SimulatedAdNetwork)?.Capture(),
+            host.Prefs.Snapshot(), host.Settings.Snapshot());
+        frames.Clear();
+        trail.Clear();
+        previous.Reset();
+        frameCount = 0;
+        nextTrailPoint = 0;
+    }
+
+    private void Record(InputSnapshot snapshot)
+    {
+        var reachable = host.Device.IsInternetReachable;
+        frame.Read(host.Clock.UnscaledDeltaTime, reachable, snapshot);
+        FrameCodec.Write(frame, previous, frames);
+        frame.CopyTo(previous);
+        frameCount++;
+        var runTime = clockBefore.Time - start.Clock.Time;
+        if (runTime + 1e-6 >= nextTrailPoint && archive.TryLocateRunner(run!, out var position, out var score))
+        {
+            trail.Add(new TrailPoint((float)runTime, position, score));
+            nextTrailPoint = runTime + TrailInterval;
+        }
+    }
+
+    private sealed record RunStart(
+        DateTimeOffset Started,
+        ClockState Clock,
+        int FrontEndState,
+        AdNetworkState? Ads,
+        IReadOnlyDictionary<string, PreferenceValue> Prefs,
+        IReadOnlyDictionary<string, PreferenceValue> Settings);
+}

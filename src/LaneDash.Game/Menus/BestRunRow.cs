@@ -1,0 +1,58 @@
+using System.Globalization;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Ui;
+using LaneDash.Game.Replays;
+
+namespace LaneDash.Game.Menus;
+
+/// <summary>
+/// One line of the best-runs board (place <see cref="place"/>, or the day's daily run): the run's score, date,
+/// distance, coins and seed, and its Watch and Share buttons; hidden while there is no such run.
+/// </summary>
+public sealed class BestRunRow : Behaviour
+{
+    public int place;
+    public bool daily;
+    public Label headline = null!;
+    public Label details = null!;
+    public Entity buttons = null!;
+    public Label status = null!;
+    internal Func<DateTime> utcNow = static () => DateTime.UtcNow;
+
+    private RunEntry? entry;
+
+    protected override void OnSceneStart() => Refresh();
+
+    public void Refresh()
+    {
+        var board = RunArchive.Of(Host)?.Board;
+        entry = board == null ? null
+            : daily ? board.DailyBest(DailyRun.DayOf(utcNow()))
+            : place < board.Top.Count ? board.Top[place] : null;
+        buttons.SetActive(entry != null);
+        if (entry is not { } run)
+        {
+            headline.Text = daily ? "Daily run: not played today" : "";
+            details.Text = "";
+            return;
+        }
+        var date = run.Date.ToString("d MMM yyyy HH:mm", CultureInfo.InvariantCulture);
+        headline.Text = daily
+            ? string.Create(CultureInfo.InvariantCulture, $"Daily run: {run.Score}   {date}")
+            : string.Create(CultureInfo.InvariantCulture, $"{place + 1}.  {run.Score}   {date}");
+        details.Text = string.Create(CultureInfo.InvariantCulture,
+            $"{run.Distance:0} m   {run.Coins} coins, {run.RareCoins} rare   seed {run.Seed}");
+    }
+
+    public void Watch()
+    {
+        if (entry is { } run && RunArchive.Of(Host) is { } archive) archive.Watch(run);
+    }
+
+    public void Share()
+    {
+        if (entry is not { } run || RunArchive.Of(Host) is not { } archive) return;
+        var (path, problem) = archive.Share(run);
+        status.Text = problem == null ? $"Saved to {path}" : $"Not saved: {problem}";
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using LaneDash.Engine;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Replay;
+using LaneDash.Game.Runner;
+using LaneDash.Game.State;
+
+namespace LaneDash.Game.Replays;
+
+/// <summary>
+/// Where finished runs go: each recording is written into the replays folder and its run is offered to the best-runs
+/// board (a daily run to the day's best). Recordings that the board does not show are pruned to the latest few. The
+/// menu's board and the run's ghost find it through <see cref="Of"/>; a host without one (tests, a replay) has neither.
+/// </summary>
+public sealed class RunArchive : IRunArchive
+{
+    /// <summary>Recordings kept beside the board's, newest first.</summary>
+    public const int KeptRecent = 20;
+
+    private static readonly ConditionalWeakTable<GameHost, RunArchive> Attached = new();
+
+    private readonly GameHost host;
+    private readonly TextWriter log;
+    private Scene? scene;
+    private PlayerControl? player;
+
+    public RunArchive(GameHost host, string replaysFolder, PreferenceStore board, TextWriter log)
+    {
+        this.host = host;
+        this.log = log;
+        Folder = Path.GetFullPath(replaysFolder);
+        Board = new BestRuns(board);
+        // A daily run that never ended (the game was killed) must not make the next run a daily one.
+        host.Settings.SetInt(SettingKeys.DailyRun, 0);
+        Attached.AddOrUpdate(host, this);
+    }
+
+    public static RunArchive? Of(GameHost host) => Attached.TryGetValue(host, out var archive) ? archive : null;
+
+    public string Folder { get; }
+
+    public BestRuns Board { get; }
+
+    /// <summary>The file the last finished run was written to, or null.</summary>
+    public string? LastSaved { get; private set; }
+
+    /// <summary>A recording the player asked to watch, for the front end to play and clear.</summary>
+    public string? WatchRequested { get; private set; }
+
+    public string PathOf(RunEntry entry) => Path.Combine(Folder, entry.FileName);
+
+    public void Watch(RunEntry entry) => WatchRequested = PathOf(entry);
+
+    /// <summary>The recording asked for, if any; asking clears it.</summary>
+    public string? TakeWatchRequest()
+    {
+        var path = WatchRequested;
+        WatchRequested = null;
+        return path;
+    }
+
+    /// <summary>Where the board's Share writes recordings: the player's home folder unless the front end says otherwise.</summary>
+    public string ShareFolder { get; set; } = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    /// <summary>Writes an entry's recording into <see cref="ShareFolder"/>; returns where, or why not.</summary>
+    public (string? Path, string? Problem) Share(RunEntry entry)
+    {
+        var (recording, problem) = RecordingFile.Load(PathOf(entry));
+        if (recording == null) return (null, problem);
+        var path = Path.Combine(ShareFolder, "LaneDash-" + entry.FileName);
+        var failed = RecordingFile.Save(recording, path);
+        return failed == null ? (path, null) : (null, failed);
+    }
+
+    /// <summary>The runner's trail in an entry's recording, or null when the file is gone or damaged (said once).</summary>
+    public IReadOnlyList<TrailPoint>? TrailOf(RunEntry entry)
+    {
+        var (recording, problem) = RecordingFile.Load(PathOf(entry));
+        if (problem != null) log.WriteLine($"LaneDash: warning: no ghost from {PathOf(entry)}: {problem}");
+        return recording?.Trail;
+    }
+
+    public bool TryLocateRunner(Scene run, out Vector3 position, out int score)
+    {
+        if (run != scene || player == null || player.Entity.IsDestroyed)
+        {
+            scene = run;
+            player = run.FindOne<PlayerControl>();
+        }
+        position = player?.Entity.Position ?? default;
+        score = player?.scorerRun ?? 0;
+        return player != null;
+    }
+
+    public void Keep(Recording recording)
+    {
+        var runner = player;
+        scene = null;
+        player = null;
+        var daily = recording.Settings.TryGetValue(SettingKeys.DailyRun, out var day) && day is { IsInt: true, Int: not 0 };
+        host.Settings.SetInt(SettingKeys.DailyRun, 0);
+        if (recording.FrameCount == 0 || runner == null) return;
+        var (stampDay, stampTime) = RunEntry.Stamp(recording.Started.UtcDateTime);
+        var entry = new RunEntry(runner.scorerRun, stampDay, stampTime, runner.Entity.Position.Z, runner.earnedCoins, runner.rareCoin,
+            recording.Seeds.Count > 0 ? recording.Seeds[0] : 0);
+        if (RecordingFile.Save(recording, PathOf(entry)) is { } problem)
+        {
+            log.WriteLine($"LaneDash: warning: could not save the run's recording to {PathOf(entry)}: {problem}");
+            return;
+        }
+        LastSaved = PathOf(entry);
+        if (Board.Offer(entry, daily)) Board.Store.Save();
+        Prune();
+    }
+
+    private void Prune()
+    {
+        try
+        {
+            var files = new DirectoryInfo(Folder).GetFiles("*" + RecordingFile.Extension);
+            Array.Sort(files, static (a, b) => string.CompareOrdinal(b.Name, a.Name));
+            var kept = 0;
+            foreach (var file in files)
+            {
+                if (Board.Shows(file.Name)) continue;
+                if (++kept > KeptRecent) file.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"LaneDash: warning: could not tidy the replays folder {Folder}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using LaneDash.Engine.Input;
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Platform.Advertising;
+using LaneDash.Engine.Replay;
+using LaneDash.Engine.Time;
+
+namespace LaneDash.Engine.Tests.Replay;
+
+public sealed class RecordingFileTests
+{
+    [Fact]
+    public void A_recording_reads_back_as_it_was_written()
+    {
+        var written = Sample();
+
+        var (read, problem) = RecordingFile.Read(RecordingFile.Write(written));
+
+        Assert.Null(problem);
+        Assert.Equal(written.Started, read!.Started);
+        Assert.Equal((written.Clock, written.FrontEndState), (read.Clock, read.FrontEndState));
+        Assert.Equal(written.Seeds, read.Seeds);
+        Assert.Equal(written.Ads!.Placements, read.Ads!.Placements);
+        Assert.Equal((written.Ads.IsInitialized, written.Ads.GameId, written.Ads.Shows), (read.Ads.IsInitialized, read.Ads.GameId, read.Ads.Shows));
+        Assert.Equal(written.Prefs, read.Prefs);
+        Assert.Equal(written.Settings, read.Settings);
+        Assert.Equal(written.Frames, read.Frames);
+        Assert.Equal(written.Trail, read.Trail);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> Damage => new()
+    {
+        { "empty", static _ => [], "not a LaneDash recording" },
+        { "another file", static _ => "{\"ints\":{}}"u8.ToArray(), "not a LaneDash recording" },
+        { "a later version", static f => WithVersion(f, Recording.FormatVersion + 1), $"format version {Recording.FormatVersion + 1}; this game plays version {Recording.FormatVersion}" },
+        { "only the header", static f => f[..12], "cut short" },
+        { "half of it", static f => f[..(f.Length / 2)], "cut short" },
+        { "all but the checksum's last byte", static f => f[..^1], "cut short" },
+        { "a flipped frame byte", static f => Flipped(f, f.Length - 30), "damaged" },
+        { "a flipped checksum", static f => Flipped(f, f.Length - 1), "damaged" },
+        { "a payload length past the end", static f => WithLength(f, int.MaxValue), "cut short" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_file_that_is_not_a_whole_recording_of_this_version_is_refused_with_its_reason(string what, Func<byte[], byte[]> damage, string reason)
+    {
+        var (recording, problem) = RecordingFile.Read(damage(RecordingFile.Write(Sample())));
+
+        Assert.Null(recording);
+        Assert.True(problem != null && problem.Contains(reason), $"{what}: '{problem}' should say '{reason}'");
+        Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public void A_payload_that_checks_out_but_holds_nonsense_is_refused_not_thrown()
+    {
+        var file = RecordingFile.Write(Sample());
+        var body = file.AsSpan(14, file.Length - 18);
+        body[43] = 0x7F; // the high byte of the count of seeds
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(file.Length - 4), System.IO.Hashing.Crc32.HashToUInt32(body));
+
+        var (recording, problem) = RecordingFile.Read(file);
+
+        Assert.Null(recording);
+        Assert.StartsWith("it is damaged", problem);
+    }
+
+    [Fact]
+    public void Saving_replaces_the_file_whole_and_leaves_no_temporary_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("lanedash-recording-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "deep", "run.ldreplay");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path + ".tmp", [1, 2, 3]);
+            Assert.Null(RecordingFile.Save(Sample(), path));
+            Assert.Null(RecordingFile.Save(Sample(), path));
+
+            Assert.Null(RecordingFile.Load(path).Problem);
+            Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+            Assert.Equal("there is no such file", RecordingFile.Load(Path.Combine(folder, "none.ldreplay")).Problem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    internal static Recording Sample()
+    {
+        var frames = new ChunkedBytes(1);
+        var previous = new FrameInput();
+        var frame = new FrameInput();
+        var snapshot = new InputSnapshot();
+        for (var i = 0; i < 40; i++)
+        {
+            snapshot.BeginNextFrame();
+            snapshot.SetKey(Key.D, isHeld: i % 3 == 0, wentDown: i % 3 == 0);
+            snapshot.MousePosition = new Vector2(i, 2 * i);
+            frame.Read(1f / 60f + i % 2 * 0.001f, reachable: i < 20, snapshot);
+            FrameCodec.Write(frame, previous, frames);
+            frame.CopyTo(previous);
+        }
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("Coins", 300);
+        prefs.SetFloat("Vol", 0.5f);
+        return new Recording
+        {
+            Started = DateTimeOffset.FromUnixTimeMilliseconds(1_766_620_800_123),
+            Clock = new ClockState(12.25, 13.5, 700, 1f),
+            FrontEndState = 5,
+            Seeds = [7, -3],
+            Ads = new AdNetworkState(true, "game", false, 3, [new PlacementProgress("video", 0.5f, false), new PlacementProgress("mainMenu", 1f, true)]),
+            Prefs = prefs.Snapshot(),
+            Settings = new Dictionary<string, PreferenceValue> { ["Ghost"] = PreferenceValue.OfInt(1) },
+            FrameCount = 40,
+            Frames = frames.ToArray(),
+            Trail = [new TrailPoint(0f, new Vector3(0f, 0.01f, 0f), 49), new TrailPoint(0.05f, new Vector3(0.1f, 0.01f, 0.3f), 49)],
+        };
+    }
+
+    private static byte[] WithVersion(byte[] file, int version)
+    {
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), (ushort)version);
+        return file;
+    }
+
+    private static byte[] WithLength(byte[] file, int length)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), length);
+        return file;
+    }
+
+    private static byte[] Flipped(byte[] file, int at)
+    {
+        file[at] ^= 0x40;
+        return file;
+    }
+}

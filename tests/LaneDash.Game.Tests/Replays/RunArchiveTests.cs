@@ -1,0 +1,167 @@
+using System.Numerics;
+using LaneDash.Content;
+using LaneDash.Engine;
+using LaneDash.Engine.Platform;
+using LaneDash.Engine.Replay;
+using LaneDash.Game.Menus;
+using LaneDash.Game.Replays;
+using LaneDash.Game.Runner;
+using LaneDash.Game.State;
+
+namespace LaneDash.Game.Tests.Replays;
+
+/// <summary>Runs played on the headless host with an archive in a temporary folder: what is kept, where, and what the ghost and the daily run make of it.</summary>
+public sealed class RunArchiveTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lanedash-archive-").FullName;
+    private readonly StringWriter log = new();
+
+    [Fact]
+    public void A_finished_run_is_saved_and_put_on_the_board_and_recordings_off_the_board_are_pruned()
+    {
+        var session = Session.Start(folder, log);
+        var old = Enumerable.Range(0, RunArchive.KeptRecent + 3).Select(i => Path.Combine(folder, $"run-20200101-0000{i:D2}-000-1.ldreplay")).ToList();
+        foreach (var path in old) File.WriteAllBytes(path, [1]);
+
+        var player = session.PlayUntilDead();
+        session.Press("BackToMainMenu");
+
+        var entry = Assert.Single(session.Archive.Board.Top);
+        Assert.Equal((player.scorerRun, player.earnedCoins, 1), (entry.Score, entry.Coins, entry.Seed));
+        Assert.Equal(player.Entity.Position.Z, entry.Distance);
+        Assert.Null(RecordingFile.Load(session.Archive.PathOf(entry)).Problem);
+        Assert.Equal(RunArchive.KeptRecent + 1, Directory.GetFiles(folder).Length);
+        Assert.False(File.Exists(old[0]), "the oldest recordings off the board go");
+        Assert.Equal("", log.ToString());
+    }
+
+    [Fact]
+    public void The_ghost_is_where_the_best_run_was_at_the_same_moment_and_the_setting_hides_it()
+    {
+        var first = Session.Start(folder, log);
+        var trail = first.TrailUntilDead();
+        first.Press("BackToMainMenu");
+
+        var second = Session.Start(folder, log, seed: 99);
+        var ghost = second.Host.ActiveScene.FindOne<Ghost>()!;
+        var checkedFrames = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            second.Host.RunFrame(TestGame.FrameSeconds);
+            if (frame % 50 != 49) continue;
+            var time = (float)(second.Host.Clock.Time - second.RunStart);
+            var expected = trail.Last(p => p.Time <= time + 1e-4f);
+            Assert.True(Vector3.Distance(expected.Position, ghost.Entity.Position) < 0.3f, $"at {time:0.00} s the ghost should be near {expected.Position}, not {ghost.Entity.Position}");
+            Assert.True(ghost.model.ActiveSelf);
+            checkedFrames++;
+        }
+        Assert.Equal(12, checkedFrames);
+
+        var off = Session.Start(folder, log, ghostOff: true);
+        off.Host.RunFrame(TestGame.FrameSeconds);
+        Assert.False(off.Host.ActiveScene.FindOne<Ghost>()!.model.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_daily_run_is_laid_on_the_day_s_seed_and_kept_apart_from_the_ten_best()
+    {
+        var session = Session.Start(folder, log, fromMenu: true);
+        var daily = session.Host.ActiveScene.FindOne<DailyRun>()!;
+        daily.utcNow = static () => new DateTime(2026, 12, 25, 8, 0, 0, DateTimeKind.Utc);
+        session.Press("DailyRun.Prepare");
+        session.Host.RunFrame(TestGame.FrameSeconds);
+        Assert.True(session.Driver.StepUntil(() => session.Host.ActiveScene.BuildIndex == SceneIndex.RunScene, 600));
+
+        session.PlayUntilDead();
+        session.Press("PlayAgain");
+        Assert.True(session.Driver.StepUntil(() => session.Host.ActiveScene.BuildIndex == SceneIndex.RunScene, 600));
+        session.PlayUntilDead();
+        session.Press("BackToMainMenu");
+
+        var day = session.Archive.Board.DailyBests.Single();
+        Assert.Equal(DailyRun.SeedOf(20261225), day.Seed);
+        Assert.Equal(1, Assert.Single(session.Archive.Board.Top).Seed);
+        Assert.Equal(0, session.Host.Settings.GetInt(SettingKeys.DailyRun));
+        Assert.NotEqual(DailyRun.SeedOf(20261225), DailyRun.SeedOf(20261226));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>A host on real content with a recorder and an archive in the test's folder, in a run (or the menu).</summary>
+    private sealed class Session
+    {
+        private readonly RunRecorder recorder;
+        private readonly Runner.TestInput input;
+
+        private Session(GameHost host, RunArchive archive, RunRecorder recorder, Runner.TestInput input)
+        {
+            Host = host;
+            Archive = archive;
+            this.recorder = recorder;
+            this.input = input;
+            Driver = new HeadlessDriver(host, TestGame.FrameSeconds);
+        }
+
+        public GameHost Host { get; }
+
+        public RunArchive Archive { get; }
+
+        public HeadlessDriver Driver { get; }
+
+        public double RunStart { get; private set; }
+
+        public static Session Start(string folder, TextWriter log, int seed = 1, bool ghostOff = false, bool fromMenu = false)
+        {
+            var settings = new MemoryPreferenceStore();
+            if (ghostOff) settings.SetInt(SettingKeys.GhostOff, 1);
+            var input = new Runner.TestInput();
+            var host = new GameHost(GameScenes.Create(), new HostOptions { Settings = settings, RandomFactory = () => new SeededRandom(seed) });
+            var archive = new RunArchive(host, folder, new FilePreferenceStore(Path.Combine(folder, "..", Path.GetFileName(folder) + "-board.json")), log);
+            var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive);
+            host.Input.Source = recorder;
+            host.Start(fromMenu ? SceneIndex.MenuScene : SceneIndex.RunScene);
+            var session = new Session(host, archive, recorder, input);
+            session.RunStart = host.Clock.Time;
+            return session;
+        }
+
+        public PlayerControl PlayUntilDead()
+        {
+            Assert.True(Driver.StepUntil(() => Host.ActiveScene.FindOne<PlayerControl>() is { isDead: true }, 60 * 60), "the runner should crash");
+            Driver.Step(5);
+            return Host.ActiveScene.FindOne<PlayerControl>()!;
+        }
+
+        public List<TrailPoint> TrailUntilDead()
+        {
+            var trail = new List<TrailPoint>();
+            var player = Host.ActiveScene.FindOne<PlayerControl>()!;
+            while (!player.isDead)
+            {
+                trail.Add(new TrailPoint((float)(Host.Clock.Time - RunStart), player.Entity.Position, player.scorerRun));
+                Host.RunFrame(TestGame.FrameSeconds);
+            }
+            return trail;
+        }
+
+        /// <summary>Calls the visible button's operation through a click, then runs the frames until the scene it leads to.</summary>
+        public void Press(string operation)
+        {
+            var buttons = new List<Engine.Ui.VisibleButton>();
+            Host.Ui.Layout(Host.Input.Current.WindowSize);
+            Host.Ui.CollectVisibleButtons(buttons);
+            var button = buttons.First(b => b.IsBoundTo(operation));
+            var at = Engine.Ui.CanvasLayout.FlipY(button.WindowRect.Center, Host.Input.Current.WindowSize);
+            input.Next = s =>
+            {
+                s.MousePosition = at;
+                s.SetButton(Engine.Input.MouseButton.Primary, isHeld: true, wentDown: true, wentUp: false);
+            };
+            Host.RunFrame(TestGame.FrameSeconds);
+            input.Next = s => s.SetButton(Engine.Input.MouseButton.Primary, isHeld: false, wentDown: false, wentUp: true);
+            Host.RunFrame(TestGame.FrameSeconds);
+            Driver.Step(3);
+            recorder.Finish();
+        }
+    }
+}
