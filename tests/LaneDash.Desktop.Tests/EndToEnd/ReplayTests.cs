@@ -5,7 +5,8 @@ namespace LaneDash.Desktop.Tests.EndToEnd;
 /// <summary>
 /// A run played in the window (seed 1: a lane change out and back, a jump, a crash, a continue for coins, another
 /// lane change, a second crash, back to the main menu) is recorded beside the preference file; exported, and watched
-/// with --replay headless and in the window, it reaches the same runner and track at every sampled frame.
+/// with --replay headless and in the window, it reaches the same runner and track at every sampled frame. So does a
+/// run played at the window's own frame times, steered by a script that waits for the game's states.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ReplayTests : IDisposable
@@ -57,16 +58,69 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(recordings, Directory.GetFiles(Path.Combine(Path.GetDirectoryName(game.PrefsPath)!, "replays")));
     }
 
+    [WindowFact]
+    public void A_run_at_the_window_s_own_frame_times_replays_to_the_same_state_in_the_window()
+    {
+        const string script = """
+            10 press Play
+            when scene RunScene
+            after 150 frames key down D
+            after 2 frames key up D
+            when jumpable
+            after 20 frames key down W
+            after 3 frames key up W
+            when dead
+            after 20 frames press CoinsForLife
+            when running
+            after 30 frames key down A
+            after 2 frames key up A
+            when dead
+            after 20 frames press BackToMainMenu
+            when scene MenuScene
+            after 3 frames quit
+            """;
+        int[] sampled = [.. Enumerable.Range(1, 150).Select(static i => i * 20)];
+        var scriptPath = Path.Combine(Folder, "live.txt");
+        File.WriteAllText(scriptPath, script);
+        var live = Reports("live", sampled, ["--prefs", game.PrefsPath, "--size", "360x640", "--fps", "60", "--seed", "1", "--no-audio", "--input-script", scriptPath]);
+
+        var recording = Assert.Single(Directory.GetFiles(Path.Combine(Folder, "replays")));
+        var watched = Reports("watched", sampled, ["--prefs", game.PrefsPath, "--replay", recording, "--size", "360x640", "--fps", "0", "--no-audio"]);
+
+        var compared = sampled.Where(f => live(f) is { InRun: true }).ToList();
+        Assert.True(compared.Count >= 30, $"the run should span at least thirty samples, not {compared.Count}");
+        foreach (var frame in compared)
+        {
+            var expected = live(frame)!;
+            var seen = watched(frame);
+            Assert.True(seen != null, $"frame {frame} should have been watched");
+            Assert.True(expected.Section("player") == seen.Section("player"), $"frame {frame}: player {seen.Section("player")} should be {expected.Section("player")}");
+            Assert.True(expected.Section("track") == seen.Section("track"), $"frame {frame}: track {seen.Section("track")} should be {expected.Section("track")}");
+        }
+    }
+
+    private string Folder => Path.GetDirectoryName(game.PrefsPath)!;
+
     private Func<int, GameState> Watch(string recording, string mode, string[] extra)
     {
-        var folder = Path.Combine(Path.GetDirectoryName(game.PrefsPath)!, "watch-" + mode);
+        var reports = Reports("watch-" + mode, Sampled, ["--prefs", game.PrefsPath, "--replay", recording, .. extra]);
+        return frame => reports(frame)!;
+    }
+
+    /// <summary>Launches the game with reports at the sampled frames (and at exit, frame -1); a frame never reached reads as null.</summary>
+    private Func<int, GameState?> Reports(string name, int[] sampled, string[] args)
+    {
+        var folder = Path.Combine(Folder, name);
         Directory.CreateDirectory(folder);
-        var args = new List<string> { "--prefs", game.PrefsPath, "--replay", recording, "--report", Path.Combine(folder, "exit.json") };
-        foreach (var frame in Sampled) args.AddRange(["--report-at", $"{frame}:{Path.Combine(folder, frame.ToString(CultureInfo.InvariantCulture) + ".json")}"]);
-        args.AddRange(extra);
-        var run = GameProcess.RunWindowed([.. args]);
-        Assert.True(run.ExitCode == 0, $"watching {mode} failed ({run.ExitCode}): {run.Errors}");
-        return frame => GameState.Read(Path.Combine(folder, frame < 0 ? "exit.json" : frame.ToString(CultureInfo.InvariantCulture) + ".json"));
+        var all = new List<string>(args) { "--report", Path.Combine(folder, "exit.json") };
+        foreach (var frame in sampled) all.AddRange(["--report-at", $"{frame}:{Path.Combine(folder, frame.ToString(CultureInfo.InvariantCulture) + ".json")}"]);
+        var run = GameProcess.RunWindowed([.. all]);
+        Assert.True(run.ExitCode == 0, $"{name} failed ({run.ExitCode}): {run.Errors}");
+        return frame =>
+        {
+            var path = Path.Combine(folder, frame < 0 ? "exit.json" : frame.ToString(CultureInfo.InvariantCulture) + ".json");
+            return File.Exists(path) ? GameState.Read(path) : null;
+        };
     }
 
     public void Dispose() => game.Dispose();
