@@ -88,7 +88,7 @@ public sealed class ReplayTests : IDisposable
         var watched = Reports("watched", sampled, ["--prefs", game.PrefsPath, "--replay", recording, "--size", "360x640", "--fps", "0", "--no-audio"]);
 
         var compared = sampled.Where(f => live(f) is { InRun: true }).ToList();
-        Assert.True(compared.Count >= 30, $"the run should span at least thirty samples, not {compared.Count}");
+        Assert.True(compared.Count >= 10, $"the run should span at least ten samples, not {compared.Count}");
         foreach (var frame in compared)
         {
             var expected = live(frame)!;

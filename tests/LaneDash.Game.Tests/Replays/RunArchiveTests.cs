@@ -36,6 +36,24 @@ public sealed class RunArchiveTests : IDisposable
     }
 
     [Fact]
+    public void Sharing_an_entry_writes_its_recording_where_the_archive_shares_to_and_a_lost_one_says_so()
+    {
+        var session = Session.Start(folder, log);
+        session.PlayUntilDead();
+        session.Press("BackToMainMenu");
+        var entry = session.Archive.Board.Top[0];
+        session.Archive.ShareFolder = Path.Combine(folder, "shared");
+
+        var (path, problem) = session.Archive.Share(entry);
+
+        Assert.Null(problem);
+        Assert.Equal(Path.Combine(folder, "shared", "LaneDash-" + entry.FileName), path);
+        Assert.Equal(RecordingFile.Load(session.Archive.PathOf(entry)).Recording!.FrameCount, RecordingFile.Load(path!).Recording!.FrameCount);
+        File.Delete(session.Archive.PathOf(entry));
+        Assert.Equal((null, "there is no such file"), session.Archive.Share(entry));
+    }
+
+    [Fact]
     public void The_ghost_is_where_the_best_run_was_at_the_same_moment_and_the_setting_hides_it()
     {
         var first = Session.Start(folder, log);
