@@ -8,7 +8,7 @@ namespace LaneDash.Engine.Replay;
 /// </summary>
 public sealed class ReplayInput(GameHost host, Recording recording) : IInputSource
 {
-    private readonly FrameInput frame = new();
+    private readonly FrameInput current = new();
     private int position;
     private bool pending;
 
@@ -25,14 +25,14 @@ public sealed class ReplayInput(GameHost host, Recording recording) : IInputSour
             seconds = 0f;
             return false;
         }
-        FrameCodec.Read(recording.Frames, ref position, frame);
+        FrameCodec.Read(recording.Frames, ref position, current);
         pending = true;
         Played++;
-        seconds = frame.Seconds;
+        seconds = current.Seconds;
         return true;
     }
 
-    public void Fill(long frameNumber, InputSnapshot snapshot)
+    public void Fill(long frame, InputSnapshot snapshot)
     {
         if (!pending)
         {
@@ -41,7 +41,7 @@ public sealed class ReplayInput(GameHost host, Recording recording) : IInputSour
             return;
         }
         pending = false;
-        frame.ApplyTo(snapshot);
-        host.Device.IsInternetReachable = frame.Reachable;
+        current.ApplyTo(snapshot);
+        host.Device.IsInternetReachable = current.Reachable;
     }
 }

@@ -23,7 +23,7 @@ public sealed class RunRecorder : IInputSource
     private readonly IRunArchive archive;
     private readonly Func<int>? frontEndState;
     private readonly ChunkedBytes frames = new();
-    private readonly FrameInput frame = new();
+    private readonly FrameInput current = new();
     private readonly FrameInput previous = new();
     private readonly List<int> seeds = [];
     private readonly HashSet<Func<IRandomSource>> wrappers = [];
@@ -49,10 +49,10 @@ public sealed class RunRecorder : IInputSource
 
     public bool IsRecording => run != null;
 
-    public void Fill(long frameNumber, InputSnapshot snapshot)
+    public void Fill(long frame, InputSnapshot snapshot)
     {
         WatchRandomFactory();
-        inner.Fill(frameNumber, snapshot);
+        inner.Fill(frame, snapshot);
         var active = host.Scenes.Active;
         if (run != null && active != run) Finish();
         if (run == null && active?.BuildIndex == runScene) Begin(active);
@@ -120,9 +120,9 @@ public sealed class RunRecorder : IInputSource
     private void Record(InputSnapshot snapshot)
     {
         var reachable = host.Device.IsInternetReachable;
-        frame.Read(host.Clock.UnscaledDeltaTime, reachable, snapshot);
-        FrameCodec.Write(frame, previous, frames);
-        frame.CopyTo(previous);
+        current.Read(host.Clock.UnscaledDeltaTime, reachable, snapshot);
+        FrameCodec.Write(current, previous, frames);
+        current.CopyTo(previous);
         frameCount++;
         var runTime = clockBefore.Time - start.Clock.Time;
         if (runTime + 1e-6 >= nextTrailPoint && archive.TryLocateRunner(run!, out var position, out var score))
