@@ -10,5 +10,5 @@ public sealed class Turntable : Behaviour
 
     protected override void OnFrame() =>
         Entity.LocalRotation = Quaternion.Normalize(
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesPerSecond * MathF.PI / 180f * Clock.DeltaTime) * Entity.LocalRotation);
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(degreesPerSecond * Clock.DeltaTime)) * Entity.LocalRotation);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneDash.Engine.Core;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Physics;
 using LaneDash.Game.Runner;

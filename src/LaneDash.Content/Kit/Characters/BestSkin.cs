@@ -83,7 +83,7 @@ internal static class BestSkin
             var angle = 2 * MathF.PI * i / Points;
             var at = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 0.11f;
             Make.Piece(crown, "Point", Shapes.Cube, BrightRoseGold, at + new Vector3(0, 0.06f, 0), new Vector3(0.055f, 0.055f, 0.02f),
-                Turn.Of(0, angle * 180f / MathF.PI, 45));
+                Turn.Of(0, float.RadiansToDegrees(angle), 45));
         }
         Make.Piece(crown, "Emerald", Shapes.Sphere, Emerald, new Vector3(0, 0, 0.125f), new Vector3(0.045f));
         foreach (var x in (ReadOnlySpan<float>)[-0.1f, 0.1f])
