@@ -94,10 +94,10 @@ public sealed class GameHost
     ///  1. input snapshot;
     ///  2. scene-start for behaviours not yet started;
     ///  3. physics fixed steps of 0.02 s of game time (none at time scale 0), each followed by contact-begin dispatch;
-    ///  4. UI events (clicks, slider changes) call their bound operations;
+    ///  4. UI events (clicks, slider changes, clicks on 3D objects) call their bound operations;
     ///  5. per-frame steps in creation order;
     ///  6. due delayed self-calls and timed destructions;
-    ///  7. animation update and state hooks;
+    ///  7. animation update and state hooks, then the advertising SDK's own clock (unscaled time);
     ///  8. render (the <paramref name="render"/> callback, if any);
     ///  9. end-of-frame routines;
     /// 10. removal of destroyed objects and any scene switch.
