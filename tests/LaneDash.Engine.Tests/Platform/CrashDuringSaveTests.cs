@@ -16,6 +16,7 @@ public sealed class CrashDuringSaveTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
+    [Trait("Speed", "Slow")]
     public void A_save_killed_at_any_moment_leaves_the_last_or_the_next_complete_save()
     {
         var path = Path.Combine(folder, "prefs.json");
