@@ -33,7 +33,8 @@ public static class GameProcess
     public static GameRun RunWindowed(string[] args, params (string Name, string Value)[] environment)
     {
         if (HasDisplay) return Run(Executable, args, removeDisplay: false, environment);
-        return Run(XvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", Executable, .. args], removeDisplay: false, environment);
+        using var server = new VirtualDisplayArguments();
+        return Run(XvfbRun, [.. server.Arguments, Executable, .. args], removeDisplay: false, environment);
     }
 
     /// <summary>Runs the game with no display at all.</summary>
@@ -72,6 +73,19 @@ public static class GameProcess
         }
         return new GameRun(process.ExitCode, output.Result, errors.Result);
     }
+}
+
+/// <summary>
+/// xvfb-run's arguments for a server of its own, with an authority file the test owns: left to itself, xvfb-run keeps
+/// the file in a temporary folder whose removal can fail on a loaded machine, and then exits 5 whatever the game did.
+/// </summary>
+public sealed class VirtualDisplayArguments : IDisposable
+{
+    private readonly string authority = Path.Combine(Path.GetTempPath(), $"lanedash-xauth-{Guid.NewGuid():N}");
+
+    public string[] Arguments => ["-a", "-f", authority, "-s", "-screen 0 1280x1024x24"];
+
+    public void Dispose() => File.Delete(authority);
 }
 
 /// <summary>A fact that needs a window; skipped, with the reason, where none can be opened.</summary>

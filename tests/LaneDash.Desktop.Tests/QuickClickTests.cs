@@ -56,8 +56,9 @@ public sealed class QuickClickTests
             xdotool mousemove --window "$window" "$X" "$Y" click --repeat "$CLICKS" --delay 150 1
             wait "$game"
             """;
+        using var server = new VirtualDisplayArguments();
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", driver, "bash" }.Concat(game)) start.ArgumentList.Add(arg);
+        foreach (var arg in server.Arguments.Concat(["bash", "-c", driver, "bash"]).Concat(game)) start.ArgumentList.Add(arg);
         start.Environment["X"] = x.ToString();
         start.Environment["Y"] = y.ToString();
         start.Environment["CLICKS"] = clicks.ToString();
