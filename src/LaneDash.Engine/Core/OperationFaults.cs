@@ -7,7 +7,7 @@ namespace LaneDash.Engine.Core;
 /// </summary>
 public sealed class OperationFaults
 {
-    private readonly HashSet<string> told = [];
+    private readonly TellOnce told = new();
 
     public bool Forgive { get; set; }
 
@@ -23,7 +23,7 @@ public sealed class OperationFaults
         if (!Forgive) return false;
         Absorbed++;
         var place = $"{source.GetType().Name} {where}: {error.GetType().Name}";
-        if (told.Add(place)) Log.WriteLine($"LaneDash: {place}: {error.Message} (that operation was ended; the game goes on)");
+        told.Tell(Log, place, $"LaneDash: {place}: {error.Message} (that operation was ended; the game goes on)");
         return true;
     }
 }

@@ -1,3 +1,5 @@
+using LaneDash.Engine.Core;
+
 namespace LaneDash.Engine.Platform;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class FilePreferenceStore : PreferenceStore
 {
     private readonly IPreferenceFileSystem files;
     private readonly TextWriter warnings;
-    private readonly HashSet<string> warned = [];
+    private readonly TellOnce warned = new();
     private readonly long maxFileBytes;
     private Dictionary<string, PreferenceValue> onDisk = new(StringComparer.Ordinal);
     private bool unread;
@@ -85,7 +87,7 @@ public sealed class FilePreferenceStore : PreferenceStore
             Replace(merged);
             SavesDone++;
             LastFailure = null;
-            warned.Clear();
+            warned.Forget();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -210,6 +212,6 @@ public sealed class FilePreferenceStore : PreferenceStore
 
     private void Warn(string message)
     {
-        if (warned.Add(message)) warnings.WriteLine($"LaneDash: warning: {message}");
+        warned.Tell(warnings, message, $"LaneDash: warning: {message}");
     }
 }

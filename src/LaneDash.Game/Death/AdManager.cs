@@ -139,11 +139,7 @@ public sealed class AdManager : Behaviour, IAdListener
         return true;
     }
 
-    private void SetActiveCollision()
-    {
-        player.col.Enabled = true;
-        player.rig.UseGravity = true;
-    }
+    private void SetActiveCollision() => player.SetActiveCollision();
 
     private static void Swap(Button hide, Button show)
     {

@@ -36,7 +36,7 @@ public sealed partial class PlayerControl
         isDead = true;
     }
 
-    private void SetActiveCollision()
+    internal void SetActiveCollision()
     {
         col.Enabled = true;
         rig.UseGravity = true;
