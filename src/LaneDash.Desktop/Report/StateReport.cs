@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using LaneDash.Engine.Rendering;
@@ -82,8 +81,7 @@ public static class StateReport
         foreach (var (key, value) in prefs.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
             if (value.IsInt) json.WriteNumber(key, value.Int);
-            else if (float.IsFinite(value.Float)) json.WriteNumber(key, value.Float);
-            else json.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture));
+            else Engine.Platform.PreferenceFile.WriteFloat(json, key, value.Float);
         }
         json.WriteEndObject();
     }

@@ -27,14 +27,20 @@ public static class PreferenceFile
             foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             {
                 if (value.IsInt) continue;
-                if (float.IsFinite(value.Float)) json.WriteNumber(key, value.Float);
-                else json.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture));
+                WriteFloat(json, key, value.Float);
             }
             json.WriteEndObject();
             json.WriteEndObject();
         }
         stream.WriteByte((byte)'\n');
         return stream.ToArray();
+    }
+
+    /// <summary>A float as a JSON number, or where JSON has no number for it as "NaN", "Infinity" or "-Infinity".</summary>
+    public static void WriteFloat(Utf8JsonWriter json, string key, float value)
+    {
+        if (float.IsFinite(value)) json.WriteNumber(key, value);
+        else json.WriteString(key, value.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Reads a file's bytes. Entries that cannot be read are left out and counted in <paramref name="badEntries"/>.</summary>
