@@ -6,7 +6,7 @@ namespace LaneDash.Engine.Platform;
 /// <summary>
 /// The text format of the preference file: a JSON object with an "ints" and a "floats" object, each mapping keys to
 /// numbers. Floats are written in their shortest round-trip form (or "NaN", "Infinity", "-Infinity"), so they read
-/// back bit for bit. A UTF-8 byte-order mark before the object (an editor's) is allowed.
+/// back bit for bit. A UTF-8 byte-order mark before the object (an editor's), trailing commas and comments are allowed.
 /// </summary>
 public static class PreferenceFile
 {
@@ -54,7 +54,7 @@ public static class PreferenceFile
         {
             var text = bytes.AsMemory();
             if (text.Span.StartsWith(Utf8ByteOrderMark)) text = text[Utf8ByteOrderMark.Length..];
-            document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
+            document = JsonDocument.Parse(text, HandEdits);
         }
         catch (JsonException e)
         {
@@ -83,6 +83,15 @@ public static class PreferenceFile
     }
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    // Players edit this file by hand: a comma left behind a deleted last line or a note in a comment must not cost
+    // them every value in it.
+    private static readonly JsonDocumentOptions HandEdits = new()
+    {
+        MaxDepth = 8,
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
 
     private static bool HasName(JsonProperty property, string name)
     {

@@ -28,6 +28,23 @@ public sealed class FileOnDiskTests : IDisposable
         Assert.Null(store.KeptAside);
     }
 
+    [Theory]
+    [InlineData("{\"ints\": {\"Coins\": 1000, \"Score\": 900,}, \"floats\": {\"Vol\": 0.5}}", "a comma left after the last line of a section")]
+    [InlineData("{\"ints\": {\"Coins\": 1000, \"Score\": 900}, \"floats\": {\"Vol\": 0.5},}", "a comma left after the last section")]
+    [InlineData("{\"ints\": {\"Coins\": 1000, // was 20\n\"Score\": 900}, \"floats\": {\"Vol\": 0.5}}", "a line comment")]
+    [InlineData("{\"ints\": {/* cheat */ \"Coins\": 1000, \"Score\": 900}, \"floats\": {\"Vol\": 0.5}}", "a block comment")]
+    public void A_hand_edit_that_leaves_a_comma_or_a_comment_keeps_every_value(string text, string what)
+    {
+        File.WriteAllText(FilePath, text);
+        var warnings = new StringWriter();
+
+        var store = Open(FilePath, warnings);
+
+        Assert.True((1000, 900, 0.5f) == (store.GetInt("Coins"), store.GetInt("Score"), store.GetFloat("Vol")), what);
+        Assert.Equal("", warnings.ToString());
+        Assert.Null(store.KeptAside);
+    }
+
     [Fact]
     public void Todays_file_loads_unchanged()
     {
