@@ -33,7 +33,7 @@ public sealed class DeathMenuView : Behaviour
     protected override void OnFrame()
     {
         var dead = player.isDead;
-        Variants.Show(!dead, pauseSlot, pauseSlot18_9, pauseSlot19_9);
+        ScreenVariants.Show(!dead, pauseSlot, pauseSlot18_9, pauseSlot19_9);
         if (!dead)
         {
             bestAtCrash = null;
@@ -47,8 +47,8 @@ public sealed class DeathMenuView : Behaviour
 
         var best = bestAtCrash ??= Prefs.GetInt(PrefKeys.Score);
         var beaten = player.scorerRun > best;
-        LabelText.Write(highScore, highScore18_9, highScore19_9, "High score: ", beaten ? player.scorerRun : best);
-        Variants.Show(beaten, newBest, newBest18_9, newBest19_9);
+        ScreenVariants.Write(highScore, highScore18_9, highScore19_9, "High score: ", beaten ? player.scorerRun : best);
+        ScreenVariants.Show(beaten, newBest, newBest18_9, newBest19_9);
     }
 
     private static void Dim(Button button, Button button18_9, Button button19_9, bool dimmed)

@@ -22,7 +22,7 @@ public sealed class LoaderScene : Behaviour
     protected override void OnSetUp()
     {
         Clock.TimeScale = 1f;
-        FormatCanvases.TrySelect(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
+        ScreenVariants.TrySelectCanvas(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
         Show(0f);
         Invoke(nameof(LLoad), 2f);
     }

@@ -12,7 +12,7 @@ namespace LaneDash.Game.Menus;
 /// </summary>
 public sealed class SceneLoader : Behaviour
 {
-    private static readonly string[] FormatLabels = ["16:9", "18:9", "19:9"];
+    private static readonly string[] FormatLabels = [.. Enum.GetValues<ScreenFormat>().Select(ScreenFormats.Label)];
 
     internal Slider Graphics = null!;
     internal Slider Shadows = null!;
@@ -32,7 +32,7 @@ public sealed class SceneLoader : Behaviour
     protected override void OnSetUp()
     {
         Clock.TimeScale = 1f;
-        FormatCanvases.Select(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
+        ScreenVariants.SelectCanvas(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
     }
 
     public void ResetVideo()
@@ -54,7 +54,7 @@ public sealed class SceneLoader : Behaviour
             txtAA.Text = "Disabled";
             Shadows.Value = 0.3f;
             txtShadows.Text = "Hard Shadows";
-            SetChooser("16:9");
+            SetChooser(FormatLabels[0]);
             Prefs.SetInt(PrefKeys.Graphics, 0);
             Prefs.SetInt(PrefKeys.AA, 0);
             Prefs.SetInt(PrefKeys.Shadows, 1);

@@ -126,9 +126,9 @@ public sealed class ScoreManager : Behaviour
         Host.Scenes.Load(SceneIndex.MenuScene);
     }
 
-    private void ShowCoinReset(bool shown) => Variants.Show(shown, resCoin, resCoin18_9, resCoin19_9);
+    private void ShowCoinReset(bool shown) => ScreenVariants.Show(shown, resCoin, resCoin18_9, resCoin19_9);
 
-    private void ShowAudioReset(bool shown) => Variants.Show(shown, resAud, resAud18_9, resAud19_9);
+    private void ShowAudioReset(bool shown) => ScreenVariants.Show(shown, resAud, resAud18_9, resAud19_9);
 
-    private void ShowVideoReset(bool shown) => Variants.Show(shown, resVid, resVid18_9, resVid19_9);
+    private void ShowVideoReset(bool shown) => ScreenVariants.Show(shown, resVid, resVid18_9, resVid19_9);
 }

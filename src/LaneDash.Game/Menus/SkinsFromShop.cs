@@ -53,18 +53,18 @@ public sealed class SkinsFromShop : Behaviour
 
     protected override void OnSetUp()
     {
-        FormatCanvases.TrySelect(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
+        ScreenVariants.TrySelectCanvas(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
         FirstSkin();
     }
 
     protected override void OnFrame()
     {
-        LabelText.Write(Coins, "", Prefs.GetInt(PrefKeys.Coins));
-        LabelText.Write(Coins18_9, "", Prefs.GetInt(PrefKeys.Coins));
-        LabelText.Write(Coins19_9, "", Prefs.GetInt(PrefKeys.Coins));
-        LabelText.Write(RareCoins, "", Prefs.GetInt(PrefKeys.RareCoins));
-        LabelText.Write(RareCoins18_9, "", Prefs.GetInt(PrefKeys.RareCoins));
-        LabelText.Write(RareCoins19_9, "", Prefs.GetInt(PrefKeys.RareCoins));
+        Coins.WriteNumber("", Prefs.GetInt(PrefKeys.Coins));
+        Coins18_9.WriteNumber("", Prefs.GetInt(PrefKeys.Coins));
+        Coins19_9.WriteNumber("", Prefs.GetInt(PrefKeys.Coins));
+        RareCoins.WriteNumber("", Prefs.GetInt(PrefKeys.RareCoins));
+        RareCoins18_9.WriteNumber("", Prefs.GetInt(PrefKeys.RareCoins));
+        RareCoins19_9.WriteNumber("", Prefs.GetInt(PrefKeys.RareCoins));
     }
 
     public void Next()
@@ -164,10 +164,10 @@ public sealed class SkinsFromShop : Behaviour
         Prefs.SetInt(PrefKeys.Skins, skinNum);
         Prefs.SetInt(ownershipKey, 1);
         ShowBuyButtons(false, false);
-        Variants.Show(true, equiped, equiped18_9, equiped19_9);
+        ScreenVariants.Show(true, equiped, equiped18_9, equiped19_9);
         Prefs.SetInt(balanceKey, balance - price);
-        if (balanceKey == PrefKeys.Coins) LabelText.Write(Coins, Coins18_9, Coins19_9, "", Prefs.GetInt(balanceKey));
-        else LabelText.Write(RareCoins, RareCoins18_9, RareCoins19_9, "", Prefs.GetInt(balanceKey));
+        if (balanceKey == PrefKeys.Coins) ScreenVariants.Write(Coins, Coins18_9, Coins19_9, "", Prefs.GetInt(balanceKey));
+        else ScreenVariants.Write(RareCoins, RareCoins18_9, RareCoins19_9, "", Prefs.GetInt(balanceKey));
     }
 
     private Template Model(int skinNumber) => skinNumber switch
@@ -187,21 +187,21 @@ public sealed class SkinsFromShop : Behaviour
 
     private void ShowBuyButtons(bool gold, bool rare)
     {
-        Variants.Show(gold, buyCoins, buyCoins18_9, buyCoins19_9);
-        Variants.Show(rare, buyRareCoins, buyRareCoins18_9, buyRareCoins19_9);
+        ScreenVariants.Show(gold, buyCoins, buyCoins18_9, buyCoins19_9);
+        ScreenVariants.Show(rare, buyRareCoins, buyRareCoins18_9, buyRareCoins19_9);
     }
 
     /// <summary>Equipped shows the equipped indicators and hides the equip buttons; otherwise the reverse.</summary>
     private void ShowEquipped(bool equipped)
     {
-        Variants.Show(!equipped, equip, equip18_9, equip19_9);
-        Variants.Show(equipped, equiped, equiped18_9, equiped19_9);
+        ScreenVariants.Show(!equipped, equip, equip18_9, equip19_9);
+        ScreenVariants.Show(equipped, equiped, equiped18_9, equiped19_9);
     }
 
     private void HideEquipButtons()
     {
-        Variants.Show(false, equip, equip18_9, equip19_9);
-        Variants.Show(false, equiped, equiped18_9, equiped19_9);
+        ScreenVariants.Show(false, equip, equip18_9, equip19_9);
+        ScreenVariants.Show(false, equiped, equiped18_9, equiped19_9);
     }
 
     private static void SetCaption(Label plain, Label variant18_9, Label variant19_9, string price)

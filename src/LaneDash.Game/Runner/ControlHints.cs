@@ -54,7 +54,7 @@ public sealed class ControlHints : Behaviour
 
         var text = HintText(Host.Input.LastInputWasPointer);
         var shown = text != null && !player.isDead;
-        Variants.Show(shown, hint, hint18_9, hint19_9);
+        ScreenVariants.Show(shown, hint, hint18_9, hint19_9);
         if (shown)
         {
             hintText.Text = text!;
@@ -62,7 +62,7 @@ public sealed class ControlHints : Behaviour
             hintText19_9.Text = text!;
         }
         var sign = !jumped && !player.isDead && Clock.Time - jumpOpenedAt < signSeconds;
-        Variants.Show(sign, jumpOpen, jumpOpen18_9, jumpOpen19_9);
+        ScreenVariants.Show(sign, jumpOpen, jumpOpen18_9, jumpOpen19_9);
     }
 
     private string? HintText(bool pointer)

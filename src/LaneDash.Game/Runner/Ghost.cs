@@ -62,7 +62,7 @@ public sealed class Ghost : Behaviour
     /// <summary>The score label over the ghost's head, on each format's canvas; hidden while the ghost is off screen.</summary>
     private void PlaceScore(int value)
     {
-        LabelText.Write(score, score18_9, score19_9, "", value);
+        ScreenVariants.Write(score, score18_9, score19_9, "", value);
         var head = Entity.Position + new Vector3(0f, 2.1f, 0f);
         foreach (var label in (ReadOnlySpan<Label>)[score, score18_9, score19_9])
         {

@@ -169,9 +169,9 @@ public sealed partial class PlayerControl
         if (scorerRun > Prefs.GetInt(PrefKeys.Score)) Prefs.SetInt(PrefKeys.Score, scorerRun);
     }
 
-    internal void ShowRunCoins() => LabelText.Write(coinsEarned, coinsEarned18_9, coinsEarned19_9, "", earnedCoins);
+    internal void ShowRunCoins() => ScreenVariants.Write(coinsEarned, coinsEarned18_9, coinsEarned19_9, "", earnedCoins);
 
-    private void ShowRunRareCoins() => LabelText.Write(rareCoins, rareCoins18_9, rareCoins19_9, "", rareCoin);
+    private void ShowRunRareCoins() => ScreenVariants.Write(rareCoins, rareCoins18_9, rareCoins19_9, "", rareCoin);
 
     /// <summary>With advertising on, the advertised offer stands in for the second purchase.</summary>
     private bool OfferOpen(bool[] marks) => ads ? !marks[0] : !marks[0] || !marks[1];

@@ -25,7 +25,7 @@ public sealed partial class PlayerControl
 
         var distance = Entity.Position.Z;
         scorerRun = (int)distance + 49;
-        LabelText.Write(score, score18_9, score19_9, "Score: ", scorerRun);
+        ScreenVariants.Write(score, score18_9, score19_9, "Score: ", scorerRun);
 
         if (distance >= 20f + 20f * coinAdd)
         {
@@ -36,7 +36,7 @@ public sealed partial class PlayerControl
             coinAdd++;
             audo.Play();
         }
-        LabelText.Write(coinsEarned, coinsEarned18_9, coinsEarned19_9, "", earnedCoins);
+        ScreenVariants.Write(coinsEarned, coinsEarned18_9, coinsEarned19_9, "", earnedCoins);
 
         if (distance >= 80f + 80f * rareCoinAdd)
         {
@@ -47,7 +47,7 @@ public sealed partial class PlayerControl
             rareCoinAdd++;
             audoi.Play();
         }
-        LabelText.Write(rareCoins, rareCoins18_9, rareCoins19_9, "", rareCoin);
+        ScreenVariants.Write(rareCoins, rareCoins18_9, rareCoins19_9, "", rareCoin);
 
         if (!aud.IsPlaying)
         {

@@ -10,7 +10,7 @@ public sealed partial class PlayerControl
 {
     protected override void OnSetUp()
     {
-        FormatCanvases.TrySelect(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
+        ScreenVariants.TrySelectCanvas(Prefs.GetInt(PrefKeys.AR), canvas16_9, canvas18_9, canvas19_9);
         SelectOffers();
         if (!Host.Device.IsInternetReachable) net = false;
         lifeCoin[0] = false;
