@@ -1,5 +1,6 @@
 using LaneDash.Engine;
 using LaneDash.Engine.Input;
+using LaneDash.Engine.Ui;
 using LaneDash.Game.Autoplay;
 using LaneDash.Game.Menus;
 using LaneDash.Game.Runner;
@@ -15,8 +16,8 @@ internal sealed class AutoplayDemo(GameHost host, IInputSource inner) : IInputSo
     /// <summary>Unscaled seconds the menu or the death menu stays on show before the demo moves on.</summary>
     public const float PauseSeconds = 2f;
 
-    private static readonly string[] Play = ["SceneLoader.Play"];
-    private static readonly string[] PlayAgain = ["PlayerControl.PlayAgain"];
+    private static readonly string[] Play = [Operation.NameOf<SceneLoader>(nameof(SceneLoader.Play))];
+    private static readonly string[] PlayAgain = [Operation.NameOf<PlayerControl>(nameof(PlayerControl.PlayAgain))];
 
     private readonly Autopilot pilot = new(host, inner);
     private readonly ButtonPresser presser = new(host.Ui);

@@ -1,5 +1,9 @@
 using LaneDash.Engine;
 using LaneDash.Engine.Input;
+using LaneDash.Engine.Platform.Advertising;
+using LaneDash.Engine.Ui;
+using LaneDash.Game.Death;
+using LaneDash.Game.Menus;
 
 namespace LaneDash.Desktop.Input;
 
@@ -13,10 +17,13 @@ internal sealed class DesktopControls(GameHost host, IInputSource inner, bool au
     /// <summary>What Esc presses: the first of these with a visible button.</summary>
     public static readonly IReadOnlyList<string> BackOperations =
     [
-        "SimulatedAdNetwork.Close", "SimulatedAdNetwork.Skip",
-        "PauseGame.Resume", "PauseGame.PauseMenuActive",
-        "ScoreManager.AudVidToSet", "ScoreManager.SetToMenu",
-        "SkinsFromShop.GoBackToMainMenu",
+        Operation.NameOf<SimulatedAdNetwork>(nameof(SimulatedAdNetwork.Close)),
+        Operation.NameOf<SimulatedAdNetwork>(nameof(SimulatedAdNetwork.Skip)),
+        Operation.NameOf<PauseGame>(nameof(PauseGame.Resume)),
+        Operation.NameOf<PauseGame>(nameof(PauseGame.PauseMenuActive)),
+        Operation.NameOf<ScoreManager>(nameof(ScoreManager.AudVidToSet)),
+        Operation.NameOf<ScoreManager>(nameof(ScoreManager.SetToMenu)),
+        Operation.NameOf<SkinsFromShop>(nameof(SkinsFromShop.GoBackToMainMenu)),
     ];
 
     private readonly ButtonPresser presser = new(host.Ui);

@@ -52,5 +52,10 @@ public sealed class Operation
         else withValue!(value);
     }
 
-    public override string ToString() => $"{Target.GetType().Name}.{Name}";
+    public override string ToString() => Describe(Target.GetType(), Name);
+
+    /// <summary>How an operation of a <typeparamref name="T"/> is named, as its <see cref="ToString"/> names it.</summary>
+    public static string NameOf<T>(string method) => Describe(typeof(T), method);
+
+    private static string Describe(Type type, string method) => $"{type.Name}.{method}";
 }
