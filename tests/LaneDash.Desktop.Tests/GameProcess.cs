@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace LaneDash.Desktop.Tests;
 
 public sealed record GameRun(int ExitCode, string Output, string Errors);
@@ -50,28 +48,14 @@ public static class GameProcess
 
     private static GameRun Run(string program, IEnumerable<string> args, bool removeDisplay, (string Name, string Value)[] environment)
     {
-        var start = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+        var start = ChildProcess.Command(program, args);
         if (removeDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(HangLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not finish: {program} {string.Join(' ', args)}");
-        }
-        return new GameRun(process.ExitCode, output.Result, errors.Result);
+        return ChildProcess.Run(start, HangLimit);
     }
 }
 

@@ -8,7 +8,7 @@ public sealed class IdentityTests
     [Fact]
     public void Version_prints_the_version_set_in_the_build_properties_and_exits_with_0()
     {
-        var props = XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        var props = XDocument.Load(Path.Combine(Repository.Root, "Directory.Build.props"));
         var version = props.Descendants("Version").Single().Value;
 
         var run = GameProcess.RunWithoutDisplay("--version");
@@ -39,14 +39,5 @@ public sealed class IdentityTests
         {
             File.Delete(path);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "LaneDash.slnx"))) return folder.FullName;
-        }
-        throw new DirectoryNotFoundException($"no LaneDash.slnx above {AppContext.BaseDirectory}");
     }
 }

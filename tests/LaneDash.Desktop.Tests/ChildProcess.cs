@@ -1,0 +1,33 @@
+using System.Diagnostics;
+
+namespace LaneDash.Desktop.Tests;
+
+/// <summary>Runs a program to its end with its output captured; a program still running at the limit is killed.</summary>
+public static class ChildProcess
+{
+    public static ProcessStartInfo Command(string program, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    /// <summary>The limit is a safety net for a hung program, not a measure of speed.</summary>
+    public static GameRun Run(ProcessStartInfo start, TimeSpan limit)
+    {
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"did not finish: {start.FileName} {string.Join(' ', start.ArgumentList)}");
+        }
+        return new GameRun(process.ExitCode, output.Result, errors.Result);
+    }
+}

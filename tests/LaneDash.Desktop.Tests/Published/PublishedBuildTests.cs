@@ -1,0 +1,139 @@
+using System.Text;
+using LaneDash.Desktop.Tests.EndToEnd;
+
+namespace LaneDash.Desktop.Tests.Published;
+
+/// <summary>The builds as shipped: the archives' contents, the Linux build played without .NET installed, its installer.</summary>
+public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<PublishedBuilds>
+{
+    private const string PlayOperation = "SceneLoader.Play";
+
+    private static readonly string[] Licences =
+    [
+        "LaneDash.txt", "Inter-OFL.txt", "raylib-zlib.txt", "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt",
+        "Jitter2-LICENSE.txt", "Jitter2-THIRD-PARTY-NOTICES.txt",
+    ];
+
+    public static TheoryData<string, string, string, byte[]> Platforms => new()
+    {
+        // platform, executable, raylib's library, the executable's first bytes
+        { "linux-x64", "LaneDash", "libraylib.so", [0x7F, (byte)'E', (byte)'L', (byte)'F', 2] },
+        { "win-x64", "LaneDash.exe", "raylib.dll", [(byte)'M', (byte)'Z'] },
+        // Mach-O 64-bit, CPU type arm64 (0x0100000C), little-endian
+        { "osx-arm64", "LaneDash", "libraylib.dylib", [0xCF, 0xFA, 0xED, 0xFE, 0x0C, 0x00, 0x00, 0x01] },
+    };
+
+    [PublishedTheory]
+    [MemberData(nameof(Platforms))]
+    public void Each_archive_holds_the_executable_for_its_platform_raylib_beside_it_a_readme_and_the_licences(
+        string platform, string executable, string library, byte[] magic)
+    {
+        var entries = builds.Entries(platform);
+        var top = builds.Name(platform) + "/";
+        string Listing() => $"{platform} archive holds:\n{string.Join('\n', entries.Keys.Order())}\n\n{builds.Output}";
+
+        Assert.True(entries.ContainsKey(top + executable), $"no {executable}. {Listing()}");
+        Assert.True(entries.ContainsKey(top + library), $"no {library}. {Listing()}");
+        var head = entries[top + executable].Head;
+        Assert.True(head.AsSpan().StartsWith(magic), $"{executable} is not a {platform} executable: {Convert.ToHexString(head)}");
+        if (!platform.StartsWith("win")) Assert.True(entries[top + executable].Executable, $"{executable} has no executable bit");
+        var readme = Encoding.UTF8.GetString(entries[top + "README.txt"].Head);
+        Assert.StartsWith($"LaneDash {builds.Version} ({platform})", readme);
+        foreach (var licence in Licences) Assert.True(entries.ContainsKey(top + "licences/" + licence), $"no licences/{licence}. {Listing()}");
+        // The single-file build carries the runtime and the game's assemblies inside the executable.
+        Assert.DoesNotContain(entries.Keys, e => e.EndsWith(".dll") && !e.EndsWith(library));
+        bool forLinux = platform.StartsWith("linux");
+        foreach (var desktopFile in new[] { "lanedash.desktop", "lanedash.png", "install.sh" })
+        {
+            Assert.True(entries.ContainsKey(top + desktopFile) == forLinux, $"{desktopFile} belongs to the Linux archive only. {Listing()}");
+        }
+    }
+
+    [PublishedTheory]
+    [InlineData(1, 540, 960)]
+    [InlineData(2, 480, 960)]
+    [InlineData(3, 455, 960)]
+    public void The_linux_build_runs_without_dotnet_reaches_the_main_menu_and_draws_its_labels_as_the_development_build_does(
+        int format, int width, int height)
+    {
+        var shots = Path.Combine(builds.Folder, $"format-{format}");
+        Directory.CreateDirectory(shots);
+        var prefs = Path.Combine(shots, "prefs.json");
+        File.WriteAllText(prefs, $$$"""{"ints":{"AR":{{{format}}}}}""");
+        string[] Launch(string name) =>
+        [
+            "--prefs", prefs, "--size", $"{width}x{height}", "--frames", "30", "--fixed-dt", "0.0166667", "--seed", "1", "--no-audio",
+            "--screenshot", Path.Combine(shots, name + ".png"), "--report", Path.Combine(shots, name + ".json"),
+        ];
+
+        var published = OwnDisplay.RunClean(Path.Combine(builds.LinuxGame, "LaneDash"), shots, Launch("published"));
+        var development = OwnDisplay.Run(GameProcess.Executable, Launch("development"));
+
+        Assert.True(published.ExitCode == 0, $"the published build failed ({published.ExitCode}): {published.Errors}");
+        Assert.True(development.ExitCode == 0, $"the development build failed ({development.ExitCode}): {development.Errors}");
+        Assert.DoesNotContain("built-in font", published.Errors);
+        var state = GameState.Read(Path.Combine(shots, "published.json"));
+        Assert.Equal("MenuScene", state.Scene);
+        Assert.Equal(format, state.Pref("AR"));
+        Assert.Contains("Play", state.Labels);
+
+        var (x, y, w, h) = state.ButtonRect(PlayOperation);
+        // The label's middle, clear of the button's rounded corners.
+        var label = (X: (int)(x + w * 0.2), Y: (int)(y + h * 0.2), W: (int)(w * 0.6), H: (int)(h * 0.6));
+        var shipped = PngImage.Read(Path.Combine(shots, "published.png"));
+        var built = PngImage.Read(Path.Combine(shots, "development.png"));
+        var shades = new HashSet<(int, int, int)>();
+        var differing = 0;
+        for (var py = label.Y; py < label.Y + label.H; py++)
+        {
+            for (var px = label.X; px < label.X + label.W; px++)
+            {
+                shades.Add(shipped[px, py]);
+                var (a, b) = (shipped[px, py], built[px, py]);
+                if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 8) differing++;
+            }
+        }
+        // A smoothed outline font leaves many shades between the text and the button; raylib's pixel font two or three.
+        Assert.True(shades.Count >= 20, $"the Play label shows {shades.Count} shades: not the smoothed bundled font");
+        Assert.True(differing <= label.W * label.H / 100, $"{differing} of {label.W * label.H} pixels of the Play label differ from the development build's");
+    }
+
+    [PublishedFact]
+    public void The_install_script_puts_the_game_its_menu_entry_and_icon_under_local_and_uninstall_takes_them_away()
+    {
+        var home = Path.Combine(builds.Folder, "home");
+        Directory.CreateDirectory(home);
+        var data = Path.Combine(home, ".local", "share");
+        var game = Path.Combine(data, "lanedash");
+        var link = Path.Combine(home, ".local", "bin", "lanedash");
+        var entry = Path.Combine(data, "applications", "lanedash.desktop");
+        var icon = Path.Combine(data, "icons", "hicolor", "256x256", "apps", "lanedash.png");
+
+        var install = Shell(home, Path.Combine(builds.LinuxGame, "install.sh"));
+
+        Assert.True(install.ExitCode == 0, $"install.sh failed ({install.ExitCode}): {install.Output}{install.Errors}");
+        Assert.True(File.Exists(Path.Combine(game, "LaneDash")), $"no game in {game}");
+        Assert.Equal(Path.Combine(game, "LaneDash"), new FileInfo(link).LinkTarget);
+        Assert.Contains($"Exec=\"{game}/LaneDash\"", File.ReadAllLines(entry));
+        Assert.Contains("Icon=lanedash", File.ReadAllLines(entry));
+        var png = PngImage.Read(icon);
+        Assert.Equal((256, 256), (png.Width, png.Height));
+        var version = Shell(home, link, "--version");
+        Assert.Equal($"LaneDash {builds.Version}", version.Output.Trim());
+
+        var uninstall = Shell(home, Path.Combine(game, "install.sh"), "--uninstall");
+
+        Assert.True(uninstall.ExitCode == 0, $"install.sh --uninstall failed ({uninstall.ExitCode}): {uninstall.Errors}");
+        foreach (var path in new[] { game, link, entry, icon }) Assert.False(Path.Exists(path), $"{path} is still there");
+    }
+
+    /// <summary>Runs a program with only a home folder and the system's tools on the path.</summary>
+    private static GameRun Shell(string home, string program, params string[] args)
+    {
+        var start = ChildProcess.Command(program, args);
+        start.Environment.Clear();
+        start.Environment["HOME"] = home;
+        start.Environment["PATH"] = "/usr/bin:/bin";
+        return ChildProcess.Run(start, TimeSpan.FromMinutes(1));
+    }
+}
