@@ -18,4 +18,16 @@ public sealed class BundledFontTests
         Assert.Equal(trueType, bold[..4]);
         Assert.False(regular.AsSpan().SequenceEqual(bold), "the bold face is a copy of the regular one");
     }
+
+    [Theory]
+    [InlineData(UiFonts.RegularFace)]
+    [InlineData(UiFonts.BoldFace)]
+    public void Every_character_the_atlas_is_made_of_has_a_glyph_in_the_face(string face)
+    {
+        var font = UiFonts.ReadFace(face)!;
+
+        var missing = UiFonts.Codepoints.Where(c => !TrueTypeCmap.HasGlyph(font, c)).Select(c => $"U+{c:X4}").ToList();
+
+        Assert.True(missing.Count == 0, $"{face} has no glyph for {string.Join(", ", missing)}: it would show as a box");
+    }
 }

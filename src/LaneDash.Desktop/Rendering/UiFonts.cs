@@ -86,7 +86,7 @@ internal sealed unsafe class UiFonts : IDisposable
     /// Printable ASCII (every text the game shows) and a few symbols Inter has; each glyph more is rasterised at
     /// every start.
     /// </summary>
-    private static readonly int[] Codepoints =
+    internal static readonly int[] Codepoints =
     [
         .. Enumerable.Range(32, 95),
         0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713,
