@@ -4,6 +4,8 @@ using LaneDash.Desktop.Tests.EndToEnd;
 namespace LaneDash.Desktop.Tests.Published;
 
 /// <summary>The builds as shipped: the archives' contents, the Linux build played without .NET installed, its installer.</summary>
+/// <remarks>With the window tests, not beside them: xvfb-run picking a free display races another one starting at the same moment.</remarks>
+[Collection(WindowCollection.Name)]
 public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<PublishedBuilds>
 {
     private const string PlayOperation = "SceneLoader.Play";
