@@ -17,8 +17,10 @@ public sealed class BackgroundGame : IDisposable
     {
         var ready = Path.Combine(folder, $"ready-{Guid.NewGuid():N}");
         SpecialFiles.MakeFifo(ready);
-        var start = new ProcessStartInfo(GameProcess.Executable) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in (string[])["--headless", "--prefs", prefs, "--fixed-dt", "0.0166667", "--seed", "3",
+        // A test run started as a background job inherits SIGINT ignored, and a game never hears a signal it was
+        // started ignoring: env hands the game the default disposition, and execs it under the same process id.
+        var start = new ProcessStartInfo("/usr/bin/env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in (string[])["--default-signal=INT", GameProcess.Executable, "--headless", "--prefs", prefs, "--fixed-dt", "0.0166667", "--seed", "3",
                      "--report-at", $"{readyAtFrame}:{ready}", .. extra])
         {
             start.ArgumentList.Add(arg);

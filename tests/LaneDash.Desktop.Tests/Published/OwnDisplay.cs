@@ -26,6 +26,9 @@ public static class OwnDisplay
         Start(["/bin/sh", "-c", $"exec /usr/bin/env -i DISPLAY=\"$DISPLAY\" XAUTHORITY=\"$XAUTHORITY\" HOME=\"$0\" PATH={EmptyPath} \"$@\"",
             home, program, .. args]);
 
-    private static GameRun Start(string[] command) =>
-        ChildProcess.Run(ChildProcess.Command(XvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", .. command]), HangLimit);
+    private static GameRun Start(string[] command)
+    {
+        using var server = new VirtualDisplayArguments();
+        return ChildProcess.Run(ChildProcess.Command(XvfbRun, [.. server.Arguments, .. command]), HangLimit);
+    }
 }
