@@ -183,7 +183,7 @@ internal sealed partial class GameSession
             frames++;
             WriteReportsDue(host, window.Size);
             if (frames > 1) frameRates.Add(window.LastFrameSeconds);
-            audio?.Update();
+            audio?.Update(host.Audio.Music);
             if (host.Input.Current.WentDown(Key.F11)) window.ToggleFullscreen();
             WatchIfAsked(window, audio, renderer);
         }

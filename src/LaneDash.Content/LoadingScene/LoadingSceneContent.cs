@@ -1,9 +1,11 @@
 using System.Numerics;
 using LaneDash.Content.Kit;
+using LaneDash.Content.Kit.Music;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Menus;
+using LaneDash.Game.Sound;
 
 namespace LaneDash.Content.LoadingScene;
 
@@ -18,6 +20,7 @@ public static class LoadingSceneContent
         scene.Create("Atmosphere").Add(new Atmosphere { Sky = Color.FromHex(0x141A33), Fog = Color.FromHex(0x141A33) });
 
         var loader = scene.Create("LoaderScene").Add(new LoaderScene());
+        scene.Create("Music").Add(new SceneMusic { track = Soundtrack.Menu });
         var canvases = ScreenCanvases.Create(scene, "Loading UI");
         var screens = canvases.Select((canvas, _) => Screen(canvas.Entity));
 

@@ -8,7 +8,7 @@ using LaneDash.Game.Menus;
 namespace LaneDash.Content.MenuScene;
 
 /// <summary>What the menu's behaviours need from one canvas.</summary>
-public sealed record MenuCanvasParts(Button ResCoin, Button ResVid, Button ResAud, Label Chooser);
+public sealed record MenuCanvasParts(Button ResCoin, Button ResVid, Button ResAud, Label Chooser, Slider MusicLevel);
 
 /// <summary>
 /// One canvas of the menu: the main panel over the 3D backdrop, and the settings, video and audio panels. The top of
@@ -35,7 +35,7 @@ public static class MenuCanvas
         var (resCoin, boardButton) = MainPanel(panels.main, panels, menu, settings, colour, daily);
         SettingsPanel(panels.settings, panels, menu, settings);
         var (resVid, chooser) = VideoPanel(panels.video, panels, menu, settings);
-        var resAud = AudioPanel(panels.audio, panels, menu, settings);
+        var (resAud, musicLevel) = AudioPanel(panels.audio, panels, menu, settings);
         var board = BestRunsPanel.Build(panels.board);
         ClickButton.Create(panels.board, "back", UiRect.At(Bottom, new Vector2(320, 130), new Vector2(0, -150)), "Back", 56, Palette.Secondary)
             .Bind(panels, nameof(MenuPanels.ShowMain))
@@ -47,7 +47,7 @@ public static class MenuCanvas
         panels.board.SetActive(false);
         boardButton.Bind(panels, nameof(MenuPanels.ShowBoard)).Bind(menu, nameof(ScoreManager.MenuToSet));
         foreach (var row in board) boardButton.Bind(row, nameof(BestRunRow.Refresh));
-        return new MenuCanvasParts(resCoin, resVid, resAud, chooser);
+        return new MenuCanvasParts(resCoin, resVid, resAud, chooser, musicLevel);
     }
 
     private static (Button ResCoin, Button Board) MainPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings, ChangeColor colour, DailyRun daily)
@@ -149,18 +149,21 @@ public static class MenuCanvas
         return (resVid, chooser);
     }
 
-    private static Button AudioPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings)
+    /// <summary>The volume, the music level (bound by the scene to the music it sets) and the audio reset.</summary>
+    private static (Button ResAud, Slider MusicLevel) AudioPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings)
     {
-        Card(panel, -120, 470);
+        Card(panel, -60, 590);
         UiBuild.Label(panel, "volume caption", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, -260)), "Volume", 52, TextAlign.Left, Palette.TextDim);
         UiBuild.Slider(panel, "volume slider", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, -170)), 0f, 1f, 0f)
             .Bind(settings, nameof(SceneLoader.Volume))
             .Entity.Add(new RecognizingSlider());
+        UiBuild.Label(panel, "music caption", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, -70)), "Music", 52, TextAlign.Left, Palette.TextDim);
+        var musicLevel = UiBuild.Slider(panel, "music slider", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, 20)), 0f, 1f, 0f);
 
-        var resAud = ClickButton.Create(panel, "resAud", UiRect.At(Middle, new Vector2(700, 110), new Vector2(0, 0)), "Reset audio settings", 48, Palette.Danger)
+        var resAud = ClickButton.Create(panel, "resAud", UiRect.At(Middle, new Vector2(700, 110), new Vector2(0, 170)), "Reset audio settings", 48, Palette.Danger)
             .Bind(menu, nameof(ScoreManager.ResetAudio));
         NavigationRow(panel, panels, menu, settings, "Video", nameof(MenuPanels.ShowVideo), nameof(ScoreManager.AudToVid), nameof(SceneLoader.ResetVideo));
-        return resAud;
+        return (resAud, musicLevel);
     }
 
     /// <summary>A setting's caption, the label of its current band (marked), and its slider (marked) below them.</summary>

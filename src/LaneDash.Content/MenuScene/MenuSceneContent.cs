@@ -1,6 +1,9 @@
 using LaneDash.Content.Kit;
+using LaneDash.Content.Kit.Music;
 using LaneDash.Engine.Core;
+using LaneDash.Engine.Ui;
 using LaneDash.Game.Menus;
+using LaneDash.Game.Sound;
 
 namespace LaneDash.Content.MenuScene;
 
@@ -27,6 +30,20 @@ public static class MenuSceneContent
         (menu.resVid, menu.resAud, menu.resCoin) = (parts.Format16x9.ResVid, parts.Format16x9.ResAud, parts.Format16x9.ResCoin);
         (menu.resVid18_9, menu.resAud18_9, menu.resCoin18_9) = (parts.Format18x9.ResVid, parts.Format18x9.ResAud, parts.Format18x9.ResCoin);
         (menu.resVid19_9, menu.resAud19_9, menu.resCoin19_9) = (parts.Format19x9.ResVid, parts.Format19x9.ResAud, parts.Format19x9.ResCoin);
+        Music(scene, parts.Select((p, _) => p.MusicLevel));
         yield return 1f;
+    }
+
+    /// <summary>The calm loop, and the music level sliders of the audio panels that set how loud it plays.</summary>
+    private static void Music(Scene scene, Triple<Slider> levels)
+    {
+        var music = scene.Create("Music").Add(new SceneMusic
+        {
+            track = Soundtrack.Menu,
+            musicSlider = levels.Format16x9,
+            musicSlider18_9 = levels.Format18x9,
+            musicSlider19_9 = levels.Format19x9,
+        });
+        foreach (var slider in levels.All) slider.Bind(music, nameof(SceneMusic.MusicLevelChanged));
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using LaneDash.Content.Kit;
+using LaneDash.Content.Kit.Music;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Death;
 using LaneDash.Game.Runner;
+using LaneDash.Game.Sound;
 
 namespace LaneDash.Content.RunScene;
 
@@ -30,6 +32,13 @@ public static class RunSceneContent
         PauseContent.Build(scene, ui);
         GhostContent.Build(scene, ui);
         scene.Create("AdManager").Add(new AdManager());
+        RunFeedbackContent.Build(scene, ui, player);
+        scene.Create("Music").Add(new RunMusic
+        {
+            track = Soundtrack.Run,
+            // Drums and bass from the start, hi-hats as the run speeds up at 10 s, the arpeggio a few markers later.
+            layerFullAtSpeed = [0f, 0f, 6f, 8.5f],
+        });
         yield return 1f;
     }
 

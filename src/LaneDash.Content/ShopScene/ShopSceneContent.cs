@@ -1,9 +1,11 @@
 using System.Numerics;
 using LaneDash.Content.Kit;
+using LaneDash.Content.Kit.Music;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Menus;
 using LaneDash.Game.Runner;
+using LaneDash.Game.Sound;
 
 namespace LaneDash.Content.ShopScene;
 
@@ -48,6 +50,7 @@ public static class ShopSceneContent
         var parts = canvases.Select((canvas, _) => ShopCanvas.Build(canvas, shop));
         (shop.canvas16_9, shop.canvas18_9, shop.canvas19_9) = (canvases.Format16x9, canvases.Format18x9, canvases.Format19x9);
         Wire(shop, parts.Format16x9, parts.Format18x9, parts.Format19x9);
+        scene.Create("Music").Add(new SceneMusic { track = Soundtrack.Menu });
         yield return 1f;
     }
 

@@ -5,10 +5,12 @@ namespace LaneDash.Desktop.Audio;
 
 /// <summary>
 /// Plays clips on raylib's audio device. Each clip is uploaded once from its samples; each voice is an alias of that
-/// sound, so one clip can sound several times at once. A looping voice restarts when it runs out.
+/// sound, so one clip can sound several times at once. A looping voice restarts when it runs out. The music plays
+/// through a stream of its own.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    private readonly MusicStream music = new();
     private readonly Dictionary<int, Voice> voices = [];
     private readonly List<Sound> uploaded = [];
     private readonly List<int> finished = [];
@@ -45,9 +47,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Sound, volume);
     }
 
-    /// <summary>Once a frame: restarts loops that ran out and lets go of voices that finished.</summary>
-    public void Update()
+    /// <summary>Once a frame: restarts loops that ran out, lets go of voices that finished and feeds the music.</summary>
+    public void Update(MusicPlayer player)
     {
+        music.Feed(player);
         finished.Clear();
         foreach (var (id, v) in voices)
         {
@@ -63,6 +66,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var id in voices.Keys.ToList()) Stop(id);
         foreach (var sound in uploaded) Raylib.UnloadSound(sound);
         uploaded.Clear();
+        music.Dispose();
     }
 
     private Sound Upload(AudioClip clip)

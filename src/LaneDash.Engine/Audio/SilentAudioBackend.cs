@@ -6,7 +6,8 @@ namespace LaneDash.Engine.Audio;
 /// </summary>
 public sealed class SilentAudioBackend(Func<double> unscaledTime) : IAudioBackend
 {
-    private readonly Dictionary<int, (double End, bool Loop)> voices = [];
+    // Room for every source of a scene at once from the start: no growing mid-run.
+    private readonly Dictionary<int, (double End, bool Loop)> voices = new(32);
     private int nextVoice = 1;
 
     public int Play(AudioClip clip, float volume, bool loop)

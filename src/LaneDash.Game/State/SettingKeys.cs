@@ -17,4 +17,7 @@ public static class SettingKeys
 
     /// <summary>int: the UTC day (yyyymmdd) of the daily run under way, 0 when the run is an ordinary one; never left set.</summary>
     public const string DailyRun = "DailyRun";
+
+    /// <summary>Float 0..1: the music's own level, times the stored "Vol".</summary>
+    public const string MusicLevel = "MusicLevel";
 }

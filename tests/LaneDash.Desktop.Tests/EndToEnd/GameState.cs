@@ -54,6 +54,9 @@ public sealed class GameState(JsonElement root)
     /// <summary>A top-level section as its JSON text, to compare whole.</summary>
     public string Section(string name) => root.GetProperty(name).GetRawText();
 
+    /// <summary>The volume the music is asked to play at.</summary>
+    public double MusicVolume => root.GetProperty("music").GetProperty("volume").GetDouble();
+
     public override string ToString() => root.ToString();
 }
 

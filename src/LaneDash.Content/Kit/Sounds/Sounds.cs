@@ -12,6 +12,11 @@ public static class Sounds
     private static readonly Lazy<AudioClip> rareCoin = new(CoinSounds.Rare);
     private static readonly Lazy<AudioClip> door = new(WorldSounds.Door);
     private static readonly Lazy<AudioClip> click = new(UiSounds.Click);
+    private static readonly Lazy<AudioClip> laneChange = new(ActionSounds.LaneChange);
+    private static readonly Lazy<AudioClip> landing = new(ActionSounds.Landing);
+    private static readonly Lazy<AudioClip> offerBought = new(ActionSounds.OfferBought);
+    private static readonly Lazy<AudioClip> offerRefused = new(ActionSounds.OfferRefused);
+    private static readonly Lazy<AudioClip> newBest = new(ActionSounds.NewBest);
 
     /// <summary>Footsteps, one stride long; loop it.</summary>
     public static AudioClip Running => running.Value;
@@ -29,6 +34,19 @@ public static class Sounds
 
     public static AudioClip Click => click.Value;
 
+    public static AudioClip LaneChange => laneChange.Value;
+
+    public static AudioClip Landing => landing.Value;
+
+    public static AudioClip OfferBought => offerBought.Value;
+
+    /// <summary>An offer pressed that cannot be had (not enough coins, used up, no advertisement).</summary>
+    public static AudioClip OfferRefused => offerRefused.Value;
+
+    /// <summary>The run has just passed the high score.</summary>
+    public static AudioClip NewBest => newBest.Value;
+
     /// <summary>Every sound, for checks and previews.</summary>
-    public static IReadOnlyList<AudioClip> All => [Running, Jump, Death, GoldCoin, RareCoin, Door, Click];
+    public static IReadOnlyList<AudioClip> All =>
+        [Running, Jump, Death, GoldCoin, RareCoin, Door, Click, LaneChange, Landing, OfferBought, OfferRefused, NewBest];
 }

@@ -3,14 +3,18 @@ using LaneDash.Engine.Audio;
 namespace LaneDash.Content.Kit.Sounds;
 
 /// <summary>
-/// A mono buffer that sound recipes add voices into. Times are seconds from the buffer's start; a voice starting past
-/// the end is cut off. <see cref="Finish"/> fades the ends and scales the peak to a set level, so no sound clips.
+/// A mono buffer that sound recipes add voices into. Times are seconds from the buffer's start; a voice running past
+/// the end is cut off, or for a loop carries on from the start, so the loop's seam sounds like any other moment.
+/// <see cref="Finish"/> fades the ends and scales the peak to a set level, so no sound clips.
 /// </summary>
-internal sealed class Synth(float seconds)
+internal sealed class Synth(float seconds, bool loop = false)
 {
     public const int SampleRate = 44100;
 
     private readonly float[] samples = new float[(int)(seconds * SampleRate)];
+
+    /// <summary>The samples written so far (a loop's layer is taken as it is).</summary>
+    public float[] Samples => samples;
 
     /// <summary>A tone gliding from one pitch to another; its loudness is <paramref name="envelope"/> of the seconds since it began.</summary>
     public void Tone(float start, float length, float fromHz, float toHz, float gain, Func<float, float> envelope, Wave wave = Wave.Sine)
@@ -67,17 +71,23 @@ internal sealed class Synth(float seconds)
     private void Each(float start, float length, Action<int, float> write)
     {
         var first = (int)(start * SampleRate);
-        var count = Math.Min((int)(length * SampleRate), samples.Length - first);
-        var before = new float[Math.Max(0, count)];
-        Array.Copy(samples, first, before, 0, before.Length);
-        for (var n = 0; n < count; n++) write(first + n, (float)n / SampleRate);
+        var count = (int)(length * SampleRate);
+        if (loop) first %= samples.Length;
+        else count = Math.Min(count, samples.Length - first);
+        if (count <= 0) return;
+        var before = new float[count];
+        for (var n = 0; n < count; n++) before[n] = samples[At(first + n)];
+        for (var n = 0; n < count; n++) write(At(first + n), (float)n / SampleRate);
         var release = Math.Min(count, (int)(VoiceRelease * SampleRate));
         for (var n = count - release; n < count; n++)
         {
             var keep = (float)(count - 1 - n) / release;
-            samples[first + n] = before[n] + (samples[first + n] - before[n]) * keep;
+            var i = At(first + n);
+            samples[i] = before[n] + (samples[i] - before[n]) * keep;
         }
     }
+
+    private int At(int index) => loop ? index % samples.Length : index;
 
     private const float VoiceRelease = 0.008f;
 

@@ -1,0 +1,116 @@
+namespace LaneDash.Engine.Audio;
+
+/// <summary>
+/// The host's one music voice. Behaviours say which track should play, how loud and with which layers; a front end
+/// with an audio device pulls the mix with <see cref="Mix"/>. Every change glides (a new track cross-fades, silence
+/// fades out), so no change clicks. Headless, nothing pulls and only the wishes are kept.
+/// </summary>
+public sealed class MusicPlayer
+{
+    /// <summary>Seconds a level takes to glide all the way from silent to full.</summary>
+    public const float GlideSeconds = 0.25f;
+
+    private const int MaxLayers = 8;
+
+    private readonly Deck current = new();
+    private readonly Deck fading = new();
+    private readonly float[] layerLevels = new float[MaxLayers];
+    private float volume;
+
+    public MusicPlayer() => Array.Fill(layerLevels, 1f);
+
+    /// <summary>The track asked for (null: none); a new one starts from its beginning.</summary>
+    public MusicTrack? Track => current.Track;
+
+    /// <summary>Loudness asked for, 0..1 (not finite reads as 0).</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Whether music is asked to be heard now: a track at a volume above 0.</summary>
+    public bool IsAudible => current.Track != null && volume > 0f;
+
+    /// <summary>Asks for a track; the one playing fades out while the new one fades in. The same track carries on.</summary>
+    public void Play(MusicTrack? track)
+    {
+        if (track == current.Track) return;
+        fading.CopyFrom(current);
+        current.Start(track);
+        Array.Fill(layerLevels, 1f);
+    }
+
+    /// <summary>Level of one layer of the track, 0..1 (all start at 1).</summary>
+    public void SetLayer(int layer, float level)
+    {
+        if ((uint)layer < MaxLayers) layerLevels[layer] = float.IsFinite(level) ? Math.Clamp(level, 0f, 1f) : 0f;
+    }
+
+    public float LayerLevel(int layer) => (uint)layer < MaxLayers ? layerLevels[layer] : 0f;
+
+    /// <summary>Writes the next samples of the mix (at the track's sample rate) into <paramref name="output"/>; allocates nothing.</summary>
+    public void Mix(Span<float> output, int sampleRate)
+    {
+        output.Clear();
+        var step = 1f / (GlideSeconds * sampleRate);
+        current.MixInto(output, step, volume, layerLevels);
+        fading.MixInto(output, step, 0f, null);
+        if (fading.Silent) fading.Start(null);
+    }
+
+    /// <summary>One playing track: where it is, and its own gains gliding toward what was asked.</summary>
+    private sealed class Deck
+    {
+        private readonly float[] gains = new float[MaxLayers];
+
+        public MusicTrack? Track { get; private set; }
+
+        private int position;
+
+        public bool Silent
+        {
+            get
+            {
+                foreach (var g in gains) if (g > 0f) return false;
+                return true;
+            }
+        }
+
+        public void Start(MusicTrack? track)
+        {
+            Track = track;
+            position = 0;
+            Array.Clear(gains);
+        }
+
+        public void CopyFrom(Deck other)
+        {
+            Track = other.Track;
+            position = other.position;
+            Array.Copy(other.gains, gains, MaxLayers);
+        }
+
+        public void MixInto(Span<float> output, float step, float volume, float[]? levels)
+        {
+            if (Track is not { } track) return;
+            var layers = track.Layers;
+            var count = Math.Min(layers.Count, MaxLayers);
+            for (var l = 0; l < count; l++)
+            {
+                var samples = layers[l];
+                var target = volume * (levels?[l] ?? 0f);
+                var gain = gains[l];
+                var at = position;
+                for (var i = 0; i < output.Length; i++)
+                {
+                    gain = gain < target ? MathF.Min(target, gain + step) : MathF.Max(target, gain - step);
+                    output[i] += gain * samples[at];
+                    if (++at == samples.Length) at = 0;
+                }
+                gains[l] = gain;
+            }
+            position = (int)((position + (long)output.Length) % track.Length);
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using LaneDash.Content.Kit.Sounds;
+using Xunit.Abstractions;
+
+namespace LaneDash.Desktop.Tests.Sound;
+
+/// <summary>
+/// The game's sound as a listener hears it: played into a recording device, then measured. Two runs of the same
+/// seeded track, one with the music up and one with it off, each pausing for a while.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
+{
+    private const int PauseFrames = 90;
+    private readonly string folder = Directory.CreateTempSubdirectory("lanedash-recorded-audio-").FullName;
+
+    [RecordingAudioFact]
+    public void Music_is_heard_in_a_run_stops_while_paused_and_the_jump_sound_follows_w()
+    {
+        using var device = RecordingDevice.Start();
+
+        // Music up: a run of four seconds, paused for one and a half, then two more.
+        var withMusic = Record(device, "music", musicLevel: 1f, frames: 480, "240 key down Escape\n241 key up Escape\n330 key down Escape\n331 key up Escape\n");
+        // Music off: the same run, W pressed once jumping is allowed (10 s in), a pause a second later.
+        var withoutMusic = Record(device, "quiet", musicLevel: 0f, frames: 760, "640 key down W\n641 key up W\n700 key down Escape\n701 key up Escape\n");
+
+        // The footsteps come and go; music fills the gaps between them, so the typical moment is louder with it.
+        var musicLoudness = Median(Loudness(Segment(withMusic, Sound(withMusic).Start + 0.5f, 3f)));
+        var otherLoudness = Median(Loudness(Segment(withoutMusic, Sound(withoutMusic).Start + 0.5f, 3f)));
+        var pause = LongestQuiet(withMusic, Sound(withMusic));
+        // The quiet run ends paused: its last sound is the moment of the pause.
+        var pausedAt = Sound(withoutMusic).End;
+        var jump = BestMatch(withoutMusic, 0f, pausedAt, Sounds.Jump.Samples);
+        var beforeJump = BestMatch(withoutMusic, 0f, jump.At - 1f, Sounds.Jump.Samples);
+        output.WriteLine($"median level with music {musicLoudness:F4}, without {otherLoudness:F4}; pause heard as {pause.Length:F2} s of quiet at {pause.Start:F2} s");
+        output.WriteLine($"jump sound matched {jump.Score:F2} at {jump.At:F2} s, {pausedAt - jump.At:F2} s before the pause (best match earlier: {beforeJump.Score:F2})");
+
+        Assert.True(musicLoudness > 3f * otherLoudness, $"the music should be heard: median level {musicLoudness} with it, {otherLoudness} without");
+        Assert.True(pause.Length > 0.8f * PauseFrames / 60f, $"the music should stop on pause: the longest quiet between sounds is {pause.Length} s");
+        Assert.True(jump.Score > 0.5f && beforeJump.Score < 0.6f * jump.Score,
+            $"the jump sound should be heard once, after W: best match {jump.Score}, before it {beforeJump.Score}");
+        var lead = pausedAt - jump.At;
+        // A second of game time; a machine slower than 60 frames a second stretches it, never shortens it.
+        Assert.True(lead is > 0.5f and < 6f, $"the jump sound should come a second before the pause that follows W, not {lead} s before it");
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private float[] Record(RecordingDevice device, string name, float musicLevel, int frames, string script)
+    {
+        var prefs = Path.Combine(folder, name + ".json");
+        File.WriteAllText(prefs, """{"ints":{"AR":1},"floats":{"Vol":1}}""");
+        File.WriteAllText(Path.Combine(folder, "settings.json"), $$$"""{"ints":{},"floats":{"MusicLevel":{{{musicLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}}}""");
+        var scriptPath = Path.Combine(folder, name + ".script");
+        File.WriteAllText(scriptPath, script);
+        var report = Path.Combine(folder, name + "-report.json");
+
+        device.BeginRecording();
+        var run = GameProcess.RunWindowed(
+            ["--prefs", prefs, "--scene", "RunScene", "--seed", "3", "--size", "270x480", "--fps", "60", "--fixed-dt", "0.0166667",
+             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", scriptPath, "--report", report],
+            device.Environment);
+        var samples = device.EndRecording();
+
+        Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
+        Assert.DoesNotContain("audio off", run.Errors);
+        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report));
+        Assert.False(state.RootElement.GetProperty("player").GetProperty("isDead").GetBoolean(), "the recorded run should not crash");
+        return samples;
+    }
+
+    /// <summary>From the first to the last moment anything is heard, in seconds of the recording.</summary>
+    private static (float Start, float End) Sound(float[] samples)
+    {
+        var windows = Loudness(samples);
+        var first = Array.FindIndex(windows, w => w > Heard);
+        var last = Array.FindLastIndex(windows, w => w > Heard);
+        Assert.True(first >= 0, "nothing was heard at all");
+        return (first * Window, (last + 1) * Window);
+    }
+
+    /// <summary>The longest stretch of quiet between the first and last sound.</summary>
+    private static (float Start, float Length) LongestQuiet(float[] samples, (float Start, float End) sound)
+    {
+        var windows = Loudness(samples);
+        var best = (Start: 0f, Length: 0f);
+        var runStart = -1;
+        for (var i = (int)(sound.Start / Window); i < (int)(sound.End / Window); i++)
+        {
+            if (windows[i] <= Heard)
+            {
+                if (runStart < 0) runStart = i;
+                var length = (i - runStart + 1) * Window;
+                if (length > best.Length) best = (runStart * Window, length);
+            }
+            else
+            {
+                runStart = -1;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Where in the recording a clip sounds most like itself: the peak of the normalised cross-correlation, at 8 kHz.</summary>
+    private static (float At, float Score) BestMatch(float[] samples, float from, float to, float[] clip)
+    {
+        var recording = Decimate(samples, RecordingDevice.SampleRate);
+        var template = Decimate(clip, 44100);
+        var templateEnergy = MathF.Sqrt(template.Sum(s => s * s));
+        var best = (At: 0f, Score: 0f);
+        var last = Math.Min(recording.Length - template.Length, (int)(to * 8000f));
+        for (var at = Math.Max(0, (int)(from * 8000f)); at < last; at++)
+        {
+            var dot = 0f;
+            var energy = 0f;
+            for (var i = 0; i < template.Length; i++)
+            {
+                var s = recording[at + i];
+                dot += s * template[i];
+                energy += s * s;
+            }
+            var score = energy > 0f ? dot / (MathF.Sqrt(energy) * templateEnergy) : 0f;
+            if (score > best.Score) best = (at / 8000f, score);
+        }
+        return best;
+    }
+
+    private const float Window = 0.05f;
+
+    /// <summary>RMS level heard as silence: well under any of the game's sounds at full volume.</summary>
+    private const float Heard = 0.003f;
+
+    private static float[] Loudness(float[] samples)
+    {
+        var size = (int)(Window * RecordingDevice.SampleRate);
+        return [.. Enumerable.Range(0, samples.Length / size).Select(w => Rms(samples.AsSpan(w * size, size)))];
+    }
+
+    private static float Median(float[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0f : sorted[sorted.Length / 2];
+    }
+
+    private static float[] Segment(float[] samples, float start, float seconds)
+    {
+        var from = Math.Min(samples.Length, (int)(start * RecordingDevice.SampleRate));
+        return samples[from..Math.Min(samples.Length, from + (int)(seconds * RecordingDevice.SampleRate))];
+    }
+
+    /// <summary>Every n-th sample of a box-filtered copy, down to 8 kHz (near enough for matching).</summary>
+    private static float[] Decimate(float[] samples, int rate)
+    {
+        var step = rate / 8000f;
+        var result = new float[(int)(samples.Length / step)];
+        for (var i = 0; i < result.Length; i++)
+        {
+            var from = (int)(i * step);
+            var to = Math.Min(samples.Length, (int)((i + 1) * step));
+            var sum = 0f;
+            for (var j = from; j < to; j++) sum += samples[j];
+            result[i] = sum / Math.Max(1, to - from);
+        }
+        return result;
+    }
+
+    private static float Rms(ReadOnlySpan<float> samples)
+    {
+        var sum = 0f;
+        foreach (var s in samples) sum += s * s;
+        return samples.Length == 0 ? 0f : MathF.Sqrt(sum / samples.Length);
+    }
+}

@@ -1,0 +1,91 @@
+using LaneDash.Engine.Audio;
+
+namespace LaneDash.Engine.Tests.Audio;
+
+public sealed class MusicPlayerTests
+{
+    private const int Rate = 1000;
+
+    /// <summary>A loop of <paramref name="length"/> samples, each layer a constant level (so the mix shows the gains).</summary>
+    private static MusicTrack Constant(string name, int length, params float[] layerValues) =>
+        new(name, Rate, [.. layerValues.Select(v => Enumerable.Repeat(v, length).ToArray())]);
+
+    private static float[] Pull(MusicPlayer music, int samples)
+    {
+        var output = new float[samples];
+        music.Mix(output, Rate);
+        return output;
+    }
+
+    [Fact]
+    public void A_track_fades_in_to_its_volume_and_out_to_silence_over_the_glide_time()
+    {
+        var music = new MusicPlayer();
+        music.Play(Constant("a", 100, 1f));
+        music.Volume = 0.5f;
+        var glide = (int)(MusicPlayer.GlideSeconds * Rate);
+
+        var rising = Pull(music, glide);
+        Assert.InRange(rising[0], 0f, 0.01f);
+        Assert.Equal(0.5f, Pull(music, 10)[^1], 3);
+
+        music.Volume = 0f;
+        var falling = Pull(music, glide);
+        Assert.True(falling.Zip(falling.Skip(1)).All(p => p.Second <= p.First), "the fade out should only fall");
+        Assert.Equal(0f, Pull(music, 1)[0], 3);
+    }
+
+    [Fact]
+    public void A_new_track_cross_fades_and_a_track_asked_for_again_carries_on()
+    {
+        var music = new MusicPlayer { Volume = 1f };
+        var first = Constant("first", 50, 0.25f);
+        music.Play(first);
+        Pull(music, Rate);
+
+        music.Play(first);
+        Assert.Equal(0.25f, Pull(music, 1)[0], 3);
+
+        music.Play(Constant("second", 50, 0.75f));
+        var change = Pull(music, Rate);
+        var steps = change.Zip(change.Skip(1), (a, b) => MathF.Abs(b - a));
+        Assert.True(steps.Max() < 0.01f, "the change should glide, not jump");
+        Assert.Equal(0.75f, change[^1], 3);
+    }
+
+    [Fact]
+    public void Layers_follow_their_own_levels_and_a_new_track_starts_with_all_of_them()
+    {
+        var music = new MusicPlayer { Volume = 1f };
+        music.Play(Constant("layered", 10, 0.1f, 0.2f, 0.4f));
+        music.SetLayer(1, 0f);
+        music.SetLayer(2, float.NaN);
+
+        Assert.Equal(0.1f, Pull(music, Rate)[^1], 3);
+        Assert.Equal(0f, music.LayerLevel(2));
+
+        music.Play(Constant("other", 10, 0.1f, 0.2f));
+        Assert.Equal(1f, music.LayerLevel(1));
+    }
+
+    [Fact]
+    public void The_loop_wraps_round_sample_for_sample_whatever_the_size_of_the_pulls()
+    {
+        var ramp = Enumerable.Range(0, 7).Select(i => i / 10f).ToArray();
+        var music = new MusicPlayer { Volume = 1f };
+        music.Play(new MusicTrack("ramp", Rate, [ramp]));
+        Pull(music, Rate);
+
+        var pulled = Pull(music, 3).Concat(Pull(music, 5)).Concat(Pull(music, 6)).ToArray();
+
+        var at = Rate % ramp.Length;
+        Assert.Equal(Enumerable.Range(0, pulled.Length).Select(i => ramp[(at + i) % ramp.Length]), pulled);
+    }
+
+    [Fact]
+    public void A_track_needs_layers_of_one_length()
+    {
+        Assert.Throws<ArgumentException>(() => new MusicTrack("none", Rate, []));
+        Assert.Throws<ArgumentException>(() => new MusicTrack("uneven", Rate, [new float[3], new float[4]]));
+    }
+}
