@@ -10,7 +10,7 @@ namespace LaneDash.Desktop.Tests.Sound;
 [Collection(WindowCollection.Name)]
 public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
 {
-    private const int PauseFrames = 90;
+    private const int PauseFrames = 150;
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-recorded-audio-").FullName;
 
     [RecordingAudioFact]
@@ -18,8 +18,8 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
     {
         using var device = RecordingDevice.Start();
 
-        // Music up: a run of four seconds, paused for one and a half, then two more.
-        var withMusic = Record(device, "music", musicLevel: 1f, frames: 480, "240 key down Escape\n241 key up Escape\n330 key down Escape\n331 key up Escape\n");
+        // Music up: a run of four seconds, paused for two and a half, then two more.
+        var withMusic = Record(device, "music", musicLevel: 1f, frames: 540, "240 key down Escape\n241 key up Escape\n390 key down Escape\n391 key up Escape\n");
         // Music off: the same run, W pressed once jumping is allowed (10 s in), a pause a second later.
         var withoutMusic = Record(device, "quiet", musicLevel: 0f, frames: 760, "640 key down W\n641 key up W\n700 key down Escape\n701 key up Escape\n");
 
@@ -35,7 +35,8 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"jump sound matched {jump.Score:F2} at {jump.At:F2} s, {pausedAt - jump.At:F2} s before the pause (best match earlier: {beforeJump.Score:F2})");
 
         Assert.True(musicLoudness > 3f * otherLoudness, $"the music should be heard: median level {musicLoudness} with it, {otherLoudness} without");
-        Assert.True(pause.Length > 0.8f * PauseFrames / 60f, $"the music should stop on pause: the longest quiet between sounds is {pause.Length} s");
+        // The device still holds up to 0.4 s of music mixed before the pause, and the music glides out: a second of slack.
+        Assert.True(pause.Length > PauseFrames / 60f - 1f, $"the music should stop on pause: the longest quiet between sounds is {pause.Length} s");
         Assert.True(jump.Score > 0.5f && beforeJump.Score < 0.6f * jump.Score,
             $"the jump sound should be heard once, after W: best match {jump.Score}, before it {beforeJump.Score}");
         var lead = pausedAt - jump.At;
