@@ -49,8 +49,7 @@ public static class RunCanvases
 
     private static Entity DeathMenu(Entity canvas)
     {
-        // See-through enough to show what the runner crashed into, glowing behind the offers.
-        var menu = UiBuild.Panel(canvas, "deathMenu", UiRect.Fill(), Palette.Backdrop.WithAlpha(0.5f), PanelShape.Rectangle);
+        var menu = UiBuild.Panel(canvas, "deathMenu", UiRect.Fill(), Palette.Backdrop, PanelShape.Rectangle);
         UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.215f), new Vector2(1000, 160)), "You crashed!", 108,
             color: Palette.Danger, bold: true);
         menu.SetActive(false);
