@@ -69,5 +69,5 @@ public sealed class NewBestBanner : Behaviour
         foreach (var child in entity.Children) Collect(child);
     }
 
-    private void Show(bool shown) => Variants.Show(shown, banner, banner18_9, banner19_9);
+    private void Show(bool shown) => ScreenVariants.Show(shown, banner, banner18_9, banner19_9);
 }
