@@ -16,7 +16,7 @@ public sealed class BackgroundGame : IDisposable
     public BackgroundGame(string folder, string prefs, int readyAtFrame, params string[] extra)
     {
         var ready = Path.Combine(folder, $"ready-{Guid.NewGuid():N}");
-        SpecialFiles.MakeFifo(ready);
+        OddFiles.MakeFifo(ready);
         // A test run started as a background job inherits SIGINT ignored, and a game never hears a signal it was
         // started ignoring: env hands the game the default disposition, and execs it under the same process id.
         var start = new ProcessStartInfo("/usr/bin/env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };

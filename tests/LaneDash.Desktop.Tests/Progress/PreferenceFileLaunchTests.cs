@@ -74,8 +74,8 @@ public sealed class PreferenceFileLaunchTests : IDisposable
             "a pipe" or "a device" => Path.Combine(folder, kind.Replace(' ', '-')),
             _ => kind,
         };
-        if (kind == "a pipe") SpecialFiles.MakeFifo(path);
-        else if (kind == "a device" && !SpecialFiles.TryMakeZeroDevice(path)) return;
+        if (kind == "a pipe") OddFiles.MakeFifo(path);
+        else if (kind == "a device" && !OddFiles.TryMakeZeroDevice(path)) return;
 
         var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", path, "--frames", "3");
 

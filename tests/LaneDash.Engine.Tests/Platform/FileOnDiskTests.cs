@@ -154,8 +154,8 @@ public sealed class FileOnDiskTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         var path = FilePath;
-        if (kind == "a pipe") SpecialFiles.MakeFifo(path);
-        else if (!SpecialFiles.TryMakeZeroDevice(path)) return;
+        if (kind == "a pipe") OddFiles.MakeFifo(path);
+        else if (!OddFiles.TryMakeZeroDevice(path)) return;
         var warnings = new StringWriter();
 
         var store = Open(path, warnings);
@@ -165,7 +165,7 @@ public sealed class FileOnDiskTests : IDisposable
         Assert.Contains("not a regular file", warnings.ToString());
         Assert.Contains("not saving over", warnings.ToString());
         Assert.Null(store.KeptAside);
-        Assert.True(PreferencePath.Problem(path) != null, "the special file was replaced by a regular one");
+        Assert.True(PreferencePath.Problem(path) != null, "the pipe or device was replaced by a regular one");
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public sealed class FileOnDiskTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         Directory.CreateDirectory(Path.Combine(folder, "folder"));
-        SpecialFiles.MakeFifo(Path.Combine(folder, "pipe"));
+        OddFiles.MakeFifo(Path.Combine(folder, "pipe"));
 
         Assert.Contains(why, PreferencePath.Problem(Path.Combine(folder, path)));
         Assert.Null(PreferencePath.Problem(FilePath));

@@ -6,7 +6,7 @@ namespace LaneDash.Engine.Tests.Platform;
 /// Pipes and devices made inside a test's own folder. A test never points the game at the machine's /dev/null or
 /// /dev/zero: a store that wrongly keeps such a file aside would rename the real device.
 /// </summary>
-public static class SpecialFiles
+public static class OddFiles
 {
     public static void MakeFifo(string path) => Assert.True(Run("mkfifo", path), $"mkfifo {path} failed");
 
