@@ -12,25 +12,24 @@ public sealed class PlayerSection : IReportSection
     public void Write(Utf8JsonWriter json, ReportContext context)
     {
         var scene = context.Host.Scenes.Active;
-        var player = scene?.FindOne<PlayerControl>();
-        if (player == null)
+        if (RunnerView.In(scene) is not { } player)
         {
             json.WriteNullValue();
             return;
         }
-        var position = player.Entity.Position;
+        var position = player.Position;
         json.WriteStartObject();
         json.WriteNumber("x", Math.Round(position.X, 3));
         json.WriteNumber("y", Math.Round(position.Y, 3));
         json.WriteNumber("z", Math.Round(position.Z, 3));
-        json.WriteNumber("lineNumber", player.lineNumber);
-        json.WriteBoolean("isDead", player.isDead);
-        json.WriteBoolean("ableToJump", player.ableToJump);
-        json.WriteBoolean("isJumping", player.isJumping);
-        json.WriteNumber("fwdSpeed", player.fwdSpeed);
-        json.WriteNumber("scorerRun", player.scorerRun);
-        json.WriteNumber("earnedCoins", player.earnedCoins);
-        json.WriteNumber("rareCoin", player.rareCoin);
+        json.WriteNumber("lineNumber", player.Lane);
+        json.WriteBoolean("isDead", player.IsDead);
+        json.WriteBoolean("ableToJump", player.AbleToJump);
+        json.WriteBoolean("isJumping", player.IsJumping);
+        json.WriteNumber("fwdSpeed", player.ForwardSpeed);
+        json.WriteNumber("scorerRun", player.Score);
+        json.WriteNumber("earnedCoins", player.EarnedCoins);
+        json.WriteNumber("rareCoin", player.RareCoins);
         json.WriteNumber("skin", SpawnedSkin(scene!.FindOne<PlayerInstantiation>()));
         json.WriteEndObject();
     }

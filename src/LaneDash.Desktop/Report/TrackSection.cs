@@ -15,17 +15,16 @@ public sealed class TrackSection : IReportSection
     public void Write(Utf8JsonWriter json, ReportContext context)
     {
         var scene = context.Host.Scenes.Active;
-        var generator = scene?.FindOne<TrackInitialization>();
-        if (scene == null || generator == null)
+        if (TrackView.In(scene) is not { } track)
         {
             json.WriteNullValue();
             return;
         }
         json.WriteStartObject();
-        json.WriteNumber("segments", scene.FindAll<Initialization>().Count);
-        json.WriteNumber("obstacles", scene.FindAll<Parent>().Count);
-        json.WriteNumber("generatorZ", generator.Entity.Position.Z);
-        if (scene.FindOne<PlayerControl>() is { } player) json.WriteNumber("markersPassed", player.MarkersPassed);
+        json.WriteNumber("segments", track.Segments);
+        json.WriteNumber("obstacles", track.Obstacles);
+        json.WriteNumber("generatorZ", track.GeneratorZ);
+        if (RunnerView.In(scene) is { } player) json.WriteNumber("markersPassed", player.MarkersPassed);
         else json.WriteNull("markersPassed");
         json.WriteEndObject();
     }
