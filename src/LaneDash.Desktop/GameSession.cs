@@ -221,7 +221,7 @@ internal sealed partial class GameSession
     private bool WriteReport(GameHost host, Vector2 window, string path)
     {
         layout.Build(host, window);
-        var report = StateReport.Build(new ReportContext(host, layout, window, frames, frameRates.Median));
+        var report = StateReport.Of(new ReportContext(host, layout, window, frames, frameRates.Median)).ToJson();
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));

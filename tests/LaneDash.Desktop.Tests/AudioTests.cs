@@ -1,3 +1,5 @@
+using LaneDash.Desktop.Tests.EndToEnd;
+
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>Sound through raylib's audio device, and the silent fallback.</summary>
@@ -28,8 +30,7 @@ public sealed class AudioTests(DemoRuns runs) : IClassFixture<DemoRuns>
 
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
         Assert.Single(run.Errors.Split('\n'), line => line.Contains("audio off (no audio device)"));
-        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report));
-        Assert.Equal(400, state.RootElement.GetProperty("frame").GetInt64());
+        Assert.Equal(400, GameState.Read(report).Frame);
     }
 
     [WindowFact]

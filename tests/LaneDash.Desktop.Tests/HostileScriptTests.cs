@@ -1,4 +1,5 @@
-using System.Text.Json;
+using LaneDash.Desktop.Tests.EndToEnd;
+
 
 namespace LaneDash.Desktop.Tests;
 
@@ -66,9 +67,9 @@ public sealed class HostileScriptTests : IDisposable
 
         Assert.Equal(3, run.ExitCode);
         Assert.Contains($"LaneDash: Input script {expected}", run.Errors);
-        using var report = JsonDocument.Parse(File.ReadAllBytes(ReportPath));
-        Assert.Equal(endScene, report.RootElement.GetProperty("scene").GetString());
-        Assert.Equal(7, report.RootElement.GetProperty("prefs").GetProperty("Coins").GetInt32());
+        var report = GameState.Read(ReportPath);
+        Assert.Equal(endScene, report.Scene);
+        Assert.Equal(7, report.Pref("Coins"));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -1,4 +1,5 @@
-using System.Text.Json;
+using LaneDash.Desktop.Tests.EndToEnd;
+
 
 namespace LaneDash.Desktop.Tests;
 
@@ -28,7 +29,6 @@ public sealed class OverlayTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.True(advert.Luma(300, 20) < 40, "the card's backdrop darkens the picture");
         Assert.True(advert[10, 480].B >= 8, "the backdrop covers the letterbox bars too");
         Assert.True(advert.Luma(80, 840) > 230, "the card itself is drawn on top");
-        using var json = JsonDocument.Parse(File.ReadAllBytes(report));
-        Assert.Contains("Advertisement", json.RootElement.GetProperty("labels").EnumerateArray().Select(l => l.GetString()));
+        Assert.Contains("Advertisement", GameState.Read(report).Labels);
     }
 }

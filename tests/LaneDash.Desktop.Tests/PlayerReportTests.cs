@@ -1,4 +1,5 @@
-using System.Text.Json;
+using LaneDash.Desktop.Report;
+using LaneDash.Desktop.Tests.EndToEnd;
 
 namespace LaneDash.Desktop.Tests;
 
@@ -12,20 +13,20 @@ public sealed class PlayerReportTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, "script.txt"), "20 key down D\n22 key up D\n");
         var player = Report("RunScene", """{"ints":{"Skins":2},"floats":{"Vol":0.5}}""", 700, "--input-script", Path.Combine(folder, "script.txt"))
-            .GetProperty("player");
+            .Player!;
 
-        Assert.Equal(1.15, player.GetProperty("x").GetDouble(), 3);
-        Assert.Equal(1.15, player.GetProperty("lineNumber").GetDouble(), 3);
-        Assert.True(player.GetProperty("y").GetDouble() < 0.01);
-        var z = player.GetProperty("z").GetDouble();
+        Assert.Equal(1.15, player.X, 3);
+        Assert.Equal(1.15, player.LineNumber, 3);
+        Assert.True(player.Y < 0.01);
+        var z = player.Z;
         Assert.InRange(z, 35, 45);
-        Assert.Equal((int)z + 49, player.GetProperty("scorerRun").GetInt32());
-        Assert.Equal(1, player.GetProperty("earnedCoins").GetInt32());
-        Assert.Equal(0, player.GetProperty("rareCoin").GetInt32());
-        Assert.True(player.GetProperty("ableToJump").GetBoolean());
-        Assert.False(player.GetProperty("isDead").GetBoolean() || player.GetProperty("isJumping").GetBoolean());
-        Assert.True(player.GetProperty("fwdSpeed").GetDouble() >= 6);
-        Assert.Equal(2, player.GetProperty("skin").GetInt32());
+        Assert.Equal((int)z + 49, player.ScorerRun);
+        Assert.Equal(1, player.EarnedCoins);
+        Assert.Equal(0, player.RareCoin);
+        Assert.True(player.AbleToJump);
+        Assert.False(player.IsDead || player.IsJumping);
+        Assert.True(player.FwdSpeed >= 6);
+        Assert.Equal(2, player.Skin);
     }
 
     [Theory]
@@ -33,12 +34,11 @@ public sealed class PlayerReportTests : IDisposable
     [InlineData("MenuScene", 0, null)]
     public void No_skin_or_no_run_is_told_apart(string scene, int skins, int? skin)
     {
-        var player = Report(scene, $$$"""{"ints":{"Skins":{{{skins}}}}}""", 5).GetProperty("player");
-        if (skin == null) Assert.Equal(JsonValueKind.Null, player.ValueKind);
-        else Assert.Equal(skin, player.GetProperty("skin").GetInt32());
+        var player = Report(scene, $$$"""{"ints":{"Skins":{{{skins}}}}}""", 5).Player;
+        Assert.Equal(skin, player?.Skin);
     }
 
-    private JsonElement Report(string scene, string prefs, int frames, params string[] extra)
+    private StateReport Report(string scene, string prefs, int frames, params string[] extra)
     {
         var prefsPath = Path.Combine(folder, $"{scene}-{frames}.json");
         var reportPath = Path.Combine(folder, $"{scene}-{frames}-report.json");
@@ -49,7 +49,7 @@ public sealed class PlayerReportTests : IDisposable
             "--seed", "1", "--no-audio", "--report", reportPath, .. extra,
         ]);
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
-        return JsonDocument.Parse(File.ReadAllBytes(reportPath)).RootElement.Clone();
+        return GameState.Read(reportPath).Report;
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

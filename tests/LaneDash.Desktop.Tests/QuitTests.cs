@@ -1,4 +1,5 @@
-using System.Text.Json;
+using LaneDash.Desktop.Tests.EndToEnd;
+
 
 namespace LaneDash.Desktop.Tests;
 
@@ -36,7 +37,6 @@ public sealed class QuitTests(DemoRuns runs) : IClassFixture<DemoRuns>
         if (size != null) args[Array.IndexOf(args, "--size") + 1] = size;
         var run = headless ? GameProcess.RunWithoutDisplay(args) : GameProcess.RunWindowed(args);
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
-        using var report = JsonDocument.Parse(File.ReadAllBytes(reportPath));
-        return report.RootElement.GetProperty("frame").GetInt64();
+        return GameState.Read(reportPath).Frame;
     }
 }

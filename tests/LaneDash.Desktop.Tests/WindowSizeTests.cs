@@ -1,4 +1,5 @@
-using System.Text.Json;
+using LaneDash.Desktop.Tests.EndToEnd;
+
 
 namespace LaneDash.Desktop.Tests;
 
@@ -39,10 +40,10 @@ public sealed class WindowSizeTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.Equal((width, height), (shot.Width, shot.Height));
         var lumas = Enumerable.Range(0, 64).Select(i => shot.Luma(i % 8 * (width - 1) / 7, i / 8 * (height - 1) / 7)).ToArray();
         Assert.True(lumas.Max() - lumas.Min() > 10, "the window shows a flat colour, not the run");
-        using var state = JsonDocument.Parse(File.ReadAllBytes(report));
-        Assert.Equal(Frames, state.RootElement.GetProperty("frame").GetInt64());
-        var pause = state.RootElement.GetProperty("buttons")[0].GetProperty("rect");
-        Assert.InRange(pause.GetProperty("x").GetDouble() + pause.GetProperty("width").GetDouble(), 0, width);
-        Assert.InRange(pause.GetProperty("y").GetDouble() + pause.GetProperty("height").GetDouble(), 0, height);
+        var state = GameState.Read(report);
+        Assert.Equal(Frames, state.Frame);
+        var pause = state.Report.Buttons[0].Rect;
+        Assert.InRange(pause.X + pause.Width, 0, width);
+        Assert.InRange(pause.Y + pause.Height, 0, height);
     }
 }

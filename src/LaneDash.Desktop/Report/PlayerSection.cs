@@ -1,42 +1,42 @@
-using System.Text.Json;
 using LaneDash.Content.RunScene;
+using LaneDash.Engine.Core;
 using LaneDash.Game.Runner;
 
 namespace LaneDash.Desktop.Report;
 
-/// <summary>The runner at exit: where it is, its lane, jump and death state, speed, score, coins and skin; null outside a run.</summary>
-public sealed class PlayerSection : IReportSection
+/// <summary>
+/// The runner: where it is (to a thousandth), its lane, jump and death state, speed, score, coins and the number of
+/// the skin model spawned (−1 for none).
+/// </summary>
+public sealed record PlayerSection(
+    double X,
+    double Y,
+    double Z,
+    float LineNumber,
+    bool IsDead,
+    bool AbleToJump,
+    bool IsJumping,
+    float FwdSpeed,
+    int ScorerRun,
+    int EarnedCoins,
+    int RareCoin,
+    int Skin)
 {
-    public string Name => "player";
-
-    public void Write(Utf8JsonWriter json, ReportContext context)
+    /// <summary>The section; null outside a run.</summary>
+    public static PlayerSection? Of(ReportContext context)
     {
         var scene = context.Host.Scenes.Active;
-        if (RunnerView.In(scene) is not { } player)
-        {
-            json.WriteNullValue();
-            return;
-        }
+        if (RunnerView.In(scene) is not { } player) return null;
         var position = player.Position;
-        json.WriteStartObject();
-        json.WriteNumber("x", Math.Round(position.X, 3));
-        json.WriteNumber("y", Math.Round(position.Y, 3));
-        json.WriteNumber("z", Math.Round(position.Z, 3));
-        json.WriteNumber("lineNumber", player.Lane);
-        json.WriteBoolean("isDead", player.IsDead);
-        json.WriteBoolean("ableToJump", player.AbleToJump);
-        json.WriteBoolean("isJumping", player.IsJumping);
-        json.WriteNumber("fwdSpeed", player.ForwardSpeed);
-        json.WriteNumber("scorerRun", player.Score);
-        json.WriteNumber("earnedCoins", player.EarnedCoins);
-        json.WriteNumber("rareCoin", player.RareCoins);
-        json.WriteNumber("skin", SpawnedSkin(scene!.FindOne<PlayerInstantiation>()));
-        json.WriteEndObject();
+        return new PlayerSection(
+            Math.Round(position.X, 3), Math.Round(position.Y, 3), Math.Round(position.Z, 3),
+            player.Lane, player.IsDead, player.AbleToJump, player.IsJumping, player.ForwardSpeed,
+            player.Score, player.EarnedCoins, player.RareCoins, SpawnedSkin(scene!));
     }
 
-    private static int SpawnedSkin(PlayerInstantiation? holder)
+    private static int SpawnedSkin(Scene scene)
     {
-        if (holder == null) return -1;
+        if (scene.FindOne<PlayerInstantiation>() is not { } holder) return -1;
         foreach (var child in holder.Entity.Children)
         {
             if (!child.IsDestroyed && child.Get<SkinModel>() is { } model) return model.Number;

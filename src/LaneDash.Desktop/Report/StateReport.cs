@@ -1,99 +1,65 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using LaneDash.Engine.Rendering;
+using LaneDash.Engine.Platform;
 using LaneDash.Engine.Ui;
 
 namespace LaneDash.Desktop.Report;
 
 /// <summary>
-/// The JSON state report written at exit: frames run, the active scene, the time scale, the labels on screen in
-/// drawing order, the clickable buttons topmost first, every stored preference and the median frame rate, then every <see cref="IReportSection"/>.
+/// The JSON state report: frames run, the active scene, the time scale, the labels on screen in drawing order, every
+/// stored preference, the clickable buttons topmost first and the median frame rate; then its sections, in the order
+/// listed here. A new section is one record beside this one and one entry in this list.
 /// </summary>
-public static class StateReport
+public sealed record StateReport(
+    long Frame,
+    string Scene,
+    float TimeScale,
+    IReadOnlyList<string> Labels,
+    IReadOnlyDictionary<string, PreferenceValue> Prefs,
+    IReadOnlyList<ButtonEntry> Buttons,
+    double FpsMedian,
+    MusicSection Music,
+    PlayerSection? Player,
+    IReadOnlyList<SliderEntry> Sliders,
+    TrackSection? Track,
+    VideoSection Video)
 {
-    private static readonly IReadOnlyList<IReportSection> Sections = FindSections();
+    private static readonly JsonWriterOptions Layout = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static byte[] Build(ReportContext context)
+    public static StateReport Of(ReportContext context)
+    {
+        var host = context.Host;
+        return new StateReport(
+            context.Frames,
+            host.Scenes.Active?.Name ?? "",
+            host.Clock.TimeScale,
+            Labels: LabelsOnScreen(context),
+            Prefs: new SortedDictionary<string, PreferenceValue>(host.Prefs.Snapshot().ToDictionary(), StringComparer.Ordinal),
+            Buttons: ButtonEntry.OnScreen(context),
+            Math.Round(context.FpsMedian, 1),
+            MusicSection.Of(context),
+            PlayerSection.Of(context),
+            SliderEntry.OnScreen(context),
+            TrackSection.Of(context),
+            VideoSection.Of(context));
+    }
+
+    /// <summary>The report as indented JSON with a final line break.</summary>
+    public byte[] ToJson()
     {
         using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            var host = context.Host;
-            json.WriteStartObject();
-            json.WriteNumber("frame", context.Frames);
-            json.WriteString("scene", host.Scenes.Active?.Name ?? "");
-            json.WriteNumber("timeScale", host.Clock.TimeScale);
-            WriteLabels(json, context);
-            WritePrefs(json, host.Prefs);
-            WriteButtons(json, context);
-            json.WriteNumber("fpsMedian", Math.Round(context.FpsMedian, 1));
-            foreach (var section in Sections)
-            {
-                json.WritePropertyName(section.Name);
-                section.Write(json, context);
-            }
-            json.WriteEndObject();
-        }
+        using (var json = new Utf8JsonWriter(stream, Layout)) JsonSerializer.Serialize(json, this, StateReportJson.Default.StateReport);
         stream.WriteByte((byte)'\n');
         return stream.ToArray();
     }
 
-    private static void WriteLabels(Utf8JsonWriter json, ReportContext context)
+    private static List<string> LabelsOnScreen(ReportContext context)
     {
-        json.WriteStartArray("labels");
+        var labels = new List<string>();
         foreach (var item in context.Layout.Items)
         {
-            if (item.Element is Label { Text.Length: > 0 } label && label.Color.A > 0f && OnScreen(item.Rect, context)) json.WriteStringValue(label.Text);
+            if (item.Element is Label { Text.Length: > 0 } label && label.Color.A > 0f && context.OnScreen(item.Rect)) labels.Add(label.Text);
         }
-        json.WriteEndArray();
+        return labels;
     }
-
-    private static void WriteButtons(Utf8JsonWriter json, ReportContext context)
-    {
-        var visible = new List<VisibleButton>();
-        context.Host.Ui.CollectVisibleButtons(visible);
-        json.WriteStartArray("buttons");
-        foreach (var (button, rect) in visible)
-        {
-            if (!OnScreen(rect, context)) continue;
-            json.WriteStartObject();
-            json.WriteString("operation", string.Join(", ", button.OnClick.Select(o => o.ToString())));
-            WriteRect(json, rect);
-            json.WriteEndObject();
-        }
-        json.WriteEndArray();
-    }
-
-    /// <summary>A "rect" entry: a window rectangle in pixels from the top-left, to a tenth of a pixel.</summary>
-    internal static void WriteRect(Utf8JsonWriter json, RectangleF rect)
-    {
-        json.WriteStartObject("rect");
-        json.WriteNumber("x", Math.Round(rect.Min.X, 1));
-        json.WriteNumber("y", Math.Round(rect.Min.Y, 1));
-        json.WriteNumber("width", Math.Round(rect.Size.X, 1));
-        json.WriteNumber("height", Math.Round(rect.Size.Y, 1));
-        json.WriteEndObject();
-    }
-
-    private static void WritePrefs(Utf8JsonWriter json, Engine.Platform.PreferenceStore prefs)
-    {
-        json.WriteStartObject("prefs");
-        foreach (var (key, value) in prefs.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal))
-        {
-            if (value.IsInt) json.WriteNumber(key, value.Int);
-            else Engine.Platform.PreferenceFile.WriteFloat(json, key, value.Float);
-        }
-        json.WriteEndObject();
-    }
-
-    private static bool OnScreen(RectangleF rect, ReportContext context) =>
-        rect.Size.X > 0 && rect.Size.Y > 0 && rect.Max.X > 0 && rect.Max.Y > 0
-        && rect.Min.X < context.WindowSize.X && rect.Min.Y < context.WindowSize.Y;
-
-    private static List<IReportSection> FindSections() =>
-        typeof(IReportSection).Assembly.GetTypes()
-            .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(IReportSection).IsAssignableFrom(t))
-            .Select(t => (IReportSection)Activator.CreateInstance(t)!)
-            .OrderBy(s => s.Name, StringComparer.Ordinal)
-            .ToList();
 }

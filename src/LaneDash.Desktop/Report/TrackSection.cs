@@ -1,4 +1,3 @@
-using System.Text.Json;
 using LaneDash.Game.Runner;
 using LaneDash.Game.Track;
 
@@ -6,26 +5,15 @@ namespace LaneDash.Desktop.Report;
 
 /// <summary>
 /// The track of the run: live segments and obstacles, where the generator will lay the next batch, and how many
-/// track markers the runner has counted. Null outside the run.
+/// track markers the runner has counted (null without a runner).
 /// </summary>
-public sealed class TrackSection : IReportSection
+public sealed record TrackSection(int Segments, int Obstacles, float GeneratorZ, int? MarkersPassed)
 {
-    public string Name => "track";
-
-    public void Write(Utf8JsonWriter json, ReportContext context)
+    /// <summary>The section; null outside a run.</summary>
+    public static TrackSection? Of(ReportContext context)
     {
         var scene = context.Host.Scenes.Active;
-        if (TrackView.In(scene) is not { } track)
-        {
-            json.WriteNullValue();
-            return;
-        }
-        json.WriteStartObject();
-        json.WriteNumber("segments", track.Segments);
-        json.WriteNumber("obstacles", track.Obstacles);
-        json.WriteNumber("generatorZ", track.GeneratorZ);
-        if (RunnerView.In(scene) is { } player) json.WriteNumber("markersPassed", player.MarkersPassed);
-        else json.WriteNull("markersPassed");
-        json.WriteEndObject();
+        if (TrackView.In(scene) is not { } track) return null;
+        return new TrackSection(track.Segments, track.Obstacles, track.GeneratorZ, RunnerView.In(scene)?.MarkersPassed);
     }
 }

@@ -27,7 +27,8 @@ public static class PreferenceFile
             foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             {
                 if (value.IsInt) continue;
-                WriteFloat(json, key, value.Float);
+                json.WritePropertyName(key);
+                WriteFloat(json, value.Float);
             }
             json.WriteEndObject();
             json.WriteEndObject();
@@ -37,10 +38,10 @@ public static class PreferenceFile
     }
 
     /// <summary>A float as a JSON number, or where JSON has no number for it as "NaN", "Infinity" or "-Infinity".</summary>
-    public static void WriteFloat(Utf8JsonWriter json, string key, float value)
+    public static void WriteFloat(Utf8JsonWriter json, float value)
     {
-        if (float.IsFinite(value)) json.WriteNumber(key, value);
-        else json.WriteString(key, value.ToString(CultureInfo.InvariantCulture));
+        if (float.IsFinite(value)) json.WriteNumberValue(value);
+        else json.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Reads a file's bytes. Entries that cannot be read are left out and counted in <paramref name="badEntries"/>.</summary>

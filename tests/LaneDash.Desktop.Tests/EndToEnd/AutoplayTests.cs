@@ -23,7 +23,7 @@ public sealed class AutoplayTests : IDisposable
         Assert.False(early.IsDead);
         Assert.True(early.Z > 250, $"2860 frames into the run, the runner is at z {early.Z}");
         Assert.Equal("RunScene", exit.Scene);
-        Assert.True(exit.Pref("Score") > 4000 || exit.Player.Score > 4000, "the autopilot gets far at the speeds of the first five minutes");
+        Assert.True(exit.Pref("Score") > 4000 || exit.Player.ScorerRun > 4000, "the autopilot gets far at the speeds of the first five minutes");
         Assert.True((exit.Pref("Rounds") ?? 0) <= 1, "at most one crash in five minutes");
     }
 

@@ -15,7 +15,7 @@ public sealed class BestRunsBoardTests : IDisposable
     public void The_board_shows_the_run_on_every_screen_format_and_watching_it_banks_nothing()
     {
         var played = game.Launch("10 press Play\n900 press BackToMainMenu\n", 910, [899]);
-        var score = played.At(899).Player.Score;
+        var score = played.At(899).Player.ScorerRun;
 
         foreach (var format in new[] { 1, 2, 3 })
         {

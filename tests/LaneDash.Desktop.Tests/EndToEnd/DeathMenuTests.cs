@@ -27,9 +27,9 @@ public sealed class DeathMenuTests : IDisposable
         Assert.True(crashed.HasButton("PlayerControl.CoinsForLife") && crashed.HasButton("PlayerControl.RareForCoins"), "advertising off: the priced offers");
         Assert.False(crashed.HasButton("PlayerControl.InitializeRewAdsForLife"));
         var doubled = played.Report("doubled");
-        Assert.Equal(crashed.Player.Coins * 2, doubled.Player.Coins);
+        Assert.Equal(crashed.Player.EarnedCoins * 2, doubled.Player.EarnedCoins);
         Assert.Equal(0, doubled.Pref("RareCoins"));
-        Assert.Contains((doubled.Player.Coins).ToString(), doubled.Labels);
+        Assert.Contains((doubled.Player.EarnedCoins).ToString(), doubled.Labels);
         var continued = played.Report("continued");
         Assert.False(continued.Player.IsDead);
         Assert.Equal(1.0, continued.TimeScale);
@@ -40,14 +40,14 @@ public sealed class DeathMenuTests : IDisposable
         Assert.True(second.Player.IsDead);
         var menu = played.AtExit;
         Assert.Equal("MenuScene", menu.Scene);
-        Assert.Equal(second.Player.Coins, menu.Pref("Coins"));
-        Assert.Equal(second.Player.RareCoins, menu.Pref("RareCoins"));
-        Assert.Equal(second.Player.Score, menu.Pref("Score"));
+        Assert.Equal(second.Player.EarnedCoins, menu.Pref("Coins"));
+        Assert.Equal(second.Player.RareCoin, menu.Pref("RareCoins"));
+        Assert.Equal(second.Player.ScorerRun, menu.Pref("Score"));
         Assert.Equal(1, menu.Pref("Rounds"));
-        Assert.Contains($"High score: {second.Player.Score}", menu.Labels);
+        Assert.Contains($"High score: {second.Player.ScorerRun}", menu.Labels);
 
         var relaunched = game.Play("5 quit").AtExit;
-        Assert.Equal(["High score: " + second.Player.Score, second.Player.Coins.ToString(), second.Player.RareCoins.ToString()],
+        Assert.Equal(["High score: " + second.Player.ScorerRun, second.Player.EarnedCoins.ToString(), second.Player.RareCoin.ToString()],
             relaunched.Labels.SkipWhile(l => !l.StartsWith("High score")).Take(3));
     }
 
@@ -65,7 +65,7 @@ public sealed class DeathMenuTests : IDisposable
 
         var crashed = played.Report("crashed");
         Assert.Contains("New best!", crashed.Labels);
-        Assert.Contains($"High score: {crashed.Player.Score}", crashed.Labels);
+        Assert.Contains($"High score: {crashed.Player.ScorerRun}", crashed.Labels);
         Assert.False(crashed.HasButton("PauseGame.PauseMenuActive"), "no pause button under the death menu");
         var shot = played.Shot("crashed");
         var dimmed = MeanLuma(shot, crashed.ButtonRect("PlayerControl.CoinsForLife"));
@@ -128,7 +128,7 @@ public sealed class DeathMenuTests : IDisposable
         Assert.True(again.Player.IsDead);
         Assert.False(again.HasButton("PlayerControl.InitializeRewAdsForLife"), "one advertised continue a run");
         var doubled = played.Report("doubled");
-        Assert.Equal(again.Player.Coins * 2, doubled.Player.Coins);
+        Assert.Equal(again.Player.EarnedCoins * 2, doubled.Player.EarnedCoins);
         Assert.True(doubled.Player.IsDead, "doubling leaves the runner where it crashed");
 
         var interstitial = played.Report("interstitial");
@@ -140,8 +140,8 @@ public sealed class DeathMenuTests : IDisposable
         var menu = played.AtExit;
         Assert.Equal("MenuScene", menu.Scene);
         Assert.Equal(0, menu.Pref("Rounds"));
-        Assert.Equal(doubled.Player.Coins, menu.Pref("Coins"));
-        Assert.Equal(doubled.Player.Score, menu.Pref("Score"));
+        Assert.Equal(doubled.Player.EarnedCoins, menu.Pref("Coins"));
+        Assert.Equal(doubled.Player.ScorerRun, menu.Pref("Score"));
     }
 
     public void Dispose() => game?.Dispose();

@@ -1,83 +1,54 @@
 using System.Text.Json;
+using LaneDash.Desktop.Report;
 
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
-/// <summary>A state report, read the way the tests ask about it.</summary>
-public sealed class GameState(JsonElement root)
+/// <summary>A state report, read into the game's own report types, with the questions the tests ask of it.</summary>
+public sealed class GameState(StateReport report)
 {
-    public static GameState Read(string path) => new(JsonDocument.Parse(File.ReadAllBytes(path)).RootElement.Clone());
+    public static GameState Read(string path) =>
+        new(JsonSerializer.Deserialize(File.ReadAllBytes(path), StateReportJson.Default.StateReport) ?? throw new InvalidDataException($"{path} holds no report"));
 
-    public string Scene => root.GetProperty("scene").GetString()!;
+    public StateReport Report => report;
 
-    public double TimeScale => root.GetProperty("timeScale").GetDouble();
+    public long Frame => report.Frame;
 
-    public IReadOnlyList<string> Labels => [.. root.GetProperty("labels").EnumerateArray().Select(l => l.GetString()!)];
+    public string Scene => report.Scene;
+
+    public double TimeScale => report.TimeScale;
+
+    public IReadOnlyList<string> Labels => report.Labels;
 
     /// <summary>The operations of the clickable buttons, each button's joined by ", ", topmost first.</summary>
-    public IReadOnlyList<string> Buttons => [.. root.GetProperty("buttons").EnumerateArray().Select(b => b.GetProperty("operation").GetString()!)];
+    public IReadOnlyList<string> Buttons => [.. report.Buttons.Select(b => b.Operation)];
 
     public bool HasButton(string operation) => Buttons.Any(b => b.Split(", ").Contains(operation));
 
     /// <summary>A stored preference; null when the key is not stored.</summary>
-    public double? Pref(string key) => root.GetProperty("prefs").TryGetProperty(key, out var v) ? v.GetDouble() : null;
+    public double? Pref(string key) => report.Prefs.TryGetValue(key, out var v) ? (v.IsInt ? v.Int : v.Float) : null;
 
-    public bool InRun => root.GetProperty("player").ValueKind != JsonValueKind.Null;
+    public bool InRun => report.Player != null;
 
-    public Runner Player => new(root.GetProperty("player"));
+    public PlayerSection Player => report.Player ?? throw new InvalidOperationException($"no runner in the report of {report.Scene}, frame {report.Frame}");
 
-    public (int Quality, int AntiAliasing, int Shadows) Video
-    {
-        get
-        {
-            var v = root.GetProperty("video");
-            return (v.GetProperty("quality").GetInt32(), v.GetProperty("antiAliasing").GetInt32(), v.GetProperty("shadows").GetInt32());
-        }
-    }
+    public (int Quality, int AntiAliasing, int Shadows) Video => (report.Video.Quality, report.Video.AntiAliasing, report.Video.Shadows);
 
     /// <summary>The slider whose change calls <paramref name="operation"/>: its value and its window rectangle.</summary>
     public (double Value, double X, double Y, double Width, double Height) Slider(string operation)
     {
-        var s = root.GetProperty("sliders").EnumerateArray().Single(s => s.GetProperty("operation").GetString() == operation);
-        var r = s.GetProperty("rect");
-        return (s.GetProperty("value").GetDouble(), r.GetProperty("x").GetDouble(), r.GetProperty("y").GetDouble(),
-            r.GetProperty("width").GetDouble(), r.GetProperty("height").GetDouble());
+        var s = report.Sliders.Single(s => s.Operation == operation);
+        return (s.Value, s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height);
     }
 
     /// <summary>The window rectangle of the first button bound to <paramref name="operation"/>.</summary>
     public (double X, double Y, double Width, double Height) ButtonRect(string operation)
     {
-        var b = root.GetProperty("buttons").EnumerateArray().First(b => b.GetProperty("operation").GetString()!.Split(", ").Contains(operation));
-        var r = b.GetProperty("rect");
-        return (r.GetProperty("x").GetDouble(), r.GetProperty("y").GetDouble(), r.GetProperty("width").GetDouble(), r.GetProperty("height").GetDouble());
+        var r = report.Buttons.First(b => b.Operation.Split(", ").Contains(operation)).Rect;
+        return (r.X, r.Y, r.Width, r.Height);
     }
 
-    /// <summary>A top-level section as its JSON text, to compare whole.</summary>
-    public string Section(string name) => root.GetProperty(name).GetRawText();
-
     /// <summary>The volume the music is asked to play at.</summary>
-    public double MusicVolume => root.GetProperty("music").GetProperty("volume").GetDouble();
+    public double MusicVolume => report.Music.Volume;
 
-    public override string ToString() => root.ToString();
-}
-
-/// <summary>The report's player entry.</summary>
-public sealed class Runner(JsonElement player)
-{
-    public double X => player.GetProperty("x").GetDouble();
-
-    public double Y => player.GetProperty("y").GetDouble();
-
-    public double Z => player.GetProperty("z").GetDouble();
-
-    public bool IsDead => player.GetProperty("isDead").GetBoolean();
-
-    public bool IsJumping => player.GetProperty("isJumping").GetBoolean();
-
-    public int Score => player.GetProperty("scorerRun").GetInt32();
-
-    public int Coins => player.GetProperty("earnedCoins").GetInt32();
-
-    public int RareCoins => player.GetProperty("rareCoin").GetInt32();
-
-    public int Skin => player.GetProperty("skin").GetInt32();
+    public override string ToString() => System.Text.Encoding.UTF8.GetString(report.ToJson());
 }

@@ -49,8 +49,8 @@ public sealed class ReplayTests : IDisposable
                 var expected = live.At(frame);
                 var seen = watched(frame);
                 Assert.True(expected.InRun, $"frame {frame} should be in the run");
-                Assert.True(expected.Section("player") == seen.Section("player"), $"{mode}, frame {frame}: player {seen.Section("player")} should be {expected.Section("player")}");
-                Assert.True(expected.Section("track") == seen.Section("track"), $"{mode}, frame {frame}: track {seen.Section("track")} should be {expected.Section("track")}");
+                Assert.True(expected.Report.Player == seen.Report.Player, $"{mode}, frame {frame}: player {seen.Report.Player} should be {expected.Report.Player}");
+                Assert.True(expected.Report.Track == seen.Report.Track, $"{mode}, frame {frame}: track {seen.Report.Track} should be {expected.Report.Track}");
             }
             Assert.Equal("MenuScene", watched(-1).Scene);
         }
@@ -94,8 +94,8 @@ public sealed class ReplayTests : IDisposable
             var expected = live(frame)!;
             var seen = watched(frame);
             Assert.True(seen != null, $"frame {frame} should have been watched");
-            Assert.True(expected.Section("player") == seen.Section("player"), $"frame {frame}: player {seen.Section("player")} should be {expected.Section("player")}");
-            Assert.True(expected.Section("track") == seen.Section("track"), $"frame {frame}: track {seen.Section("track")} should be {expected.Section("track")}");
+            Assert.True(expected.Report.Player == seen.Report.Player, $"frame {frame}: player {seen.Report.Player} should be {expected.Report.Player}");
+            Assert.True(expected.Report.Track == seen.Report.Track, $"frame {frame}: track {seen.Report.Track} should be {expected.Report.Track}");
         }
     }
 

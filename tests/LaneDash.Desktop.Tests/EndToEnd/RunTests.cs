@@ -50,9 +50,9 @@ public sealed class RunTests : IDisposable
         var crashed = played.Report("crashed");
         Assert.Equal("RunScene", start.Scene);
         Assert.True(start.Player.Z < 1);
-        Assert.True(running.Player.Score > start.Player.Score && crashed.Player.Score > running.Player.Score, "the score grows with the distance");
-        Assert.True(crashed.Player.Coins > start.Player.Coins, "gold coins come at fixed distances");
-        Assert.Contains($"Score: {running.Player.Score}", running.Labels);
+        Assert.True(running.Player.ScorerRun > start.Player.ScorerRun && crashed.Player.ScorerRun > running.Player.ScorerRun, "the score grows with the distance");
+        Assert.True(crashed.Player.EarnedCoins > start.Player.EarnedCoins, "gold coins come at fixed distances");
+        Assert.Contains($"Score: {running.Player.ScorerRun}", running.Labels);
         Assert.Equal(1.0, running.TimeScale);
         Assert.DoesNotContain("You crashed!", running.Labels);
 
@@ -61,7 +61,7 @@ public sealed class RunTests : IDisposable
         Assert.Equal(0.0, crashed.TimeScale);
         Assert.Contains("You crashed!", crashed.Labels);
         Assert.True(crashed.HasButton("PlayerControl.PlayAgain") && crashed.HasButton("PlayerControl.BackToMainMenu"));
-        Assert.Equal((crashed.Player.Z, crashed.Player.Score), (later.Player.Z, later.Player.Score));
+        Assert.Equal((crashed.Player.Z, crashed.Player.ScorerRun), (later.Player.Z, later.Player.ScorerRun));
         Assert.True(IsGreen(played.Shot("dead"), crashed.ButtonRect("PlayerControl.PlayAgain")), "the death menu is drawn");
         Assert.True(played.Shot("dead").Luma(20, 600) < played.Shot("running").Luma(20, 600), "the death menu dims the run behind it");
     }

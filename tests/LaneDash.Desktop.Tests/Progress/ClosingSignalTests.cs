@@ -1,4 +1,5 @@
 using System.Text.Json;
+using LaneDash.Desktop.Tests.EndToEnd;
 
 namespace LaneDash.Desktop.Tests.Progress;
 
@@ -24,15 +25,14 @@ public sealed class ClosingSignalTests : IDisposable
         var (exitCode, errors) = game.Signal(signal);
 
         Assert.True(exitCode == 0, $"SIG{signal} ended the game with {exitCode}: {errors}");
-        using var state = JsonDocument.Parse(File.ReadAllBytes(report));
-        var player = state.RootElement.GetProperty("player");
-        var stored = state.RootElement.GetProperty("prefs");
-        Assert.True(player.GetProperty("scorerRun").GetInt32() > 3, "the run should have scored by then");
-        Assert.Equal(player.GetProperty("scorerRun").GetInt32(), stored.GetProperty("Score").GetInt32());
-        var runCoins = player.GetProperty("earnedCoins").GetInt32();
+        var state = GameState.Read(report);
+        var player = state.Player;
+        Assert.True(player.ScorerRun > 3, "the run should have scored by then");
+        Assert.Equal(player.ScorerRun, state.Pref("Score"));
+        var runCoins = player.EarnedCoins;
         Assert.True(runCoins > 0, "the run should have earned coins by then");
-        Assert.Equal(1000 + runCoins, stored.GetProperty("Coins").GetInt32());
+        Assert.Equal(1000 + runCoins, state.Pref("Coins"));
         using var onDisk = JsonDocument.Parse(File.ReadAllBytes(prefs));
-        Assert.Equal(stored.GetProperty("Coins").GetInt32(), onDisk.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
+        Assert.Equal(state.Pref("Coins"), onDisk.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
     }
 }

@@ -1,5 +1,6 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using LaneDash.Desktop.Tests.EndToEnd;
 using LaneDash.Engine.Tests.Platform;
 
 namespace LaneDash.Desktop.Tests.Progress;
@@ -31,8 +32,7 @@ public sealed class PreferenceFileLaunchTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"{what}: exit {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("stopped on an error", run.Errors);
-        using var state = JsonDocument.Parse(File.ReadAllBytes(report));
-        Assert.Equal(1000, state.RootElement.GetProperty("prefs").GetProperty("Coins").GetInt32());
+        Assert.Equal(1000, GameState.Read(report).Pref("Coins"));
         Assert.Equal(keptAside, Directory.GetFiles(folder, "prefs.json.corrupt-*").Length == 1);
     }
 

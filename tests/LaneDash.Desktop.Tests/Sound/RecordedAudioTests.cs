@@ -1,4 +1,5 @@
 using LaneDash.Content.Kit.Sounds;
+using LaneDash.Desktop.Tests.EndToEnd;
 using Xunit.Abstractions;
 
 namespace LaneDash.Desktop.Tests.Sound;
@@ -64,8 +65,7 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
         Assert.DoesNotContain("audio off", run.Errors);
-        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report));
-        Assert.False(state.RootElement.GetProperty("player").GetProperty("isDead").GetBoolean(), "the recorded run should not crash");
+        Assert.False(GameState.Read(report).Player.IsDead, "the recorded run should not crash");
         return samples;
     }
 
