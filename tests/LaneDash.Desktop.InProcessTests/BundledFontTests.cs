@@ -1,6 +1,6 @@
 using LaneDash.Desktop.Rendering;
 
-namespace LaneDash.Desktop.Tests;
+namespace LaneDash.Desktop.InProcessTests;
 
 /// <summary>The UI's typeface travels inside the executable, whatever the machine has installed.</summary>
 public sealed class BundledFontTests

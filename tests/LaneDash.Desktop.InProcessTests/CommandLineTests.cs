@@ -1,6 +1,6 @@
 using LaneDash.Desktop.Cli;
 
-namespace LaneDash.Desktop.Tests;
+namespace LaneDash.Desktop.InProcessTests;
 
 public sealed class CommandLineTests
 {

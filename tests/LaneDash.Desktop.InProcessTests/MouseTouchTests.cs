@@ -2,7 +2,7 @@ using System.Numerics;
 using LaneDash.Desktop.Input;
 using LaneDash.Engine.Input;
 
-namespace LaneDash.Desktop.Tests;
+namespace LaneDash.Desktop.InProcessTests;
 
 /// <summary>The left mouse button standing in for touch 0, frame by frame.</summary>
 public sealed class MouseTouchTests

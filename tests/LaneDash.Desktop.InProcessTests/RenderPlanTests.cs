@@ -1,6 +1,6 @@
 using LaneDash.Desktop.Rendering;
 
-namespace LaneDash.Desktop.Tests;
+namespace LaneDash.Desktop.InProcessTests;
 
 public sealed class RenderPlanTests
 {

@@ -8,7 +8,7 @@ using LaneDash.Engine.Rendering;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
-namespace LaneDash.Desktop.Tests;
+namespace LaneDash.Desktop.InProcessTests;
 
 public sealed class SightRangeTests
 {

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace LaneDash.Desktop.Tests;
+namespace LaneDash.Desktop.InProcessTests;
 
 /// <summary>Just enough of a TrueType file to tell whether it has a glyph for a character: its Unicode BMP cmap (format 4).</summary>
 public static class TrueTypeCmap

@@ -5,7 +5,7 @@ using LaneDash.Engine.Core;
 using LaneDash.Engine.Scenes;
 using LaneDash.Engine.Ui;
 
-namespace LaneDash.Desktop.Tests;
+namespace LaneDash.Desktop.InProcessTests;
 
 /// <summary>The flat list the renderer draws and the report reads: its order and where each element lands.</summary>
 public sealed class UiLayoutTests

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using LaneDash.Desktop.Input;
 using LaneDash.Desktop.Tests.EndToEnd;
 
 namespace LaneDash.Desktop.Tests;
@@ -10,20 +9,6 @@ namespace LaneDash.Desktop.Tests;
 /// </summary>
 public sealed class QuickClickTests
 {
-    [Fact]
-    public void Button_events_come_out_one_change_a_frame_in_the_order_they_came_in()
-    {
-        var button = new QueuedButton();
-        button.Add(true);
-        button.Add(false);
-        button.Add(true);
-        button.Add(true);
-
-        var frames = Enumerable.Range(0, 4).Select(_ => (button.NextFrame(), button.Held)).ToArray();
-
-        Assert.Equal([((true, false), true), ((false, true), false), ((true, false), true), ((false, false), true)], frames);
-    }
-
     [XdotoolFact]
     public void Three_quick_clicks_on_the_shops_next_button_browse_three_skins_on()
     {

@@ -14,7 +14,7 @@ using LaneDash.Game.State;
 using Camera = LaneDash.Engine.Rendering.Camera;
 using Color = LaneDash.Engine.Rendering.Color;
 
-namespace LaneDash.Desktop.Tests.Rendering;
+namespace LaneDash.Desktop.InProcessTests.Rendering;
 
 /// <summary>What the renderer collects for a frame, without a window: the draws of what is in view, grouped, and no garbage.</summary>
 public sealed class DrawCollectionTests
