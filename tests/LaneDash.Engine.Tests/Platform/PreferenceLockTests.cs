@@ -2,6 +2,17 @@ using LaneDash.Engine.Platform;
 
 namespace LaneDash.Engine.Tests.Platform;
 
+/// <summary>
+/// Run alone: a child process another test starts holds a copy of every open descriptor from its fork until its exec,
+/// so a lock let go in that moment still looks held.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LockCollection
+{
+    public const string Name = "Lock";
+}
+
+[Collection(LockCollection.Name)]
 public sealed class PreferenceLockTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("laneDash-lock-").FullName;
