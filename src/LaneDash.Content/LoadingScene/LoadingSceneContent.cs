@@ -22,12 +22,11 @@ public static class LoadingSceneContent
         var loader = scene.Create("LoaderScene").Add(new LoaderScene());
         scene.Create("Music").Add(new SceneMusic { track = Soundtrack.Menu });
         var canvases = ScreenCanvases.Create(scene, "Loading UI");
-        var screens = canvases.Select((canvas, _) => Screen(canvas.Entity));
+        var screens = canvases.Select(canvas => Screen(canvas.Entity));
 
-        (loader.canvas16_9, loader.canvas18_9, loader.canvas19_9) = (canvases.Format16x9, canvases.Format18x9, canvases.Format19x9);
-        (loader.txt, loader.im) = screens.Format16x9;
-        (loader.txt18_9, loader.im18_9) = screens.Format18x9;
-        (loader.txt19_9, loader.im19_9) = screens.Format19x9;
+        (loader.canvas16_9, loader.canvas18_9, loader.canvas19_9) = canvases;
+        (loader.txt, loader.txt18_9, loader.txt19_9) = screens.Select(s => s.Text);
+        (loader.im, loader.im18_9, loader.im19_9) = screens.Select(s => s.Bar);
         yield return 1f;
     }
 

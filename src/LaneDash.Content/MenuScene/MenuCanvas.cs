@@ -137,7 +137,7 @@ public static class MenuCanvas
             new RecognizeAA(), new RecognizeAATxt());
 
         UiBuild.Label(panel, "screen format caption", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, 0)), "Screen format", 52, TextAlign.Left, Palette.TextDim);
-        var chooser = UiBuild.Label(panel, "screen format", UiRect.At(Middle, new Vector2(300, 110), new Vector2(-300, 110)), ScreenFormats.Label(ScreenFormat.Format16x9), 80, bold: true);
+        var chooser = UiBuild.Label(panel, "screen format", UiRect.At(Middle, new Vector2(300, 110), new Vector2(-300, 110)), ScreenFormats.Label(ScreenFormats.Default), 80, bold: true);
         ClickButton.Create(panel, "next format", UiRect.At(Middle, new Vector2(260, 110), new Vector2(40, 110)), "Next", 52, Palette.Secondary)
             .Bind(settings, nameof(SceneLoader.AspectRatio));
         ClickButton.Create(panel, "apply format", UiRect.At(Middle, new Vector2(260, 110), new Vector2(330, 110)), "Apply", 52, Palette.Good)

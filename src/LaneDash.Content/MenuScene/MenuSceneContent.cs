@@ -22,28 +22,23 @@ public static class MenuSceneContent
         var menu = scene.Create("ScoreManager").Add(new ScoreManager());
         var daily = scene.Create("DailyRun").Add(new DailyRun());
         var canvases = ScreenCanvases.Create(scene, "Menu UI");
-        var parts = canvases.Select((canvas, _) => MenuCanvas.Build(canvas, menu, settings, colour, daily));
+        var parts = canvases.Select(canvas => MenuCanvas.Build(canvas, menu, settings, colour, daily));
 
-        (settings.canvas16_9, settings.canvas18_9, settings.canvas19_9) = (canvases.Format16x9, canvases.Format18x9, canvases.Format19x9);
+        (settings.canvas16_9, settings.canvas18_9, settings.canvas19_9) = canvases;
         (settings.canvas16_9Txt, settings.canvas18_9Txt, settings.canvas19_9Txt) =
-            (parts.Format16x9.Chooser, parts.Format18x9.Chooser, parts.Format19x9.Chooser);
-        (menu.resVid, menu.resAud, menu.resCoin) = (parts.Format16x9.ResVid, parts.Format16x9.ResAud, parts.Format16x9.ResCoin);
-        (menu.resVid18_9, menu.resAud18_9, menu.resCoin18_9) = (parts.Format18x9.ResVid, parts.Format18x9.ResAud, parts.Format18x9.ResCoin);
-        (menu.resVid19_9, menu.resAud19_9, menu.resCoin19_9) = (parts.Format19x9.ResVid, parts.Format19x9.ResAud, parts.Format19x9.ResCoin);
-        Music(scene, parts.Select((p, _) => p.MusicLevel));
+            parts.Select(p => p.Chooser);
+        (menu.resVid, menu.resVid18_9, menu.resVid19_9) = parts.Select(p => p.ResVid);
+        (menu.resAud, menu.resAud18_9, menu.resAud19_9) = parts.Select(p => p.ResAud);
+        (menu.resCoin, menu.resCoin18_9, menu.resCoin19_9) = parts.Select(p => p.ResCoin);
+        Music(scene, parts.Select(p => p.MusicLevel));
         yield return 1f;
     }
 
     /// <summary>The calm loop, and the music level sliders of the audio panels that set how loud it plays.</summary>
-    private static void Music(Scene scene, Triple<Slider> levels)
+    private static void Music(Scene scene, PerFormat<Slider> levels)
     {
-        var music = scene.Create("Music").Add(new SceneMusic
-        {
-            track = Soundtrack.Menu,
-            musicSlider = levels.Format16x9,
-            musicSlider18_9 = levels.Format18x9,
-            musicSlider19_9 = levels.Format19x9,
-        });
+        var music = scene.Create("Music").Add(new SceneMusic { track = Soundtrack.Menu });
+        (music.musicSlider, music.musicSlider18_9, music.musicSlider19_9) = levels;
         foreach (var slider in levels.All) slider.Bind(music, nameof(SceneMusic.MusicLevelChanged));
     }
 }

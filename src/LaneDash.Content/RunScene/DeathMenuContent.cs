@@ -21,23 +21,23 @@ public static class DeathMenuContent
     public static void Build(Scene scene, RunUi ui, PlayerControl player)
     {
         var deathMenus = ui.DeathMenu;
-        var adForLife = deathMenus.Select((menu, _) =>
+        var adForLife = deathMenus.Select(menu =>
             AdOffer(menu, "adForLife", 0.40f, "Watch ad to continue"));
-        var coinForLife = deathMenus.Select((menu, _) =>
+        var coinForLife = deathMenus.Select(menu =>
             PricedOffer(menu, "coinForLife", 0.40f, "Continue - 300", rare: false));
-        var adForCoin = deathMenus.Select((menu, _) =>
+        var adForCoin = deathMenus.Select(menu =>
             AdOffer(menu, "adForCoin", 0.52f, "Watch ad: double coins"));
-        var rareForCoin = deathMenus.Select((menu, _) =>
+        var rareForCoin = deathMenus.Select(menu =>
             PricedOffer(menu, "rareForCoin", 0.52f, "Double coins - 10", rare: true));
-        var playAgain = deathMenus.Select((menu, _) =>
+        var playAgain = deathMenus.Select(menu =>
             Exit(menu, "playAgain", 0.66f, "Play again", Palette.Good));
-        var mainMenu = deathMenus.Select((menu, _) =>
+        var mainMenu = deathMenus.Select(menu =>
             Exit(menu, "mainMenu", 0.77f, "Main menu", Palette.Secondary));
 
-        (player.adForLife, player.adForLife18_9, player.adForLife19_9) = Unpack(adForLife);
-        (player.coinForLife, player.coinForLife18_9, player.coinForLife19_9) = Unpack(coinForLife);
-        (player.adForCoin, player.adForCoin18_9, player.adForCoin19_9) = Unpack(adForCoin);
-        (player.rareForCoin, player.rareForCoin18_9, player.rareForCoin19_9) = Unpack(rareForCoin);
+        (player.adForLife, player.adForLife18_9, player.adForLife19_9) = adForLife;
+        (player.coinForLife, player.coinForLife18_9, player.coinForLife19_9) = coinForLife;
+        (player.adForCoin, player.adForCoin18_9, player.adForCoin19_9) = adForCoin;
+        (player.rareForCoin, player.rareForCoin18_9, player.rareForCoin19_9) = rareForCoin;
 
         foreach (var button in adForLife.All) button.Bind(player, nameof(PlayerControl.InitializeRewAdsForLife));
         foreach (var button in coinForLife.All) button.Bind(player, nameof(PlayerControl.CoinsForLife));
@@ -46,13 +46,13 @@ public static class DeathMenuContent
         foreach (var button in playAgain.All) button.Bind(player, nameof(PlayerControl.PlayAgain));
         foreach (var button in mainMenu.All) button.Bind(player, nameof(PlayerControl.BackToMainMenu));
 
-        var highScore = deathMenus.Select((menu, _) => UiBuild.Label(menu, "highScore",
+        var highScore = deathMenus.Select(menu => UiBuild.Label(menu, "highScore",
             UiRect.At(new Vector2(0.5f, 0.31f), new Vector2(1000, 80)), "High score: 0", 56, color: Palette.TextDim, bold: true));
-        var newBest = deathMenus.Select((menu, _) => NewBest(menu));
+        var newBest = deathMenus.Select(menu => NewBest(menu));
         var view = scene.Create("DeathMenuView").Add(new DeathMenuView());
-        (view.highScore, view.highScore18_9, view.highScore19_9) = Unpack(highScore);
-        (view.newBest, view.newBest18_9, view.newBest19_9) = Unpack(newBest);
-        (view.pauseSlot, view.pauseSlot18_9, view.pauseSlot19_9) = Unpack(ui.PauseSlot);
+        (view.highScore, view.highScore18_9, view.highScore19_9) = highScore;
+        (view.newBest, view.newBest18_9, view.newBest19_9) = newBest;
+        (view.pauseSlot, view.pauseSlot18_9, view.pauseSlot19_9) = ui.PauseSlot;
     }
 
     private static Entity NewBest(Entity menu)
@@ -82,6 +82,4 @@ public static class DeathMenuContent
 
     private static Button Exit(Entity menu, string name, float row, string caption, Color color) =>
         UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), ExitSize), caption, 64, color);
-
-    private static (T, T, T) Unpack<T>(Triple<T> variants) => (variants.Format16x9, variants.Format18x9, variants.Format19x9);
 }

@@ -23,10 +23,10 @@ public static class GhostContent
             renderer.Material = new Material(Look) { Emission = 0.35f };
             renderer.CastsShadows = false;
         }
-        var labels = ui.Canvases.Select((canvas, _) =>
+        var labels = ui.Canvases.Select(canvas =>
             UiBuild.Label(canvas.Entity, "ghost score", UiRect.At(Vector2.Zero, new Vector2(300, 72)), "", 60, color: Look.WithAlpha(0.95f), bold: true));
         var ghost = root.Add(new Ghost { model = model });
-        (ghost.score, ghost.score18_9, ghost.score19_9) = (labels.Format16x9, labels.Format18x9, labels.Format19x9);
+        (ghost.score, ghost.score18_9, ghost.score19_9) = labels;
     }
 
     private static IEnumerable<MeshRenderer> Renderers(Entity e)

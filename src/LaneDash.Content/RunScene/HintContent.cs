@@ -11,15 +11,15 @@ public static class HintContent
 {
     public static void Build(Scene scene, RunUi ui)
     {
-        var strips = ui.Canvases.Select((canvas, _) =>
+        var strips = ui.Canvases.Select(canvas =>
             UiBuild.Panel(canvas.Entity, "hint", UiRect.At(new Vector2(0.5f, 0.86f), new Vector2(940, 120)), Palette.Backdrop.WithAlpha(0.5f)));
-        var texts = strips.Select((strip, _) => UiBuild.Label(strip, "hintText", UiRect.Fill(), "", 54, color: Palette.Text, bold: true));
-        var signs = ui.Canvases.Select((canvas, _) => Sign(canvas.Entity));
+        var texts = strips.Select(strip => UiBuild.Label(strip, "hintText", UiRect.Fill(), "", 54, color: Palette.Text, bold: true));
+        var signs = ui.Canvases.Select(canvas => Sign(canvas.Entity));
 
         var hints = scene.Create("ControlHints").Add(new ControlHints());
-        (hints.hint, hints.hint18_9, hints.hint19_9) = (strips.Format16x9, strips.Format18x9, strips.Format19x9);
-        (hints.hintText, hints.hintText18_9, hints.hintText19_9) = (texts.Format16x9, texts.Format18x9, texts.Format19x9);
-        (hints.jumpOpen, hints.jumpOpen18_9, hints.jumpOpen19_9) = (signs.Format16x9, signs.Format18x9, signs.Format19x9);
+        (hints.hint, hints.hint18_9, hints.hint19_9) = strips;
+        (hints.hintText, hints.hintText18_9, hints.hintText19_9) = texts;
+        (hints.jumpOpen, hints.jumpOpen18_9, hints.jumpOpen19_9) = signs;
         foreach (var e in strips.All.Concat(signs.All)) e.SetActive(false);
     }
 

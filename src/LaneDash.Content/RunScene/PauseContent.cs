@@ -15,15 +15,13 @@ public static class PauseContent
     {
         var pause = scene.Create("PauseGame").Add<PauseGame>();
 
-        var pauseButton = ui.PauseSlot.Select((slot, _) =>
+        var pauseButton = ui.PauseSlot.Select(slot =>
             UiBuild.Button(slot, "pauseButton", UiRect.At(new Vector2(1, 0), new Vector2(150, 150), new Vector2(-105, 420)),
                 "II", 72, Palette.TextDim));
-        var pauseMenu = ui.Canvases.Select((canvas, _) => Menu(canvas.Entity, pause));
+        var pauseMenu = ui.Canvases.Select(canvas => Menu(canvas.Entity, pause));
 
-        (pause.pauseButton, pause.pauseButton18_9, pause.pauseButton19_9) =
-            (pauseButton.Format16x9.Entity, pauseButton.Format18x9.Entity, pauseButton.Format19x9.Entity);
-        (pause.pauseMenu, pause.pauseMenu18_9, pause.pauseMenu19_9) =
-            (pauseMenu.Format16x9, pauseMenu.Format18x9, pauseMenu.Format19x9);
+        (pause.pauseButton, pause.pauseButton18_9, pause.pauseButton19_9) = pauseButton.Select(button => button.Entity);
+        (pause.pauseMenu, pause.pauseMenu18_9, pause.pauseMenu19_9) = pauseMenu;
 
         foreach (var button in pauseButton.All) button.Bind(pause, nameof(PauseGame.PauseMenuActive));
         return pause;

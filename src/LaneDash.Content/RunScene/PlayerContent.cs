@@ -37,24 +37,14 @@ public static class PlayerContent
             jump = Sounds.Jump,
             goldCoinCol = Sounds.GoldCoin,
             rareCoinCol = Sounds.RareCoin,
-            deathMenu = ui.DeathMenu.Format16x9,
-            deathMenu18_9 = ui.DeathMenu.Format18x9,
-            deathMenu19_9 = ui.DeathMenu.Format19x9,
-            score = ui.Score.Format16x9,
-            coinsEarned = ui.CoinsEarned.Format16x9,
-            rareCoins = ui.RareCoins.Format16x9,
-            score18_9 = ui.Score.Format18x9,
-            coinsEarned18_9 = ui.CoinsEarned.Format18x9,
-            rareCoins18_9 = ui.RareCoins.Format18x9,
-            score19_9 = ui.Score.Format19x9,
-            coinsEarned19_9 = ui.CoinsEarned.Format19x9,
-            rareCoins19_9 = ui.RareCoins.Format19x9,
             fwdSpeed = 3f,
             col = col,
-            canvas16_9 = ui.Canvases.Format16x9,
-            canvas18_9 = ui.Canvases.Format18x9,
-            canvas19_9 = ui.Canvases.Format19x9,
         });
+        (control.deathMenu, control.deathMenu18_9, control.deathMenu19_9) = ui.DeathMenu;
+        (control.score, control.score18_9, control.score19_9) = ui.Score;
+        (control.coinsEarned, control.coinsEarned18_9, control.coinsEarned19_9) = ui.CoinsEarned;
+        (control.rareCoins, control.rareCoins18_9, control.rareCoins19_9) = ui.RareCoins;
+        (control.canvas16_9, control.canvas18_9, control.canvas19_9) = ui.Canvases;
 
         var model = scene.Create("Model", player);
         model.Add(new PlayerInstantiation

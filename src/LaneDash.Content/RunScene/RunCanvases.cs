@@ -15,14 +15,14 @@ public static class RunCanvases
     {
         var canvases = ScreenCanvases.Create(scene, "Run UI");
         // The pause button sits beneath the death menu, which covers it while the runner is dead.
-        var pauseSlots = canvases.Select((canvas, _) => UiBuild.Node(canvas.Entity, "pauseSlot", UiRect.Fill()));
-        var deathMenus = canvases.Select((canvas, _) => DeathMenu(canvas.Entity));
-        var huds = canvases.Select((canvas, _) => Hud(canvas.Entity));
+        var pauseSlots = canvases.Select(canvas => UiBuild.Node(canvas.Entity, "pauseSlot", UiRect.Fill()));
+        var deathMenus = canvases.Select(canvas => DeathMenu(canvas.Entity));
+        var huds = canvases.Select(canvas => Hud(canvas.Entity));
         return new RunUi(
             canvases,
-            huds.Select((hud, _) => hud.Score),
-            huds.Select((hud, _) => hud.CoinsEarned),
-            huds.Select((hud, _) => hud.RareCoins),
+            huds.Select(hud => hud.Score),
+            huds.Select(hud => hud.CoinsEarned),
+            huds.Select(hud => hud.RareCoins),
             deathMenus,
             pauseSlots);
     }

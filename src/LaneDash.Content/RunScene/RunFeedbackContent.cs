@@ -26,16 +26,10 @@ public static class RunFeedbackContent
         OfferSounds(scene, player);
         CoinArchContent.Build(scene);
 
-        var banners = ui.Canvases.Select((canvas, _) => Banner(canvas.Entity));
+        var banners = ui.Canvases.Select(canvas => Banner(canvas.Entity));
         var best = scene.Create("New Best");
-        best.Add(new NewBestBanner
-        {
-            banner = banners.Format16x9,
-            banner18_9 = banners.Format18x9,
-            banner19_9 = banners.Format19x9,
-            source = best.Add(new AudioSource()),
-            fanfare = Sounds.NewBest,
-        });
+        var banner = best.Add(new NewBestBanner { source = best.Add(new AudioSource()), fanfare = Sounds.NewBest });
+        (banner.banner, banner.banner18_9, banner.banner19_9) = banners;
 
         scene.Create("Score Pulse").Add(new ScorePulse { flash = Palette.GoldCoin });
 

@@ -6,9 +6,9 @@ namespace LaneDash.Content.RunScene;
 
 /// <summary>The run scene's screen elements that other builders wire up, one per screen format.</summary>
 public sealed record RunUi(
-    Triple<Canvas> Canvases,
-    Triple<Label> Score,
-    Triple<Label> CoinsEarned,
-    Triple<Label> RareCoins,
-    Triple<Entity> DeathMenu,
-    Triple<Entity> PauseSlot);
+    PerFormat<Canvas> Canvases,
+    PerFormat<Label> Score,
+    PerFormat<Label> CoinsEarned,
+    PerFormat<Label> RareCoins,
+    PerFormat<Entity> DeathMenu,
+    PerFormat<Entity> PauseSlot);

@@ -47,22 +47,22 @@ public static class ShopSceneContent
         });
 
         var canvases = ScreenCanvases.Create(scene, "Shop UI");
-        var parts = canvases.Select((canvas, _) => ShopCanvas.Build(canvas, shop));
-        (shop.canvas16_9, shop.canvas18_9, shop.canvas19_9) = (canvases.Format16x9, canvases.Format18x9, canvases.Format19x9);
-        Wire(shop, parts.Format16x9, parts.Format18x9, parts.Format19x9);
+        var parts = canvases.Select(canvas => ShopCanvas.Build(canvas, shop));
+        (shop.canvas16_9, shop.canvas18_9, shop.canvas19_9) = canvases;
+        Wire(shop, parts);
         scene.Create("Music").Add(new SceneMusic { track = Soundtrack.Menu });
         yield return 1f;
     }
 
-    private static void Wire(SkinsFromShop shop, ShopCanvasParts p16, ShopCanvasParts p18, ShopCanvasParts p19)
+    private static void Wire(SkinsFromShop shop, PerFormat<ShopCanvasParts> parts)
     {
-        (shop.equip, shop.equip18_9, shop.equip19_9) = (p16.Equip, p18.Equip, p19.Equip);
-        (shop.equiped, shop.equiped18_9, shop.equiped19_9) = (p16.Equiped, p18.Equiped, p19.Equiped);
-        (shop.buyCoins, shop.buyCoins18_9, shop.buyCoins19_9) = (p16.BuyCoins, p18.BuyCoins, p19.BuyCoins);
-        (shop.buyRareCoins, shop.buyRareCoins18_9, shop.buyRareCoins19_9) = (p16.BuyRareCoins, p18.BuyRareCoins, p19.BuyRareCoins);
-        (shop.buyCoinsTxt, shop.buyCoinsTxt18_9, shop.buyCoinsTxt19_9) = (p16.BuyCoinsTxt, p18.BuyCoinsTxt, p19.BuyCoinsTxt);
-        (shop.buyRareCoinsTxt, shop.buyRareCoinsTxt18_9, shop.buyRareCoinsTxt19_9) = (p16.BuyRareCoinsTxt, p18.BuyRareCoinsTxt, p19.BuyRareCoinsTxt);
-        (shop.Coins, shop.Coins18_9, shop.Coins19_9) = (p16.Coins, p18.Coins, p19.Coins);
-        (shop.RareCoins, shop.RareCoins18_9, shop.RareCoins19_9) = (p16.RareCoins, p18.RareCoins, p19.RareCoins);
+        (shop.equip, shop.equip18_9, shop.equip19_9) = parts.Select(p => p.Equip);
+        (shop.equiped, shop.equiped18_9, shop.equiped19_9) = parts.Select(p => p.Equiped);
+        (shop.buyCoins, shop.buyCoins18_9, shop.buyCoins19_9) = parts.Select(p => p.BuyCoins);
+        (shop.buyRareCoins, shop.buyRareCoins18_9, shop.buyRareCoins19_9) = parts.Select(p => p.BuyRareCoins);
+        (shop.buyCoinsTxt, shop.buyCoinsTxt18_9, shop.buyCoinsTxt19_9) = parts.Select(p => p.BuyCoinsTxt);
+        (shop.buyRareCoinsTxt, shop.buyRareCoinsTxt18_9, shop.buyRareCoinsTxt19_9) = parts.Select(p => p.BuyRareCoinsTxt);
+        (shop.Coins, shop.Coins18_9, shop.Coins19_9) = parts.Select(p => p.Coins);
+        (shop.RareCoins, shop.RareCoins18_9, shop.RareCoins19_9) = parts.Select(p => p.RareCoins);
     }
 }

@@ -23,7 +23,7 @@ public readonly record struct CanvasPlacement(Vector2 Origin, float Scale, Vecto
 public static class CanvasLayout
 {
     /// <summary>The aspect used when no screen-format canvas, or canvases of several formats, are shown.</summary>
-    public static readonly Vector2 DefaultFormatSize = ScreenFormats.ReferenceSize(ScreenFormat.Format16x9);
+    public static readonly Vector2 DefaultFormatSize = ScreenFormats.ReferenceSize(ScreenFormats.Default);
 
     /// <summary>The largest rectangle of the aspect of <paramref name="formatSize"/> centred in the window.</summary>
     public static RectangleF Picture(Vector2 windowSize, Vector2 formatSize)

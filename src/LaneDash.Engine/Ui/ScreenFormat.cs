@@ -10,8 +10,15 @@ public enum ScreenFormat
     Format19x9 = 3,
 }
 
+/// <summary>The one list of the formats: what a screen authors once per format is made from it, in this order.</summary>
 public static class ScreenFormats
 {
+    /// <summary>Every format, in their stored order.</summary>
+    public static IReadOnlyList<ScreenFormat> All { get; } = Enum.GetValues<ScreenFormat>();
+
+    /// <summary>The format a screen shows as authored, and the window's when no single canvas says otherwise.</summary>
+    public const ScreenFormat Default = ScreenFormat.Format16x9;
+
     /// <summary>Reference size of a canvas in pixels (portrait).</summary>
     public static Vector2 ReferenceSize(ScreenFormat format) => format switch
     {
