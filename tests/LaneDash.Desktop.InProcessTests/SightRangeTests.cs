@@ -7,6 +7,7 @@ using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
+using LaneDash.Game.Track;
 
 namespace LaneDash.Desktop.InProcessTests;
 
@@ -47,6 +48,42 @@ public sealed class SightRangeTests
                 Assert.True(distance < range.Far, $"the far plane at {range.Far} cuts off the road {distance} away");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(0, 33f)]
+    [InlineData(5, 33f)]
+    [InlineData(0, 45f)]
+    [InlineData(5, 45f)]
+    public void At_any_pace_the_fog_hides_the_end_of_the_laid_track_and_the_road_stays_clear_for_70_units(int quality, float pace)
+    {
+        var host = TestHosts.Game();
+        host.Start(SceneIndex.RunScene);
+        var driver = new HeadlessDriver(host);
+        driver.Step();
+        var scene = host.ActiveScene;
+        var player = scene.FindOne<PlayerControl>()!;
+        var generator = scene.FindOne<TrackInitialization>()!;
+        var camera = ActiveView.Camera(scene)!;
+        var atmosphere = ActiveView.Atmosphere(scene)!;
+
+        var nearestEnd = float.MaxValue;
+        while (player.Entity.Position.Z < 900f)
+        {
+            // An open road: only the laid track and the fog are under test here.
+            foreach (var obstacle in scene.FindAll<Parent>()) scene.Destroy(obstacle.Entity);
+            player.fwdSpeed = pace;
+            driver.Step();
+            Assert.False(player.isDead);
+
+            var range = SightRange.For(camera, atmosphere, QualityProfile.For(quality));
+            var trackEnd = generator.Entity.Position.Z - camera.Entity.Position.Z;
+            nearestEnd = MathF.Min(nearestEnd, trackEnd);
+            Assert.True(range.FogEnd <= trackEnd, $"the fog is full at {range.FogEnd} but the track ends {trackEnd} ahead of the camera");
+            var clearAhead = range.FogStart - Vector3.Distance(camera.Entity.Position, player.Entity.Position);
+            Assert.True(clearAhead >= 70f, $"only {clearAhead} of road ahead of the runner is clear of fog");
+        }
+        Assert.True(nearestEnd < 120f, $"the run should have come close to the end of a batch ({nearestEnd})");
     }
 
     [Fact]

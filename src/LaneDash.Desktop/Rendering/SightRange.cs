@@ -8,15 +8,12 @@ namespace LaneDash.Desktop.Rendering;
 /// </summary>
 internal readonly record struct SightRange(float Far, float FogStart, float FogEnd)
 {
-    /// <summary>How deep the fog thickens beyond the clear distance when the clear distance sets it.</summary>
-    public const float FadeDepth = 20f;
-
     public static SightRange For(Camera camera, Atmosphere atmosphere, QualityProfile quality)
     {
         var near = Math.Max(camera.Near, 0.01f);
         var clear = Math.Max(atmosphere.ClearDistance, 0f);
-        var far = Math.Max(Math.Max(Math.Min(camera.Far, quality.DrawDistance), clear + FadeDepth), near * 2f);
-        var fogEnd = Math.Min(Math.Max(atmosphere.FogEnd * quality.FogScale, clear + FadeDepth), far);
+        var far = Math.Max(Math.Max(Math.Min(camera.Far, quality.DrawDistance), clear + atmosphere.ClearFade), near * 2f);
+        var fogEnd = Math.Min(Math.Max(atmosphere.FogEnd * quality.FogScale, clear + atmosphere.ClearFade), far);
         var fogStart = Math.Max(Math.Min(atmosphere.FogStart * quality.FogScale, fogEnd * 0.95f), Math.Min(clear, fogEnd * 0.95f));
         return new SightRange(far, fogStart, fogEnd);
     }

@@ -21,4 +21,7 @@ public sealed class Atmosphere : Component
     /// see in time. The renderer pushes its fog and far plane out past it.
     /// </summary>
     public float ClearDistance { get; set; }
+
+    /// <summary>How deep the fog thickens beyond the clear distance when the clear distance sets it.</summary>
+    public float ClearFade { get; set; } = 20f;
 }
