@@ -19,7 +19,7 @@ public sealed class QuickClickTests
             var report = Path.Combine(folder, "report.json");
             File.WriteAllText(prefs, "{}");
             // The ">" button's centre in a 540 x 960 window.
-            var run = RunWithClicks(487, 480, 3,
+            var run = RunWithPointer("mousemove --window \"$window\" 487 480 click --repeat 3 --delay 150 1",
                 [GameProcess.Executable, "--scene", "ShopScene", "--prefs", prefs, "--size", "540x960", "--frames", "300", "--fps", "60",
                     "--no-audio", "--report", report]);
 
@@ -32,21 +32,42 @@ public sealed class QuickClickTests
         }
     }
 
-    /// <summary>Starts the game on a display of its own and clicks at a window point as soon as the window is there.</summary>
-    private static GameRun RunWithClicks(int x, int y, int clicks, string[] game)
+    [XdotoolFact]
+    public void A_swipe_whose_press_moves_and_release_all_come_within_one_frame_changes_lane()
     {
-        const string driver = """
+        var folder = Directory.CreateTempSubdirectory("lanedash-swipe-").FullName;
+        try
+        {
+            var prefs = Path.Combine(folder, "prefs.json");
+            var report = Path.Combine(folder, "report.json");
+            File.WriteAllText(prefs, "{}");
+            // xdotool sends the whole drag back to back: 150 pixels to the right in well under a millisecond.
+            var run = RunWithPointer("mousemove --window \"$window\" 270 600 mousedown 1 mousemove --window \"$window\" 420 600 mouseup 1",
+                [GameProcess.Executable, "--scene", "RunScene", "--prefs", prefs, "--size", "540x960", "--frames", "240", "--fps", "60",
+                    "--no-audio", "--report", report]);
+
+            Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
+            var runner = GameState.Read(report).Player;
+            Assert.True(Math.Abs(runner.X) > 1, $"the swipe should have moved the runner out of the middle lane (x {runner.X})");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Starts the game on a display of its own and plays xdotool's pointer actions as soon as the window is there.</summary>
+    private static GameRun RunWithPointer(string actions, string[] game)
+    {
+        var driver = $"""
             "$@" & game=$!
             window=$(timeout 60 xdotool search --sync --onlyvisible --name '^LaneDash$' | head -1)
-            xdotool mousemove --window "$window" "$X" "$Y" click --repeat "$CLICKS" --delay 150 1
+            xdotool {actions}
             wait "$game"
             """;
         using var server = new VirtualDisplayArguments();
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in server.Arguments.Concat(["bash", "-c", driver, "bash"]).Concat(game)) start.ArgumentList.Add(arg);
-        start.Environment["X"] = x.ToString();
-        start.Environment["Y"] = y.ToString();
-        start.Environment["CLICKS"] = clicks.ToString();
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

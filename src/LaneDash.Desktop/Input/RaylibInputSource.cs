@@ -34,13 +34,12 @@ internal sealed class RaylibInputSource : IInputSource
         FillKeys(snapshot);
         gamepad.Fill(snapshot);
 
-        var mouse = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();
-        snapshot.MousePosition = new Vector2(mouse.X, height - mouse.Y);
         snapshot.MouseDelta = new Vector2(delta.X, -delta.Y) * AxisPerPixel;
-        var primary = Button(left, RayMouse.Left);
+        var secondary = Button(right, RayMouse.Right, Raylib.GetMousePosition());
+        var primary = Button(left, RayMouse.Left, Raylib.GetMousePosition());
+        snapshot.MousePosition = new Vector2(primary.At.X, height - primary.At.Y);
         snapshot.SetButton(MouseButton.Primary, primary.Held, primary.WentDown, primary.WentUp);
-        var secondary = Button(right, RayMouse.Right);
         snapshot.SetButton(MouseButton.Secondary, secondary.Held, secondary.WentDown, secondary.WentUp);
 
         var touchCount = Raylib.GetTouchPointCount();
@@ -51,12 +50,15 @@ internal sealed class RaylibInputSource : IInputSource
         }
     }
 
-    /// <summary>This frame's state of a button: from its queue of events where there is one, else as raylib polled it.</summary>
-    private (bool Held, bool WentDown, bool WentUp) Button(QueuedButton queue, RayMouse button)
+    /// <summary>
+    /// This frame's state of a button and where the pointer is seen with it: from its queue of events where there is
+    /// one, else as raylib polled them.
+    /// </summary>
+    private (bool Held, bool WentDown, bool WentUp, Vector2 At) Button(QueuedButton queue, RayMouse button, Vector2 pointer)
     {
-        if (!buttonsQueued) return (Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button));
-        var (wentDown, wentUp) = queue.NextFrame();
-        return (queue.Held, wentDown, wentUp);
+        if (!buttonsQueued) return (Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button), pointer);
+        var (wentDown, wentUp, at) = queue.NextFrame(pointer);
+        return (queue.Held, wentDown, wentUp, at);
     }
 
     private void FillKeys(InputSnapshot snapshot)
