@@ -1,17 +1,21 @@
 using LaneDash.Engine.Audio;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Input;
+using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Engine.Ui;
+using LaneDash.Game.Death;
 using LaneDash.Game.Runner;
 
 namespace LaneDash.Game.Sound;
 
 /// <summary>
-/// Answers the death menu's offers: a chime when one is taken (a continue or a doubling bought, an advertisement
-/// started), a dull buzz when a dimmed one is pressed (not enough coins, used up, no advertisement). It watches what
-/// the offers change and where the clicks land, so the offers' own bindings stay as they are.
+/// Answers the death menu's offers: a chime when one pays out (a continue or a doubling bought, or an advertisement
+/// for one watched to its end), a dull buzz when a dimmed one is pressed (not enough coins, used up, no
+/// advertisement). An advertisement that only starts, or is skipped, earns nothing and sounds nothing. It watches
+/// what the offers change, the advertising network's news and where the clicks land, so the offers' own bindings stay
+/// as they are.
 /// </summary>
-public sealed class OfferSounds : Behaviour
+public sealed class OfferSounds : Behaviour, IAdListener
 {
     public AudioSource source = null!;
     public AudioClip bought = null!;
@@ -21,22 +25,36 @@ public sealed class OfferSounds : Behaviour
     public Button[] offers = [];
 
     internal PlayerControl player = null!;
-    private (int Lives, int Doublings, bool LifeAd, bool CoinAd) before;
+    private AdManager ads = null!;
+    private (int Lives, int Doublings) before;
+    private bool adPaidOut;
 
     protected override void OnSetUp()
     {
         player = FindOne<PlayerControl>()!;
+        ads = FindOne<AdManager>()!;
+        Host.Ads.AddListener(this);
         before = Taken();
     }
 
     protected override void OnFrame()
     {
         var now = Taken();
-        var taken = now.Lives > before.Lives || now.Doublings > before.Doublings || (now.LifeAd && !before.LifeAd) || (now.CoinAd && !before.CoinAd);
+        var taken = now.Lives > before.Lives || now.Doublings > before.Doublings || adPaidOut;
         if (taken) SoundCue.Play(source, bought, Prefs);
         else if (DimmedOfferClicked()) SoundCue.Play(source, refused, Prefs);
         before = now;
+        adPaidOut = false;
     }
+
+    public void OnAdReady(string placementId) { }
+
+    public void OnAdError(string message) { }
+
+    public void OnAdStart(string placementId) { }
+
+    public void OnAdFinish(string placementId, ShowResult result) =>
+        adPaidOut |= result == ShowResult.Finished && (placementId == ads.rewardedAdForLife || placementId == ads.rewardedAdForCoins);
 
     private bool DimmedOfferClicked()
     {
@@ -50,5 +68,5 @@ public sealed class OfferSounds : Behaviour
         return false;
     }
 
-    private (int Lives, int Doublings, bool LifeAd, bool CoinAd) Taken() => (player.livesBought, player.coinsBought, player.lifeAd, player.coinAd);
+    private (int Lives, int Doublings) Taken() => (player.livesBought, player.coinsBought);
 }

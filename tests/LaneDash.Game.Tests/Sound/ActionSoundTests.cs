@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDash.Engine.Input;
+using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.State;
 using LaneDash.Game.Tests.Death;
@@ -46,6 +47,28 @@ public sealed class ActionSoundTests
         Assert.True(death.DeathMenuShown, "with no coins left the continue does nothing");
         Assert.Single(started, s => s.Clip == "offer refused");
         Assert.Single(started, s => s.Clip == "offer bought");
+    }
+
+    [Theory]
+    [InlineData(true, ShowResult.Finished, 1, 0)]
+    [InlineData(true, ShowResult.Skipped, 0, 0)]
+    [InlineData(true, ShowResult.Failed, 0, 0)]
+    [InlineData(false, ShowResult.Finished, 0, 1)]
+    public void An_advertised_continue_chimes_only_when_it_pays_out(bool ready, ShowResult result, int chimes, int buzzes)
+    {
+        var death = DeathFixture.Start(p => p.SetInt(PrefKeys.Ads, 1));
+        death.Ads.SetReady(death.AdManager.rewardedAdForLife, ready).SetResult(death.AdManager.rewardedAdForLife, result);
+        death.Run.Freeze();
+        death.Die();
+
+        Press(death, death.Player.adForLife);
+        death.Frame();
+
+        var started = death.Run.Audio.Started;
+        Assert.Equal(ready ? [death.AdManager.rewardedAdForLife] : [], death.Ads.Shows);
+        Assert.Equal(chimes, started.Count(s => s.Clip == "offer bought"));
+        Assert.Equal(buzzes, started.Count(s => s.Clip == "offer refused"));
+        Assert.Equal(chimes == 1, !death.DeathMenuShown);
     }
 
     /// <summary>Clicks the button where it is on screen, as a player would, and runs the frames of the click.</summary>
