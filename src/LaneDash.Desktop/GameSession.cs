@@ -101,7 +101,7 @@ internal sealed partial class GameSession
             prefs.Save();
             settings.Save();
             var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);
-            var saved = SaveOutcome.Tell(prefs, log, window != null ? options : null);
+            var saved = SaveOutcome.Tell(prefs, settings, board, log, window != null ? options : null);
             if (script?.Problem is { } problem)
             {
                 log.WriteLine($"LaneDash: {problem}");

@@ -94,4 +94,20 @@ public sealed class PreferenceFileLaunchTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("none of this session's progress could be saved", run.Errors);
     }
+
+    [Fact]
+    public void A_launch_whose_settings_beside_the_progress_could_not_be_saved_says_so_and_exits_1_too()
+    {
+        var prefs = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(prefs, """{"ints": {"Coins": 7}}""");
+        // A folder where the settings file should be: it can be neither read nor replaced, even by root.
+        Directory.CreateDirectory(Path.Combine(folder, "settings.json"));
+
+        var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", prefs, "--frames", "3");
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("none of this session's settings (hints seen, music level, ghost) could be saved", run.Errors);
+        Assert.DoesNotContain("progress", run.Errors);
+        Assert.Contains("\"Coins\": 7", File.ReadAllText(prefs));
+    }
 }
