@@ -170,7 +170,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (FormatException e)
         {
             KeepAside(copy: null);
-            Warn($"preferences file {Path} is corrupt ({e.Message}); starting with defaults, the bad file is kept as {KeptAside}");
+            Warn($"{Path} is damaged: {e.Message}; starting with defaults, the damaged file is kept as {KeptAside}");
         }
     }
 

@@ -51,20 +51,20 @@ public static class PreferenceFile
         badEntries = 0;
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         JsonDocument document;
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8ByteOrderMark)) text = text[Utf8ByteOrderMark.Length..];
         try
         {
-            var text = bytes.AsMemory();
-            if (text.Span.StartsWith(Utf8ByteOrderMark)) text = text[Utf8ByteOrderMark.Length..];
             document = JsonDocument.Parse(text, HandEdits);
         }
         catch (JsonException e)
         {
-            throw new FormatException(e.Message, e);
+            throw new FormatException(TextDamage.Describe(text.Span, e), e);
         }
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file does not hold a JSON object");
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it holds no { } around its entries");
             foreach (var section in root.EnumerateObject())
             {
                 var isInts = HasName(section, "ints");

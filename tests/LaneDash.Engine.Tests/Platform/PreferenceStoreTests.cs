@@ -70,11 +70,14 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"ints\": {\"Coins\": 12")]
-    [InlineData("not json at all")]
-    [InlineData("[1, 2, 3]")]
-    public void A_corrupt_file_reads_as_empty_warns_once_and_is_kept_aside(string content)
+    [InlineData("", "it ends too soon, at line 1 (was it cut off?)")]
+    [InlineData("{\"ints\": {\"Coins\": 12", "it ends too soon, at line 1 (was it cut off?)")]
+    [InlineData("{\n  \"ints\": {\n    \"Coins\": 12,\n  \n", "it ends too soon, at line 4 (was it cut off?)")]
+    [InlineData("not json at all", "an unexpected 'o' at line 1, byte 2")]
+    [InlineData("{\n  \"ints\": {\"Coins\": 1x}\n}", "an unexpected 'x' at line 2, byte 22")]
+    [InlineData("{\"ints\": {\"Coins\": \u00e912}}", "an unexpected byte 0xC3 at line 1, byte 20")]
+    [InlineData("[1, 2, 3]", "it holds no { } around its entries")]
+    public void A_damaged_file_reads_as_empty_is_told_once_in_plain_words_and_is_kept_aside(string content, string whatIsWrong)
     {
         File.WriteAllText(FilePath, content);
         var warnings = new StringWriter();
@@ -82,9 +85,9 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = new FilePreferenceStore(FilePath, warnings: warnings);
 
         Assert.Equal(0, store.GetInt("Coins"));
-        Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("corrupt", warnings.ToString());
         Assert.NotNull(store.KeptAside);
+        Assert.Equal($"LaneDash: warning: {FilePath} is damaged: {whatIsWrong}; starting with defaults, the damaged file is kept as {store.KeptAside}",
+            Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal(content, File.ReadAllText(store.KeptAside!));
 
         store.SetInt("Coins", 3);

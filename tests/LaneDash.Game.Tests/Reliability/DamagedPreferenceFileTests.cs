@@ -65,7 +65,7 @@ public class DamagedPreferenceFileTests
             Assert.All(PrefKeys.All, key => Assert.Equal(0, game.Store.GetInt(key)));
             Assert.NotNull(game.Store.KeptAside);
         }
-        Assert.Contains("corrupt", file.Warnings.ToString());
+        Assert.Contains("is damaged", file.Warnings.ToString());
     }
 
     [Theory]
