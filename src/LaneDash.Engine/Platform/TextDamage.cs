@@ -14,7 +14,7 @@ public static class TextDamage
         var column = (int)Math.Min(error.BytePositionInLine ?? 0, int.MaxValue);
         var lineStart = LineStart(text, line);
         var at = lineStart + column;
-        if (lineStart < 0 || at >= text.Length || OnlyBlanksFrom(text, at)) return $"it ends too soon, at line {line + 1} (was it cut off?)";
+        if (lineStart < 0 || at >= text.Length || OnlyBlanksFrom(text, at)) return $"it ends too soon, at line {LastLine(text)} (was it cut off?)";
         return $"{Unexpected(text[at])} at line {line + 1}, byte {column + 1}";
     }
 
@@ -32,6 +32,13 @@ public static class TextDamage
             start += newline + 1;
         }
         return start;
+    }
+
+    /// <summary>The number (from 1) of the last line that holds anything but blanks.</summary>
+    private static int LastLine(ReadOnlySpan<byte> text)
+    {
+        var end = text.LastIndexOfAnyExcept(" \t\r\n"u8) + 1;
+        return text[..end].Count((byte)'\n') + 1;
     }
 
     private static bool OnlyBlanksFrom(ReadOnlySpan<byte> text, int at) => text[at..].IndexOfAnyExcept(" \t\r\n"u8) < 0;

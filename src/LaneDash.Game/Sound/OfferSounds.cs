@@ -29,12 +29,17 @@ public sealed class OfferSounds : Behaviour, IAdListener
     private (int Lives, int Doublings) before;
     private bool adPaidOut;
 
+    /// <summary>Each offer's dimmed look before this frame: a click acts before the frame's steps and may dim it.</summary>
+    private bool[] dimmedBefore = [];
+
     protected override void OnSetUp()
     {
         player = FindOne<PlayerControl>()!;
         ads = FindOne<AdManager>()!;
         Host.Ads.AddListener(this);
         before = Taken();
+        dimmedBefore = new bool[offers.Length];
+        NoteDimmed();
     }
 
     protected override void OnFrame()
@@ -45,6 +50,7 @@ public sealed class OfferSounds : Behaviour, IAdListener
         else if (DimmedOfferClicked()) SoundCue.Play(source, refused, Prefs);
         before = now;
         adPaidOut = false;
+        NoteDimmed();
     }
 
     public void OnAdReady(string placementId) { }
@@ -61,11 +67,16 @@ public sealed class OfferSounds : Behaviour, IAdListener
         var input = Host.Input.Current;
         if (!input.WentUp(MouseButton.Primary)) return false;
         var hit = Host.Ui.HitTest(CanvasLayout.FlipY(input.MousePosition, input.WindowSize));
-        foreach (var offer in offers)
+        for (var i = 0; i < offers.Length; i++)
         {
-            if (offer == hit) return offer.Dimmed;
+            if (offers[i] == hit) return dimmedBefore[i];
         }
         return false;
+    }
+
+    private void NoteDimmed()
+    {
+        for (var i = 0; i < offers.Length; i++) dimmedBefore[i] = offers[i].Dimmed;
     }
 
     private (int Lives, int Doublings) Taken() => (player.livesBought, player.coinsBought);

@@ -72,7 +72,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("", "it ends too soon, at line 1 (was it cut off?)")]
     [InlineData("{\"ints\": {\"Coins\": 12", "it ends too soon, at line 1 (was it cut off?)")]
-    [InlineData("{\n  \"ints\": {\n    \"Coins\": 12,\n  \n", "it ends too soon, at line 4 (was it cut off?)")]
+    [InlineData("{\n  \"ints\": {\n    \"Coins\": 12,\n  \n", "it ends too soon, at line 3 (was it cut off?)")]
     [InlineData("not json at all", "an unexpected 'o' at line 1, byte 2")]
     [InlineData("{\n  \"ints\": {\"Coins\": 1x}\n}", "an unexpected 'x' at line 2, byte 22")]
     [InlineData("{\"ints\": {\"Coins\": \u00e912}}", "an unexpected byte 0xC3 at line 1, byte 20")]

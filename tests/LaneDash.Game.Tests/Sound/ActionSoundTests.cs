@@ -56,7 +56,7 @@ public sealed class ActionSoundTests
     [InlineData(false, ShowResult.Finished, 0, 1)]
     public void An_advertised_continue_chimes_only_when_it_pays_out(bool ready, ShowResult result, int chimes, int buzzes)
     {
-        var death = DeathFixture.Start(p => p.SetInt(PrefKeys.Ads, 1));
+        var death = DeathFixture.Start();
         death.Ads.SetReady(death.AdManager.rewardedAdForLife, ready).SetResult(death.AdManager.rewardedAdForLife, result);
         death.Run.Freeze();
         death.Die();
