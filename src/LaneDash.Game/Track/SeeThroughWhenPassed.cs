@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Physics;
 using LaneDash.Engine.Rendering;
@@ -14,8 +15,9 @@ public sealed class SeeThroughWhenPassed : Behaviour
     /// <summary>Opacity of a passed obstacle.</summary>
     public float passedAlpha = 0.25f;
 
-    // Obstacles share their materials, so their see-through twins are shared too: made once, never per pass.
-    private static readonly Dictionary<(Material, float), Material> twins = [];
+    // Obstacles share their materials, so their see-through twins are shared too: made once, never per pass, and
+    // safely so by hosts on other threads (a test run's).
+    private static readonly ConcurrentDictionary<(Material Solid, float Alpha), Material> twins = [];
 
     private readonly List<MeshRenderer> renderers = [];
     private PlayerControl? runner;
@@ -54,11 +56,6 @@ public sealed class SeeThroughWhenPassed : Behaviour
         foreach (var child in entity.Children) Collect(child);
     }
 
-    private static Material Twin(Material solid, float alpha)
-    {
-        if (twins.TryGetValue((solid, alpha), out var twin)) return twin;
-        twin = new Material(solid.Color.WithAlpha(alpha)) { Emission = solid.Emission };
-        twins[(solid, alpha)] = twin;
-        return twin;
-    }
+    private static Material Twin(Material solid, float alpha) =>
+        twins.GetOrAdd((solid, alpha), static key => new Material(key.Solid.Color.WithAlpha(key.Alpha)) { Emission = key.Solid.Emission });
 }
