@@ -103,7 +103,8 @@ public sealed class RunArchive : IRunArchive
         host.Settings.SetInt(SettingKeys.DailyRun, 0);
         if (recording.FrameCount == 0 || runner == null) return;
         var (stampDay, stampTime) = RunEntry.Stamp(recording.Started.UtcDateTime);
-        var entry = new RunEntry(runner.scorerRun, stampDay, stampTime, runner.Entity.Position.Z, runner.earnedCoins, runner.rareCoin,
+        var (coins, rareCoins) = runner.banked ?? (runner.earnedCoins, runner.rareCoin);
+        var entry = new RunEntry(runner.scorerRun, stampDay, stampTime, runner.Entity.Position.Z, coins, rareCoins,
             recording.Seeds.Count > 0 ? recording.Seeds[0] : 0);
         if (RecordingFile.Save(recording, PathOf(entry)) is { } problem)
         {

@@ -164,6 +164,7 @@ public sealed partial class PlayerControl
     /// <summary>Adds the run's coins and rare coins to the stored balances and raises the high score when beaten.</summary>
     private void BankRun()
     {
+        banked = (earnedCoins, rareCoin);
         Prefs.SetInt(PrefKeys.Coins, StoredInts.Add(Prefs.GetInt(PrefKeys.Coins), earnedCoins));
         Prefs.SetInt(PrefKeys.RareCoins, StoredInts.Add(Prefs.GetInt(PrefKeys.RareCoins), rareCoin));
         if (scorerRun > Prefs.GetInt(PrefKeys.Score)) Prefs.SetInt(PrefKeys.Score, scorerRun);

@@ -79,6 +79,12 @@ public sealed partial class PlayerControl : Behaviour
     public bool net = true;
     internal int livesBought;
     internal int coinsBought;
+
+    /// <summary>
+    /// The run's own coins and rare coins as an exit banked them (the exit then shows the stored balances in their
+    /// place); null until then.
+    /// </summary>
+    internal (int Coins, int RareCoins)? banked;
     internal Vector2 startTouch;
     internal Vector2 swipeDelta;
     internal Vector3 pos;

@@ -19,15 +19,19 @@ public sealed class RunArchiveTests : IDisposable
     [Fact]
     public void A_finished_run_is_saved_and_put_on_the_board_and_recordings_off_the_board_are_pruned()
     {
-        var session = Session.Start(folder, log);
+        // A balance banked before: the board keeps the run's own coins, not the balance the exit shows after banking.
+        var session = Session.Start(folder, log, storedCoins: 500);
         var old = Enumerable.Range(0, RunArchive.KeptRecent + 3).Select(i => Path.Combine(folder, $"run-20200101-0000{i:D2}-000-1.ldreplay")).ToList();
         foreach (var path in old) File.WriteAllBytes(path, [1]);
 
         var player = session.PlayUntilDead();
+        var coins = player.earnedCoins;
         session.Press("BackToMainMenu");
 
         var entry = Assert.Single(session.Archive.Board.Top);
-        Assert.Equal((player.scorerRun, player.earnedCoins, 1), (entry.Score, entry.Coins, entry.Seed));
+        Assert.True(coins > 0, "the run should have earned coins");
+        Assert.Equal((player.scorerRun, coins, 1), (entry.Score, entry.Coins, entry.Seed));
+        Assert.Equal(500 + coins, session.Host.Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(player.Entity.Position.Z, entry.Distance);
         Assert.Null(RecordingFile.Load(session.Archive.PathOf(entry)).Problem);
         Assert.Equal(RunArchive.KeptRecent + 1, Directory.GetFiles(folder).Length);
@@ -128,12 +132,14 @@ public sealed class RunArchiveTests : IDisposable
 
         public double RunStart { get; private set; }
 
-        public static Session Start(string folder, TextWriter log, int seed = 1, bool ghostOff = false, bool fromMenu = false)
+        public static Session Start(string folder, TextWriter log, int seed = 1, bool ghostOff = false, bool fromMenu = false, int storedCoins = 0)
         {
+            var prefs = new MemoryPreferenceStore();
+            prefs.SetInt(PrefKeys.Coins, storedCoins);
             var settings = new MemoryPreferenceStore();
             if (ghostOff) settings.SetInt(SettingKeys.GhostOff, 1);
             var input = new Runner.TestInput();
-            var host = new GameHost(GameScenes.Create(), new HostOptions { Settings = settings, RandomFactory = () => new SeededRandom(seed) });
+            var host = new GameHost(GameScenes.Create(), new HostOptions { Prefs = prefs, Settings = settings, RandomFactory = () => new SeededRandom(seed) });
             var archive = new RunArchive(host, folder, new FilePreferenceStore(Path.Combine(folder, "..", Path.GetFileName(folder) + "-board.json")), log);
             var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive);
             host.Input.Source = recorder;
