@@ -12,43 +12,36 @@ public sealed class QuickClickTests
     [XdotoolFact]
     public void Three_quick_clicks_on_the_shops_next_button_browse_three_skins_on()
     {
-        var folder = Directory.CreateTempSubdirectory("lanedash-clicks-").FullName;
-        try
-        {
-            var prefs = Path.Combine(folder, "prefs.json");
-            var report = Path.Combine(folder, "report.json");
-            File.WriteAllText(prefs, "{}");
-            // The ">" button's centre in a 540 x 960 window.
-            var run = RunWithPointer("mousemove --window \"$window\" 487 480 click --repeat 3 --delay 150 1",
-                [GameProcess.Executable, "--scene", "ShopScene", "--prefs", prefs, "--size", "540x960", "--frames", "300", "--fps", "60",
-                    "--no-audio", "--report", report]);
+        // The ">" button's centre in a 540 x 960 window.
+        var state = PlayWithPointer("mousemove --window \"$window\" 487 480 click --repeat 3 --delay 150 1", "ShopScene", frames: 300);
 
-            Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
-            Assert.Contains("Buy - 5000", GameState.Read(report).Labels);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Contains("Buy - 5000", state.Labels);
     }
 
     [XdotoolFact]
     public void A_swipe_whose_press_moves_and_release_all_come_within_one_frame_changes_lane()
     {
-        var folder = Directory.CreateTempSubdirectory("lanedash-swipe-").FullName;
+        // xdotool sends the whole drag back to back: 150 pixels to the right in well under a millisecond.
+        var state = PlayWithPointer("mousemove --window \"$window\" 270 600 mousedown 1 mousemove --window \"$window\" 420 600 mouseup 1", "RunScene", frames: 240);
+
+        Assert.True(Math.Abs(state.Player.X) > 1, $"the swipe should have moved the runner out of the middle lane (x {state.Player.X})");
+    }
+
+    /// <summary>Plays a scene in a 540 x 960 window with xdotool's pointer actions; returns the state it ended in.</summary>
+    private static GameState PlayWithPointer(string actions, string scene, int frames)
+    {
+        var folder = Directory.CreateTempSubdirectory("lanedash-pointer-").FullName;
         try
         {
             var prefs = Path.Combine(folder, "prefs.json");
             var report = Path.Combine(folder, "report.json");
             File.WriteAllText(prefs, "{}");
-            // xdotool sends the whole drag back to back: 150 pixels to the right in well under a millisecond.
-            var run = RunWithPointer("mousemove --window \"$window\" 270 600 mousedown 1 mousemove --window \"$window\" 420 600 mouseup 1",
-                [GameProcess.Executable, "--scene", "RunScene", "--prefs", prefs, "--size", "540x960", "--frames", "240", "--fps", "60",
+            var run = RunWithPointer(actions,
+                [GameProcess.Executable, "--scene", scene, "--prefs", prefs, "--size", "540x960", "--frames", frames.ToString(), "--fps", "60",
                     "--no-audio", "--report", report]);
 
             Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
-            var runner = GameState.Read(report).Player;
-            Assert.True(Math.Abs(runner.X) > 1, $"the swipe should have moved the runner out of the middle lane (x {runner.X})");
+            return GameState.Read(report);
         }
         finally
         {
