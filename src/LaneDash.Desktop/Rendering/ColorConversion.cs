@@ -10,6 +10,8 @@ internal static class ColorConversion
 
     public static Vector3 ToVector3(this EngineColor c) => new(Clamp(c.R), Clamp(c.G), Clamp(c.B));
 
+    public static Vector4 ToVector4(this EngineColor c) => new(Clamp(c.R), Clamp(c.G), Clamp(c.B), Clamp(c.A));
+
     private static float Clamp(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
 
     private static byte Byte(float v) => (byte)MathF.Round(Clamp(v) * 255f);

@@ -8,19 +8,20 @@ namespace LaneDash.Desktop.Rendering;
 /// <summary>
 /// The frame's mesh renderers in view grouped into instanced draws: one per mesh and look for the picture, one per
 /// mesh for the shadow map. A run has hundreds of objects in a handful of meshes and colours, so this is a few dozen
-/// draws. Everything is kept from frame to frame, so collecting allocates nothing once the looks have been seen;
-/// matrices are stored transposed, as raylib reads them. Needs no window: the meshes are the engine's.
+/// draws. All their model matrices lie in one array, each draw a stretch of it, so they reach the GPU in one upload
+/// (as they are: a row-vector matrix's rows are the columns GLSL reads). Everything is kept from frame to frame, so collecting allocates nothing once the
+/// largest frame has been seen. Needs no window: the meshes are the engine's.
 /// </summary>
 internal sealed class DrawBatches
 {
-    /// <summary>Room for this many instances of a look from the start, so its list seldom grows while the run goes on.</summary>
-    private const int InitialInstances = 128;
-
-    private readonly Dictionary<LookKey, List<Matrix4x4>> looks = [];
-    private readonly Dictionary<Mesh, List<Matrix4x4>> casters = [];
+    private readonly InstanceGroups<LookKey> looks = new();
+    private readonly InstanceGroups<Mesh> casters = new();
+    private readonly List<Batch<LookKey>> laidOut = [];
     private readonly List<Batch<LookKey>> opaque = [];
     private readonly List<Batch<LookKey>> transparent = [];
     private readonly List<Batch<Mesh>> casting = [];
+    private Matrix4x4[] instances = new Matrix4x4[2048];
+    private int instanceCount;
 
     public ReadOnlySpan<Batch<LookKey>> Opaque => CollectionsMarshal.AsSpan(opaque);
 
@@ -29,8 +30,11 @@ internal sealed class DrawBatches
 
     public ReadOnlySpan<Batch<Mesh>> Casters => CollectionsMarshal.AsSpan(casting);
 
+    /// <summary>Every batch's model matrices; a batch's are <c>Instances.Slice(batch.Start, batch.Count)</c>.</summary>
+    public ReadOnlySpan<Matrix4x4> Instances => instances.AsSpan(0, instanceCount);
+
     /// <summary>Objects in the picture.</summary>
-    public int Drawn { get; private set; }
+    public int Drawn => looks.Count;
 
     /// <summary>
     /// Collects every visible renderer that <paramref name="view"/> may see, and every shadow caster whose bounds reach
@@ -38,17 +42,8 @@ internal sealed class DrawBatches
     /// </summary>
     public void Collect(Scene scene, in ViewVolume view, Vector3 shadowCenter, float shadowReach)
     {
-        // Looks come and go (a colour fading out makes a new one each frame): forget the unused ones now and then.
-        if (looks.Count > 256)
-        {
-            foreach (var (key, list) in looks)
-            {
-                if (list.Count == 0) looks.Remove(key);
-            }
-        }
-        foreach (var list in looks.Values) list.Clear();
-        foreach (var list in casters.Values) list.Clear();
-        Drawn = 0;
+        looks.Clear();
+        casters.Clear();
         var entities = scene.Entities;
         for (var i = 0; i < entities.Count; i++)
         {
@@ -61,45 +56,28 @@ internal sealed class DrawBatches
             var seen = view.Sees(bounds);
             var casts = renderer.CastsShadows && Vector3.Distance(bounds.Center, shadowCenter) - bounds.Radius <= shadowReach;
             if (!seen && !casts) continue;
-            var transposed = Matrix4x4.Transpose(model);
-            if (seen)
-            {
-                ListFor(looks, new LookKey(mesh, renderer.Material.Color, renderer.Material.Emission)).Add(transposed);
-                Drawn++;
-            }
-            if (casts) ListFor(casters, mesh).Add(transposed);
+            if (seen) looks.Add(new LookKey(mesh, renderer.Material.Color, renderer.Material.Emission), model);
+            if (casts) casters.Add(mesh, model);
         }
-        Sort();
+        LayOut();
     }
 
-    private void Sort()
+    private void LayOut()
     {
+        instanceCount = looks.Count + casters.Count;
+        if (instances.Length < instanceCount) instances = new Matrix4x4[Math.Max(instanceCount, instances.Length * 2)];
+        laidOut.Clear();
         opaque.Clear();
         transparent.Clear();
         casting.Clear();
-        foreach (var (key, list) in looks)
-        {
-            if (list.Count > 0) (key.Color.A >= 1f ? opaque : transparent).Add(new Batch<LookKey>(key, list));
-        }
-        foreach (var (mesh, list) in casters)
-        {
-            if (list.Count > 0) casting.Add(new Batch<Mesh>(mesh, list));
-        }
-    }
-
-    private static List<Matrix4x4> ListFor<TKey>(Dictionary<TKey, List<Matrix4x4>> lists, TKey key) where TKey : notnull
-    {
-        if (!lists.TryGetValue(key, out var list))
-        {
-            list = new List<Matrix4x4>(InitialInstances);
-            lists[key] = list;
-        }
-        return list;
+        looks.LayOut(instances, 0, laidOut);
+        casters.LayOut(instances, looks.Count, casting);
+        foreach (var batch in laidOut) (batch.Key.Color.A >= 1f ? opaque : transparent).Add(batch);
     }
 
     /// <summary>What makes two draws of one mesh look the same.</summary>
     public readonly record struct LookKey(Mesh Mesh, Color Color, float Emission);
 
-    /// <summary>One instanced draw: its key and the (transposed) model matrices of its instances.</summary>
-    public readonly record struct Batch<TKey>(TKey Key, List<Matrix4x4> Matrices);
+    /// <summary>One instanced draw: its key and where its instances lie in <see cref="Instances"/>.</summary>
+    public readonly record struct Batch<TKey>(TKey Key, int Start, int Count);
 }

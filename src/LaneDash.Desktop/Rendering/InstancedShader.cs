@@ -3,26 +3,32 @@ using Raylib_cs;
 
 namespace LaneDash.Desktop.Rendering;
 
-/// <summary>A shader for instanced drawing, with its uniform locations looked up once.</summary>
+/// <summary>
+/// A shader for instanced drawing, with its uniform locations looked up once. A pass enables it with
+/// <see cref="Begin"/>, sets what changes per draw through the <c>Set</c> methods and ends by disabling it.
+/// </summary>
 internal sealed class InstancedShader : IDisposable
 {
     private readonly Dictionary<string, int> locations = [];
 
-    public unsafe InstancedShader(string vertex, string fragment)
+    public InstancedShader(string vertex, string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("a 3D shader did not compile on this OpenGL driver");
-        // raylib feeds the instance matrices to the attribute at the model-matrix location.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-        Material = material;
+        InstanceLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>raylib's default material with this shader; its albedo colour is the draw's colour.</summary>
-    public Material Material { get; }
+    /// <summary>The first of the four attributes the instance matrix feeds.</summary>
+    public int InstanceLocation { get; }
+
+    /// <summary>Enables the shader with the view and projection of raylib's current 3D mode as its <c>mvp</c>.</summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(Location("mvp"), Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+    }
 
     public void Set(string name, float value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
 
@@ -32,12 +38,11 @@ internal sealed class InstancedShader : IDisposable
 
     public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec3);
 
+    public void Set(string name, Vector4 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec4);
+
     public void Set(string name, Matrix4x4 value) => Raylib.SetShaderValueMatrix(Shader, Location(name), value);
 
-    public unsafe void SetColor(Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-
-    /// <summary>Unloads the material and, with it, the shader.</summary>
-    public void Dispose() => Raylib.UnloadMaterial(Material);
+    public void Dispose() => Raylib.UnloadShader(Shader);
 
     private int Location(string name)
     {

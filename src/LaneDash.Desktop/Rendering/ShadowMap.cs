@@ -23,7 +23,7 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World units from the light camera's near plane to its far plane.</summary>
     public float DepthRange { get; private set; }
 
-    public void Render(int size, Vector3 center, Vector3 lightDirection, float reach, InstancedShader depthShader, DrawBatches batches)
+    public void Render(int size, Vector3 center, Vector3 lightDirection, float reach, InstancedShader depthShader, DrawBatches batches, InstanceBuffer instances)
     {
         Allocate(size);
         var distance = reach * 2f;
@@ -37,10 +37,12 @@ internal sealed class ShadowMap : IDisposable
         DepthRange = distance * 2f - NearPlane;
         Raylib.BeginMode3D(camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        foreach (var (mesh, matrices) in batches.Casters)
+        depthShader.Begin();
+        foreach (var (mesh, start, count) in batches.Casters)
         {
-            if (GpuMesh.Of(mesh) is { } gpu) InstancedDraw.Draw(gpu, depthShader, matrices);
+            if (GpuMesh.Of(mesh) is { } gpu) instances.Draw(gpu, depthShader.InstanceLocation, start, count);
         }
+        Rlgl.DisableShader();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }

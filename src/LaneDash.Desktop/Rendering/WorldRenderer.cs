@@ -19,6 +19,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ShadowMap shadowMap = new();
     private readonly SceneTarget target = new();
     private readonly DrawBatches batches = new();
+    private readonly InstanceBuffer instances = new();
     private readonly Atmosphere defaultAtmosphere = new();
     private int driverMaxSamples = GlNative.MaxSamples;
 
@@ -46,13 +47,15 @@ internal sealed class WorldRenderer : IDisposable
         var shadowCenter = eye + forward * (quality.ShadowDistance * 0.5f);
         var volume = new ViewVolume(eye, view.Rotation, camera.FieldOfView, picture.X / MathF.Max(picture.Y, 1f), near, far);
         batches.Collect(scene, volume, shadowCenter, shadows == ShadowMode.Disabled ? float.NegativeInfinity : reach);
-        if (shadows != ShadowMode.Disabled) shadowMap.Render(quality.ShadowMapSize, shadowCenter, lightDirection, reach, depth, batches);
+        instances.Upload(batches.Instances);
+        if (shadows != ShadowMode.Disabled) shadowMap.Render(quality.ShadowMapSize, shadowCenter, lightDirection, reach, depth, batches, instances);
 
         target.Begin();
         Raylib.ClearBackground(atmosphere.Sky.WithAlpha(1f).ToRay());
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, Vector3.Transform(Vector3.UnitY, view.Rotation), camera.FieldOfView, CameraProjection.Perspective));
 
+        lit.Begin();
         lit.Set("lightDirection", lightDirection);
         lit.Set("lightColor", light == null ? Vector3.Zero : light.Color.ToVector3() * Math.Max(light.Intensity, 0f));
         lit.Set("ambient", atmosphere.Ambient.ToVector3());
@@ -75,6 +78,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawLooks(batches.Transparent);
         Rlgl.EnableDepthMask();
+        Rlgl.DisableShader();
 
         if (shadows != ShadowMode.Disabled)
         {
@@ -93,6 +97,7 @@ internal sealed class WorldRenderer : IDisposable
         depth.Dispose();
         shadowMap.Dispose();
         target.Dispose();
+        instances.Dispose();
     }
 
     private void ConfigureTarget(Vector2 picture, QualityProfile quality, int antiAliasing)
@@ -109,12 +114,12 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawLooks(ReadOnlySpan<DrawBatches.Batch<DrawBatches.LookKey>> looks)
     {
-        foreach (var (key, matrices) in looks)
+        foreach (var (key, start, count) in looks)
         {
             if (GpuMesh.Of(key.Mesh) is not { } mesh) continue;
-            lit.SetColor(key.Color.ToRay());
+            lit.Set("colDiffuse", key.Color.ToVector4());
             lit.Set("emission", Math.Clamp(key.Emission, 0f, 1f));
-            InstancedDraw.Draw(mesh, lit, matrices);
+            instances.Draw(mesh, lit.InstanceLocation, start, count);
         }
     }
 }

@@ -63,40 +63,55 @@ public sealed class DrawCollectionTests
 
         Assert.Equal(3, batches.Drawn);
         var opaque = Assert.Single(batches.Opaque.ToArray());
-        Assert.Equal(2, opaque.Matrices.Count);
-        Assert.Equal(glass.Color, Assert.Single(batches.Transparent.ToArray()).Key.Color);
+        Assert.Equal([5f, 20f], Positions(batches, opaque.Start, opaque.Count));
+        var transparent = Assert.Single(batches.Transparent.ToArray());
+        Assert.Equal(glass.Color, transparent.Key.Color);
+        Assert.Equal([8f], Positions(batches, transparent.Start, transparent.Count));
         // Near, glass and the cube behind the camera are within the light's reach; the far one is not.
-        Assert.Equal(3, Assert.Single(batches.Casters.ToArray()).Matrices.Count);
+        var casters = Assert.Single(batches.Casters.ToArray());
+        Assert.Equal([-3f, 5f, 8f], Positions(batches, casters.Start, casters.Count));
     }
 
     [Fact]
-    public void Collecting_the_draws_and_laying_out_the_ui_allocate_nothing_in_steady_play()
+    public void Collecting_the_draws_and_laying_out_the_ui_allocate_nothing_in_steady_play_new_looks_included()
     {
         var host = TestHosts.Autopiloted(SceneIndex.RunScene, () => new SeededRandom(2026));
         var batches = new DrawBatches();
         var layout = new UiLayout();
         var window = new Vector2(540, 960);
+        MeshRenderer? fading = null;
+        var frame = 0;
         long bytes = 0;
-        var measuring = false;
         void Collect(Scene scene)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            layout.Build(host, window);
             var camera = SceneQuery.Newest<Camera>(scene)!;
             var eye = camera.Entity;
+            if (fading != null)
+            {
+                // A colour the collection has never seen, in view every frame, as a fading object shows.
+                fading.Entity.LocalPosition = eye.Position;
+                fading.Material.Color = new Color(1f, 0.5f, ++frame / 4096f, 1f);
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            layout.Build(host, window);
             batches.Collect(scene, new ViewVolume(eye.Position, eye.Rotation, camera.FieldOfView, 9f / 16f, camera.Near, 170f), eye.Position, 30f);
-            if (measuring) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (fading != null) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Action<Scene> render = Collect;
 
-        // Long enough that every look of the run has been seen and each look's list has room for its most instances.
+        // Long enough that the run's largest frames have been seen.
         for (var i = 0; i < 60 * 90; i++) host.RunFrame(1f / 60f, render);
-        measuring = true;
+        fading = host.ActiveScene.Create("fading").Add(new MeshRenderer { Mesh = UnitCube, Material = new Material(Color.White) });
         for (var i = 0; i < 60 * 30; i++) host.RunFrame(1f / 60f, render);
 
         Assert.True(batches.Drawn > 100, $"the run should be in view, {batches.Drawn} objects drawn");
+        Assert.Contains(batches.Opaque.ToArray(), b => b.Key.Color == fading.Material.Color);
         Assert.True(bytes == 0, $"collecting and laying out 30 s of run allocated {bytes} B");
     }
+
+    /// <summary>The z of each instance in a stretch of the collected matrices, sorted.</summary>
+    private static float[] Positions(DrawBatches batches, int start, int count) =>
+        batches.Instances.Slice(start, count).ToArray().Select(m => m.M43).Order().ToArray();
 
     private static (Scene Scene, DrawBatches Batches) Stage(Action<Scene> build)
     {
