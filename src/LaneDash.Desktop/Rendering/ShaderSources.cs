@@ -1,3 +1,5 @@
+using LaneDash.Engine.Rendering;
+
 namespace LaneDash.Desktop.Rendering;
 
 /// <summary>
@@ -20,14 +22,24 @@ internal static class ShaderSources
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
-            // Scales are not uniform (a box of 1 x 3 x 0.5): normals need the inverse transpose.
-            worldNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // Scales are not uniform (a box of 1 x 3 x 0.5): normals need the inverse transpose, which up to a factor of
+            // the determinant (only its sign matters, the normal is normalised later) is the matrix of cofactors, three
+            // cross products where a general inverse costs a software rasteriser dearly on every vertex.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            worldNormal = cofactors * vertexNormal * sign(dot(m[0], cofactors[0]));
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// The lit pass's fragment shader for one shadow mode. Each mode is its own program, with no branch on the mode: a
+    /// software rasteriser runs both sides of a branch for its whole block of pixels, so one program for every mode
+    /// filtered shadows on every pixel even with shadows off.
+    /// </summary>
+    public static string LitFragment(ShadowMode mode) => $"#version 330\n#define SHADOW_MODE {(int)mode}\n" + LitFragmentBody;
+
+    private const string LitFragmentBody = """
         in vec3 worldPosition;
         in vec3 worldNormal;
         uniform vec4 colDiffuse;
@@ -38,13 +50,14 @@ internal static class ShaderSources
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int shadowMode;
+        out vec4 finalColor;
+
+        #if SHADOW_MODE != 0
         uniform mat4 lightViewProjection;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform float shadowTexelWorld;
         uniform float shadowDepthRange;
-        out vec4 finalColor;
 
         float litAt(vec3 p, float bias, vec2 texels)
         {
@@ -55,50 +68,51 @@ internal static class ShaderSources
         {
             // One map texel spans this much depth across a surface this steep to the light: compare with at least that
             // much slack (times the filter's reach), or the surface shadows itself in stripes.
-            float reach = shadowMode == 1 ? 1.5 : 3.0;
+            float reach = SHADOW_MODE == 1 ? 1.5 : 3.0;
             float slope = min(sqrt(1.0 - facing * facing) / max(facing, 0.05), 6.0);
             vec4 light = lightViewProjection * vec4(worldPosition + n * shadowTexelWorld, 1.0);
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = (shadowTexelWorld * reach * (0.5 + slope)) / shadowDepthRange;
-            float shade;
-            if (shadowMode == 1)
+        #if SHADOW_MODE == 1
+            float shade = litAt(p, bias, vec2(0.0));
+        #else
+            // Most of the picture is wholly lit or wholly shadowed: where nine taps two texels apart across the
+            // filter agree, so does the rest, and the full filter runs only along shadow edges. Corners alone
+            // would miss a shadow narrower than the filter (a lamp post's), leaving a lit stripe down its middle.
+            float shade = 0.0;
+            for (int x = -2; x <= 2; x += 2)
+                for (int y = -2; y <= 2; y += 2)
+                    shade += litAt(p, bias, vec2(x, y));
+            if (shade == 0.0 || shade == 9.0)
             {
-                shade = texture(shadowMap, p.xy).r + bias < p.z ? 0.0 : 1.0;
+                shade /= 9.0;
             }
             else
             {
-                // Most of the picture is wholly lit or wholly shadowed: where nine taps two texels apart across the
-                // filter agree, so does the rest, and the full filter runs only along shadow edges. Corners alone
-                // would miss a shadow narrower than the filter (a lamp post's), leaving a lit stripe down its middle.
                 shade = 0.0;
-                for (int x = -2; x <= 2; x += 2)
-                    for (int y = -2; y <= 2; y += 2)
+                for (int x = -2; x <= 2; x++)
+                    for (int y = -2; y <= 2; y++)
                         shade += litAt(p, bias, vec2(x, y));
-                if (shade == 0.0 || shade == 9.0)
-                {
-                    shade /= 9.0;
-                }
-                else
-                {
-                    shade = 0.0;
-                    for (int x = -2; x <= 2; x++)
-                        for (int y = -2; y <= 2; y++)
-                            shade += litAt(p, bias, vec2(x, y));
-                    shade /= 25.0;
-                }
+                shade /= 25.0;
             }
+        #endif
             // Fade out towards the map's border, so shadows thin away with distance instead of stopping at a line.
             float border = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
             return mix(shade, 1.0, smoothstep(0.8, 1.0, border));
         }
+        #endif
 
         void main()
         {
             vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing) n = -n;
             float facing = max(dot(n, -lightDirection), 0.0);
-            float shade = facing > 0.0 && shadowMode != 0 ? litFraction(n, facing) : 1.0;
+        #if SHADOW_MODE != 0
+            float shade = facing > 0.0 ? litFraction(n, facing) : 1.0;
+        #else
+            float shade = 1.0;
+        #endif
             vec3 base = colDiffuse.rgb;
             vec3 color = base * (ambient + lightColor * facing * shade) + base * emission;
             float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);

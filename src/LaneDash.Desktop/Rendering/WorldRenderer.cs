@@ -14,7 +14,8 @@ internal sealed class WorldRenderer : IDisposable
 {
     private const int ShadowTextureSlot = 10;
 
-    private readonly InstancedShader lit = new(ShaderSources.LitVertex, ShaderSources.LitFragment);
+    // One lit program per shadow mode, each compiled when first drawn with.
+    private readonly InstancedShader?[] litByShadows = new InstancedShader?[3];
     private readonly InstancedShader depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap shadowMap = new();
     private readonly SceneTarget target = new();
@@ -55,6 +56,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, Vector3.Transform(Vector3.UnitY, view.Rotation), camera.FieldOfView, CameraProjection.Perspective));
 
+        var lit = litByShadows[(int)shadows] ??= new InstancedShader(ShaderSources.LitVertex, ShaderSources.LitFragment(shadows));
         lit.Begin();
         lit.Set("lightDirection", lightDirection);
         lit.Set("lightColor", light == null ? Vector3.Zero : light.Color.ToVector3() * Math.Max(light.Intensity, 0f));
@@ -62,7 +64,6 @@ internal sealed class WorldRenderer : IDisposable
         lit.Set("viewPosition", eye);
         lit.Set("fogColor", atmosphere.Fog.ToVector3());
         lit.Set("fogRange", new Vector2(fogStart, fogEnd));
-        lit.Set("shadowMode", (int)shadows);
         if (shadows != ShadowMode.Disabled)
         {
             lit.Set("lightViewProjection", shadowMap.LightViewProjection);
@@ -74,9 +75,9 @@ internal sealed class WorldRenderer : IDisposable
             Rlgl.EnableTexture(shadowMap.DepthTexture);
         }
 
-        DrawLooks(batches.Opaque);
+        DrawLooks(lit, batches.Opaque);
         Rlgl.DisableDepthMask();
-        DrawLooks(batches.Transparent);
+        DrawLooks(lit, batches.Transparent);
         Rlgl.EnableDepthMask();
         Rlgl.DisableShader();
 
@@ -93,7 +94,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        lit.Dispose();
+        foreach (var lit in litByShadows) lit?.Dispose();
         depth.Dispose();
         shadowMap.Dispose();
         target.Dispose();
@@ -112,7 +113,7 @@ internal sealed class WorldRenderer : IDisposable
         target.Configure(width, height, quality.RenderScale, AntiAliasingPlan.For(antiAliasing, 0));
     }
 
-    private void DrawLooks(ReadOnlySpan<DrawBatches.Batch<DrawBatches.LookKey>> looks)
+    private void DrawLooks(InstancedShader lit, ReadOnlySpan<DrawBatches.Batch<DrawBatches.LookKey>> looks)
     {
         foreach (var (key, start, count) in looks)
         {
