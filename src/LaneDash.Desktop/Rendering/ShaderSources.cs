@@ -90,10 +90,10 @@ internal static class ShaderSources
             }
             else
             {
-                shade = 0.0;
+                // The nine are part of the full filter: only the sixteen others are left to take.
                 for (int x = -2; x <= 2; x++)
                     for (int y = -2; y <= 2; y++)
-                        shade += litAt(p, bias, vec2(x, y));
+                        if (((x | y) & 1) != 0) shade += litAt(p, bias, vec2(x, y));
                 shade /= 25.0;
             }
         #endif
