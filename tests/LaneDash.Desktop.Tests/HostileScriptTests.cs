@@ -47,6 +47,25 @@ public sealed class HostileScriptTests : IDisposable
         Assert.False(File.Exists(ReportPath), "the game did not start");
     }
 
+    [Theory]
+    [InlineData("a folder", "it is a folder, not a file")]
+    [InlineData("no such file", "there is no such file")]
+    [InlineData("in no such folder", "there is no such file")]
+    public void A_script_that_cannot_be_opened_says_why_in_plain_words(string kind, string why)
+    {
+        var path = kind switch
+        {
+            "a folder" => Directory.CreateDirectory(Path.Combine(folder, "scripts")).FullName,
+            "no such file" => Path.Combine(folder, "missing.txt"),
+            _ => Path.Combine(folder, "missing", "script.txt"),
+        };
+
+        var run = Play(path);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"LaneDash: cannot read the input script '{path}': {why}", Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     [Fact]
     public void An_endless_file_is_refused_without_reading_it_whole()
     {

@@ -8,6 +8,7 @@ public sealed class ReplayFileTests : IDisposable
     public static TheoryData<string, byte[]?, string> Files => new()
     {
         { "missing.ldreplay", null, "there is no such file" },
+        { "replays/", null, "it is a folder, not a file" },
         { "prefs.json", "{\"ints\":{}}"u8.ToArray(), "it is not a LaneDash recording" },
         { "later.ldreplay", [.. "LDREPLAY"u8.ToArray(), 9, 0, 0, 0, 0, 0], "it was recorded in format version 9; this game plays version 1" },
         { "cut.ldreplay", [.. "LDREPLAY"u8.ToArray(), 1, 0, 200, 0, 0, 0, 1, 2, 3], "it is cut short" },
@@ -18,7 +19,8 @@ public sealed class ReplayFileTests : IDisposable
     public void A_file_that_is_no_recording_of_this_version_is_refused_in_one_line(string name, byte[]? contents, string reason)
     {
         var path = Path.Combine(folder, name);
-        if (contents != null) File.WriteAllBytes(path, contents);
+        if (name.EndsWith('/')) Directory.CreateDirectory(path);
+        else if (contents != null) File.WriteAllBytes(path, contents);
 
         var run = GameProcess.RunWithoutDisplay("--replay", path);
 

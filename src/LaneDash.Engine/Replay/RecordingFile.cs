@@ -92,6 +92,7 @@ public static class RecordingFile
         try
         {
             var info = new FileInfo(path);
+            if (Directory.Exists(path)) return (null, "it is a folder, not a file");
             if (!info.Exists) return (null, "there is no such file");
             if (info.Length > int.MaxValue / 2) return (null, "it is far too large to be a recording");
             bytes = File.ReadAllBytes(path);
