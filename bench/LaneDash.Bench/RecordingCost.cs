@@ -76,7 +76,6 @@ internal static class RecordingCost
         {
             Started = DateTimeOffset.UnixEpoch,
             Clock = default,
-            FrontEndState = 0,
             Seeds = [1],
             Ads = null,
             Prefs = new Dictionary<string, PreferenceValue>(),

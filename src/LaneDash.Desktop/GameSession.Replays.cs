@@ -33,7 +33,7 @@ internal sealed partial class GameSession
         try
         {
             var (host, input) = ReplayHost.Start(scenes, SceneIndex.RunScene, recording, audio, forgiveFaults: true);
-            host.Input.Source = new ReplayControls(host, input, recording.FrontEndState, live: null);
+            host.Input.Source = new ReplayControls(input, live: null);
             ReplayBanner.Build(host, $"Replay of a run of {recording.Started.UtcDateTime:d MMM yyyy HH:mm} UTC");
             replay = input;
             // Frames count as in the session the run was recorded in, so a frame number names the same moment in both.
@@ -63,7 +63,7 @@ internal sealed partial class GameSession
             return;
         }
         var (host, input) = ReplayHost.Start(scenes, SceneIndex.RunScene, recording, audio, forgiveFaults: true);
-        watching = new ReplayControls(host, input, recording.FrontEndState, window != null ? new RaylibInputSource() : null);
+        watching = new ReplayControls(input, window != null ? new RaylibInputSource() : null);
         ReplayBanner.Build(host, "Replay: Esc to stop");
         host.Input.Source = watching;
         replay = input;

@@ -88,10 +88,10 @@ internal sealed partial class GameSession
                 ForgiveOperationFaults = true,
             });
             host.Faults.Log = log;
-            var input = DesktopInput.For(host, window != null, new Vector2(options.Width, options.Height), script, options.Autoplay, out var controls);
+            var input = DesktopInput.For(host, window != null, new Vector2(options.Width, options.Height), script, options.Autoplay);
             var board = new FilePreferenceStore(UserFolders.BestRunsFileBeside(prefs.Path), warnings: log);
             archive = new RunArchive(host, UserFolders.ReplaysFolderBeside(prefs.Path), board, log);
-            var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive, () => controls.FocusState);
+            var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive);
             host.Input.Source = recorder;
             host.Start(startScene);
             if (window == null) RunHeadless(host);

@@ -9,10 +9,10 @@ namespace LaneDash.Desktop.Input;
 
 /// <summary>
 /// What a desktop player expects on top of the devices (and any script): arrows and Space steer as A, D and W, Esc
-/// goes back (pause and resume in a run, back a panel in the menus, out of the shop, off an advertisement), and the
-/// run pauses when the window loses the focus.
+/// goes back (pause and resume in a run, back a panel in the menus, out of the shop, off an advertisement), and
+/// losing the window's focus clicks a live run's pause button.
 /// </summary>
-internal sealed class DesktopControls(GameHost host, IInputSource inner, bool autoplay) : IInputSource
+internal sealed class DesktopControls : IInputSource
 {
     /// <summary>What Esc presses: the first of these with a visible button.</summary>
     public static readonly IReadOnlyList<string> BackOperations =
@@ -26,12 +26,17 @@ internal sealed class DesktopControls(GameHost host, IInputSource inner, bool au
         Operation.NameOf<SkinsFromShop>(nameof(SkinsFromShop.GoBackToMainMenu)),
     ];
 
-    private readonly ButtonPresser presser = new(host.Ui);
+    private readonly IInputSource inner;
+    private readonly ButtonPresser presser;
     private readonly KeyAliases aliases = new();
-    private readonly FocusPause focusPause = new(host, resumeWhenBack: autoplay);
+    private readonly FocusPause focusPause;
 
-    /// <summary>The focus pause's state after the last frame (see <see cref="FocusPause.State"/>).</summary>
-    public int FocusState => focusPause.State;
+    public DesktopControls(GameHost host, IInputSource inner, bool autoplay)
+    {
+        this.inner = inner;
+        presser = new ButtonPresser(host.Ui);
+        focusPause = new FocusPause(host, presser, resumeWhenBack: autoplay);
+    }
 
     public void Fill(long frame, InputSnapshot snapshot)
     {

@@ -10,11 +10,11 @@ internal static class DesktopInput
     /// The window's devices (headless, the window size it stands for), the input script on top of them, the desktop's controls over
     /// both, and with <paramref name="autoplay"/> the autopilot's demo over everything, so a player can still take part.
     /// </summary>
-    public static IInputSource For(GameHost host, bool window, Vector2 headlessWindow, ScriptRun? script, bool autoplay, out DesktopControls controls)
+    public static IInputSource For(GameHost host, bool window, Vector2 headlessWindow, ScriptRun? script, bool autoplay)
     {
         IInputSource source = window ? new RaylibInputSource() : new HeadlessWindowInput(headlessWindow);
         if (script != null) source = script.Over(host, source);
-        source = controls = new DesktopControls(host, source, autoplay);
+        source = new DesktopControls(host, source, autoplay);
         return autoplay ? new AutoplayDemo(host, source) : source;
     }
 }

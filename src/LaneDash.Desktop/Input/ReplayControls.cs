@@ -1,16 +1,14 @@
-using LaneDash.Engine;
 using LaneDash.Engine.Input;
 
 namespace LaneDash.Desktop.Input;
 
 /// <summary>
-/// A recording's frames with the one desktop control that acts on the game directly rather than through the input:
-/// the focus pause, which sees the recorded focus as it saw the live one. The player's own devices take no part,
-/// except that Esc on the <paramref name="live"/> devices (when watching from the board) asks to stop.
+/// A recording's frames as they were recorded: everything the desktop's controls did (Esc's clicks, the focus pause's)
+/// is in them already. The player's own devices take no part, except that Esc on the <paramref name="live"/> devices
+/// (when watching from the board) asks to stop.
 /// </summary>
-internal sealed class ReplayControls(GameHost host, IInputSource recording, int focusState, IInputSource? live) : IInputSource
+internal sealed class ReplayControls(IInputSource recording, IInputSource? live) : IInputSource
 {
-    private readonly FocusPause focusPause = FocusPause.From(host, focusState);
     private readonly InputSnapshot devices = new();
 
     /// <summary>Esc was pressed on the player's own devices.</summary>
@@ -25,6 +23,5 @@ internal sealed class ReplayControls(GameHost host, IInputSource recording, int 
             StopRequested |= devices.WentDown(Key.Escape);
         }
         recording.Fill(frame, snapshot);
-        focusPause.Watch(snapshot);
     }
 }

@@ -12,19 +12,16 @@ namespace LaneDash.Engine.Replay;
 /// </summary>
 public sealed class Recording
 {
-    /// <summary>Version of the file layout and of what a frame holds; a file of any other version is refused.</summary>
-    public const ushort FormatVersion = 1;
+    /// <summary>
+    /// Version of the file layout and of what a frame holds; a file of any other version is refused, except version 1,
+    /// which held one more word (for a front end's controls, which now act through the input alone) and is still read.
+    /// </summary>
+    public const ushort FormatVersion = 2;
 
     public required DateTimeOffset Started { get; init; }
 
     /// <summary>The clock just before the run's first frame, with the time scale that frame ran at.</summary>
     public required ClockState Clock { get; init; }
-
-    /// <summary>
-    /// What the front end's own controls carried into the run, for it to restore when watching (the desktop: its
-    /// focus pause, which acts on the game directly rather than through the input).
-    /// </summary>
-    public required int FrontEndState { get; init; }
 
     /// <summary>The seeds the random factory was given for the run, in the order it made its sources.</summary>
     public required IReadOnlyList<int> Seeds { get; init; }

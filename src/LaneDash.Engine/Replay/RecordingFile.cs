@@ -17,6 +17,7 @@ public static class RecordingFile
     public const string Extension = ".ldreplay";
 
     private const int HeaderBytes = 8 + 2 + 4;
+    private const ushort FormatWithFrontEndState = 1;
     private static readonly byte[] Magic = "LDREPLAY"u8.ToArray();
 
     public static byte[] Write(Recording recording)
@@ -29,7 +30,6 @@ public static class RecordingFile
             w.Write(recording.Clock.UnscaledTime);
             w.Write(recording.Clock.Frame);
             w.Write(recording.Clock.TimeScale);
-            w.Write(recording.FrontEndState);
             w.Write(recording.Seeds.Count);
             foreach (var seed in recording.Seeds) w.Write(seed);
             WriteAds(w, recording.Ads);
@@ -63,7 +63,7 @@ public static class RecordingFile
     {
         if (file.Length < 10 || !file[..8].SequenceEqual(Magic)) return (null, "it is not a LaneDash recording");
         var version = BinaryPrimitives.ReadUInt16LittleEndian(file[8..]);
-        if (version != Recording.FormatVersion)
+        if (version is not (Recording.FormatVersion or FormatWithFrontEndState))
         {
             return (null, $"it was recorded in format version {version}; this game plays version {Recording.FormatVersion}");
         }
@@ -77,7 +77,7 @@ public static class RecordingFile
         }
         try
         {
-            return (ReadPayload(body.ToArray()), null);
+            return (ReadPayload(body.ToArray(), version), null);
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException)
         {
@@ -141,7 +141,7 @@ public static class RecordingFile
         }
     }
 
-    private static Recording ReadPayload(byte[] body)
+    private static Recording ReadPayload(byte[] body, ushort version)
     {
         using var r = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
         var started = DateTimeOffset.FromUnixTimeMilliseconds(r.ReadInt64());
@@ -150,7 +150,7 @@ public static class RecordingFile
         {
             throw new FormatException("its clock is out of range");
         }
-        var frontEndState = r.ReadInt32();
+        if (version == FormatWithFrontEndState) r.ReadInt32();
         var seeds = new int[Count(r, body.Length, 4)];
         for (var i = 0; i < seeds.Length; i++) seeds[i] = r.ReadInt32();
         var ads = ReadAds(r, body.Length);
@@ -171,7 +171,6 @@ public static class RecordingFile
         {
             Started = started,
             Clock = clock,
-            FrontEndState = frontEndState,
             Seeds = seeds,
             Ads = ads,
             Prefs = prefs,

@@ -21,7 +21,6 @@ public sealed class RunRecorder : IInputSource
     private readonly IInputSource inner;
     private readonly int runScene;
     private readonly IRunArchive archive;
-    private readonly Func<int>? frontEndState;
     private readonly ChunkedBytes frames = new();
     private readonly FrameInput current = new();
     private readonly FrameInput previous = new();
@@ -31,14 +30,11 @@ public sealed class RunRecorder : IInputSource
     private Scene? run;
     private RunStart start = null!;
     private ClockState clockBefore;
-    private int frontEndBefore;
     private int frameCount;
     private double nextTrailPoint;
 
-    /// <param name="frontEndState">Read after every frame: what the front end's controls carry to the next (see <see cref="Recording.FrontEndState"/>).</param>
-    public RunRecorder(GameHost host, IInputSource inner, int runScene, IRunArchive archive, Func<int>? frontEndState = null)
+    public RunRecorder(GameHost host, IInputSource inner, int runScene, IRunArchive archive)
     {
-        this.frontEndState = frontEndState;
         this.host = host;
         this.inner = inner;
         this.runScene = runScene;
@@ -59,7 +55,6 @@ public sealed class RunRecorder : IInputSource
         if (run != null) Record(snapshot);
         else seeds.Clear();
         clockBefore = host.Clock.State;
-        frontEndBefore = frontEndState?.Invoke() ?? 0;
     }
 
     /// <summary>Ends the recording of the run under way, if any, and hands it to the archive.</summary>
@@ -71,7 +66,6 @@ public sealed class RunRecorder : IInputSource
         {
             Started = start.Started,
             Clock = start.Clock,
-            FrontEndState = start.FrontEndState,
             Seeds = [.. seeds],
             Ads = start.Ads,
             Prefs = start.Prefs,
@@ -108,7 +102,7 @@ public sealed class RunRecorder : IInputSource
         run = scene;
         // The frame has begun: the clock has this frame's time, and the time scale it was begun with.
         var clock = clockBefore with { TimeScale = host.Clock.TimeScale };
-        start = new RunStart(DateTimeOffset.UtcNow, clock, frontEndBefore, (host.Ads as SimulatedAdNetwork)?.Capture(),
+        start = new RunStart(DateTimeOffset.UtcNow, clock, (host.Ads as SimulatedAdNetwork)?.Capture(),
             host.Prefs.Snapshot(), host.Settings.Snapshot());
         frames.Clear();
         trail.Clear();
@@ -135,7 +129,6 @@ public sealed class RunRecorder : IInputSource
     private sealed record RunStart(
         DateTimeOffset Started,
         ClockState Clock,
-        int FrontEndState,
         AdNetworkState? Ads,
         IReadOnlyDictionary<string, PreferenceValue> Prefs,
         IReadOnlyDictionary<string, PreferenceValue> Settings);

@@ -6,7 +6,8 @@ namespace LaneDash.Desktop.Tests.EndToEnd;
 /// A run played in the window (seed 1: a lane change out and back, a jump, a crash, a continue for coins, another
 /// lane change, a second crash, back to the main menu) is recorded beside the preference file; exported, and watched
 /// with --replay headless and in the window, it reaches the same runner and track at every sampled frame. So does a
-/// run played at the window's own frame times, steered by a script that waits for the game's states.
+/// run played at the window's own frame times, steered by a script that waits for the game's states, and a run
+/// the window's focus loss paused.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ReplayTests : IDisposable
@@ -80,12 +81,7 @@ public sealed class ReplayTests : IDisposable
             after 3 frames quit
             """;
         int[] sampled = [.. Enumerable.Range(1, 150).Select(static i => i * 20)];
-        var scriptPath = Path.Combine(Folder, "live.txt");
-        File.WriteAllText(scriptPath, script);
-        var live = Reports("live", sampled, ["--prefs", game.PrefsPath, "--size", "360x640", "--fps", "60", "--seed", "1", "--no-audio", "--input-script", scriptPath]);
-
-        var recording = Assert.Single(Directory.GetFiles(Path.Combine(Folder, "replays")));
-        var watched = Reports("watched", sampled, ["--prefs", game.PrefsPath, "--replay", recording, "--size", "360x640", "--fps", "0", "--no-audio"]);
+        var (live, watched) = PlayAndWatch("states", script, sampled, ["--size", "360x640", "--fps", "60", "--no-audio"], ["--size", "360x640", "--fps", "0", "--no-audio"], withoutDisplay: false);
 
         var compared = sampled.Where(f => live(f) is { InRun: true }).ToList();
         Assert.True(compared.Count >= 10, $"the run should span at least ten samples, not {compared.Count}");
@@ -99,22 +95,62 @@ public sealed class ReplayTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_run_paused_by_the_window_losing_the_focus_replays_with_its_pause()
+    {
+        const string script = """
+            0 focus gained
+            10 press Play
+            when running
+            after 120 frames focus lost
+            after 30 frames focus gained
+            after 10 frames press Resume
+            after 120 frames press PauseMenuActive
+            after 5 frames press GoToMainMenu
+            when scene MenuScene
+            after 3 frames quit
+            """;
+        int[] sampled = [.. Enumerable.Range(1, 40).Select(static i => i * 10)];
+        var (live, watched) = PlayAndWatch("focus", script, sampled, ["--headless", "--fixed-dt", "0.0166667"], ["--headless"], withoutDisplay: true);
+
+        var compared = sampled.Where(f => live(f) is { InRun: true }).ToList();
+        Assert.Contains(compared, f => live(f)!.TimeScale == 0 && live(f)!.Labels.Contains("Paused"));
+        foreach (var frame in compared)
+        {
+            var expected = live(frame)!;
+            var seen = watched(frame);
+            Assert.True(seen != null, $"frame {frame} should have been watched");
+            Assert.True(expected.TimeScale == seen.TimeScale, $"frame {frame}: time scale {seen.TimeScale} should be {expected.TimeScale}");
+            Assert.True(expected.Report.Player == seen.Report.Player, $"frame {frame}: player {seen.Report.Player} should be {expected.Report.Player}");
+        }
+    }
+
     private string Folder => Path.GetDirectoryName(game.PrefsPath)!;
 
     private Func<int, GameState> Watch(string recording, string mode, string[] extra)
     {
-        var reports = Reports("watch-" + mode, Sampled, ["--prefs", game.PrefsPath, "--replay", recording, .. extra]);
+        var reports = Reports("watch-" + mode, Sampled, ["--prefs", game.PrefsPath, "--replay", recording, .. extra], withoutDisplay: false);
         return frame => reports(frame)!;
     }
 
+    /// <summary>Plays the script on seed 1, then watches the one recording it leaves; both report at the sampled frames.</summary>
+    private (Func<int, GameState?> Live, Func<int, GameState?> Watched) PlayAndWatch(string name, string script, int[] sampled, string[] live, string[] watch, bool withoutDisplay)
+    {
+        var scriptPath = Path.Combine(Folder, name + ".txt");
+        File.WriteAllText(scriptPath, script);
+        var played = Reports(name + "-live", sampled, ["--prefs", game.PrefsPath, "--seed", "1", "--input-script", scriptPath, .. live], withoutDisplay);
+        var recording = Assert.Single(Directory.GetFiles(Path.Combine(Folder, "replays")));
+        return (played, Reports(name + "-watched", sampled, ["--prefs", game.PrefsPath, "--replay", recording, .. watch], withoutDisplay));
+    }
+
     /// <summary>Launches the game with reports at the sampled frames (and at exit, frame -1); a frame never reached reads as null.</summary>
-    private Func<int, GameState?> Reports(string name, int[] sampled, string[] args)
+    private Func<int, GameState?> Reports(string name, int[] sampled, string[] args, bool withoutDisplay)
     {
         var folder = Path.Combine(Folder, name);
         Directory.CreateDirectory(folder);
         var all = new List<string>(args) { "--report", Path.Combine(folder, "exit.json") };
         foreach (var frame in sampled) all.AddRange(["--report-at", $"{frame}:{Path.Combine(folder, frame.ToString(CultureInfo.InvariantCulture) + ".json")}"]);
-        var run = GameProcess.RunWindowed([.. all]);
+        var run = withoutDisplay ? GameProcess.RunWithoutDisplay([.. all]) : GameProcess.RunWindowed([.. all]);
         Assert.True(run.ExitCode == 0, $"{name} failed ({run.ExitCode}): {run.Errors}");
         return frame =>
         {

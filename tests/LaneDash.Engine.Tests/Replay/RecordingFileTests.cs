@@ -19,7 +19,7 @@ public sealed class RecordingFileTests
 
         Assert.Null(problem);
         Assert.Equal(written.Started, read!.Started);
-        Assert.Equal((written.Clock, written.FrontEndState), (read.Clock, read.FrontEndState));
+        Assert.Equal(written.Clock, read.Clock);
         Assert.Equal(written.Seeds, read.Seeds);
         Assert.Equal(written.Ads!.Placements, read.Ads!.Placements);
         Assert.Equal((written.Ads.IsInitialized, written.Ads.GameId, written.Ads.Shows), (read.Ads.IsInitialized, read.Ads.GameId, read.Ads.Shows));
@@ -54,11 +54,35 @@ public sealed class RecordingFileTests
     }
 
     [Fact]
+    public void A_recording_of_the_first_version_with_its_front_end_word_still_reads()
+    {
+        var written = Sample();
+        var current = RecordingFile.Write(written);
+        // Version 1 held one more word after the clock, which is read past.
+        const int afterClock = 14 + 36;
+        byte[] body = [.. current.AsSpan(14, afterClock - 14), 5, 0, 0, 0, .. current.AsSpan(afterClock, current.Length - 4 - afterClock)];
+        var first = new byte[14 + body.Length + 4];
+        current.AsSpan(0, 8).CopyTo(first);
+        BinaryPrimitives.WriteUInt16LittleEndian(first.AsSpan(8), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(first.AsSpan(10), body.Length);
+        body.CopyTo(first, 14);
+        BinaryPrimitives.WriteUInt32LittleEndian(first.AsSpan(14 + body.Length), System.IO.Hashing.Crc32.HashToUInt32(body));
+
+        var (read, problem) = RecordingFile.Read(first);
+
+        Assert.Null(problem);
+        Assert.Equal(written.Clock, read!.Clock);
+        Assert.Equal(written.Seeds, read.Seeds);
+        Assert.Equal(written.Frames, read.Frames);
+        Assert.Equal(written.Trail, read.Trail);
+    }
+
+    [Fact]
     public void A_payload_that_checks_out_but_holds_nonsense_is_refused_not_thrown()
     {
         var file = RecordingFile.Write(Sample());
         var body = file.AsSpan(14, file.Length - 18);
-        body[43] = 0x7F; // the high byte of the count of seeds
+        body[39] = 0x7F; // the high byte of the count of seeds
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(file.Length - 4), System.IO.Hashing.Crc32.HashToUInt32(body));
 
         var (recording, problem) = RecordingFile.Read(file);
@@ -111,7 +135,6 @@ public sealed class RecordingFileTests
         {
             Started = DateTimeOffset.FromUnixTimeMilliseconds(1_766_620_800_123),
             Clock = new ClockState(12.25, 13.5, 700, 1f),
-            FrontEndState = 5,
             Seeds = [7, -3],
             Ads = new AdNetworkState(true, "game", false, 3, [new PlacementProgress("video", 0.5f, false), new PlacementProgress("mainMenu", 1f, true)]),
             Prefs = prefs.Snapshot(),
