@@ -3,7 +3,7 @@ using System.Text.Json;
 using LaneDash.Desktop.Report;
 using LaneDash.Engine.Platform;
 
-namespace LaneDash.Desktop.Tests;
+namespace LaneDash.Desktop.InProcessTests;
 
 /// <summary>The report's JSON as the README documents it, written from the report's types and read back into them.</summary>
 public sealed class StateReportJsonTests
