@@ -8,7 +8,7 @@ namespace LaneDash.Content.MenuScene;
 
 /// <summary>
 /// The best-runs board on one menu canvas: ten lines hanging from the top under the title, then the day's daily run,
-/// each with Watch and Share, and a line that says where a shared recording went.
+/// each with Watch and Share (a place with no run is not shown at all), and a line that says where a shared recording went.
 /// </summary>
 public static class BestRunsPanel
 {
@@ -29,13 +29,14 @@ public static class BestRunsPanel
 
     private static BestRunRow Row(Entity panel, string name, float y, int place, bool daily, Label status)
     {
-        var line = UiBuild.Panel(panel, name, UiRect.At(Top, new Vector2(1040, RowHeight - 12), new Vector2(0, y)),
-            daily ? Palette.Good.WithAlpha(0.18f) : Palette.PanelFill);
+        var line = UiBuild.Node(panel, name, UiRect.At(Top, new Vector2(1040, RowHeight - 12), new Vector2(0, y)));
         var row = line.Add(new BestRunRow { place = place, daily = daily, status = status });
+        row.face = UiBuild.Panel(line, "face", UiRect.Fill(), daily ? Palette.Good.WithAlpha(0.18f) : Palette.PanelFill);
         var left = new Vector2(0f, 0.5f);
-        row.headline = UiBuild.Label(line, "headline", UiRect.At(left, new Vector2(700, 52), new Vector2(370, -20)), "", 40, TextAlign.Left, bold: true);
-        row.details = UiBuild.Label(line, "details", UiRect.At(left, new Vector2(700, 42), new Vector2(370, 24)), "", 30, TextAlign.Left, Palette.TextDim);
-        row.buttons = UiBuild.Node(line, "buttons", UiRect.Fill());
+        row.headline = UiBuild.Label(row.face, "headline", UiRect.At(left, new Vector2(700, 52), new Vector2(370, -20)), "", 40, TextAlign.Left, bold: true);
+        row.details = UiBuild.Label(row.face, "details", UiRect.At(left, new Vector2(700, 42), new Vector2(370, 24)), "", 30, TextAlign.Left, Palette.TextDim);
+        row.note = UiBuild.Label(row.face, "note", UiRect.At(left, new Vector2(700, 52), new Vector2(370, 0)), "", 40, TextAlign.Left, bold: true);
+        row.buttons = UiBuild.Node(row.face, "buttons", UiRect.Fill());
         var right = new Vector2(1f, 0.5f);
         ClickButton.Create(row.buttons, "watch", UiRect.At(right, new Vector2(150, 76), new Vector2(-250, 0)), "Watch", 36)
             .Bind(row, nameof(BestRunRow.Watch));

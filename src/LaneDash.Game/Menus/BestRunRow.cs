@@ -7,14 +7,17 @@ namespace LaneDash.Game.Menus;
 
 /// <summary>
 /// One line of the best-runs board (place <see cref="place"/>, or the day's daily run): the run's score, date,
-/// distance, coins and seed, and its Watch and Share buttons; hidden while there is no such run.
+/// distance, coins and seed, and its Watch and Share buttons. A place nobody holds yet is hidden, box and all, so the
+/// board does not read as broken; the daily line instead says in its middle that today's run is still to come.
 /// </summary>
 public sealed class BestRunRow : Behaviour
 {
     public int place;
     public bool daily;
+    public Entity face = null!;
     public Label headline = null!;
     public Label details = null!;
+    public Label note = null!;
     public Entity buttons = null!;
     public Label status = null!;
     internal Func<DateTime> utcNow = static () => DateTime.UtcNow;
@@ -29,10 +32,12 @@ public sealed class BestRunRow : Behaviour
         entry = board == null ? null
             : daily ? board.DailyBest(DailyRun.DayOf(utcNow()))
             : place < board.Top.Count ? board.Top[place] : null;
+        face.SetActive(daily || entry != null);
         buttons.SetActive(entry != null);
+        note.Text = entry == null && daily ? "Daily run: not played today" : "";
         if (entry is not { } run)
         {
-            headline.Text = daily ? "Daily run: not played today" : "";
+            headline.Text = "";
             details.Text = "";
             return;
         }
