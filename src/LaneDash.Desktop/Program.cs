@@ -1,4 +1,5 @@
 using LaneDash.Content;
+using LaneDash.Content.Kit.Music;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Demo;
 using LaneDash.Desktop.Window;
@@ -76,6 +77,8 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return ExitFailed;
         }
+        // The music is synthesised on worker threads while the window opens and the menu is built.
+        Soundtrack.Prepare();
         try
         {
             return recording != null

@@ -15,4 +15,15 @@ public static class Soundtrack
     public static MusicTrack Run => run.Value;
 
     public static IReadOnlyList<MusicTrack> All => [Menu, Run];
+
+    /// <summary>
+    /// Starts synthesising both loops on worker threads, so that they are ready, or nearly, by the time a scene asks
+    /// for one: the launch need not wait for a tenth of a second of arithmetic before the first menu frame.
+    /// </summary>
+    public static void Prepare()
+    {
+        // A loop that fails to build fails again, on the asking thread, when a scene asks for it.
+        _ = Task.Run(static () => menu.Value);
+        _ = Task.Run(static () => run.Value);
+    }
 }

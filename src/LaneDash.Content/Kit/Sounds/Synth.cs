@@ -20,11 +20,13 @@ internal sealed class Synth(float seconds, bool loop = false)
     public void Tone(float start, float length, float fromHz, float toHz, float gain, Func<float, float> envelope, Wave wave = Wave.Sine)
     {
         var phase = 0.0;
+        var glide = toHz / fromHz;
         Each(start, length, (i, t) =>
         {
-            var hz = fromHz * MathF.Pow(toHz / fromHz, t / length);
+            // Most notes hold their pitch; the power is for glides only (it is exactly 1 for the others).
+            var hz = glide == 1f ? fromHz : fromHz * MathF.Pow(glide, t / length);
             phase += hz / SampleRate;
-            samples[i] += gain * envelope(t) * Shape(wave, (float)(phase % 1.0));
+            samples[i] += gain * envelope(t) * Shape(wave, (float)(phase - Math.Floor(phase)));
         });
     }
 
@@ -75,15 +77,22 @@ internal sealed class Synth(float seconds, bool loop = false)
         if (loop) first %= samples.Length;
         else count = Math.Min(count, samples.Length - first);
         if (count <= 0) return;
-        var before = new float[count];
-        for (var n = 0; n < count; n++) before[n] = samples[At(first + n)];
-        for (var n = 0; n < count; n++) write(At(first + n), (float)n / SampleRate);
         var release = Math.Min(count, (int)(VoiceRelease * SampleRate));
-        for (var n = count - release; n < count; n++)
+        var tail = count - release;
+        // Only the release needs what lay under the voice.
+        var before = new float[release];
+        for (var n = 0; n < release; n++) before[n] = samples[At(first + tail + n)];
+        var i = first;
+        for (var n = 0; n < count; n++)
         {
-            var keep = (float)(count - 1 - n) / release;
-            var i = At(first + n);
-            samples[i] = before[n] + (samples[i] - before[n]) * keep;
+            write(i, (float)n / SampleRate);
+            if (++i == samples.Length) i = 0;
+        }
+        for (var n = 0; n < release; n++)
+        {
+            var keep = (float)(release - 1 - n) / release;
+            var at = At(first + tail + n);
+            samples[at] = before[n] + (samples[at] - before[n]) * keep;
         }
     }
 
