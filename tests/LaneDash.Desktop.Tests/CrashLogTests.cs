@@ -84,7 +84,6 @@ public sealed class CrashLogTests : IDisposable
         {
             Assert.True(run.ExitCode == 0, run.Errors);
             Assert.False(File.Exists(log));
-            Assert.NotEqual(stored, File.ReadAllText(prefs));
             Assert.Contains("5000", File.ReadAllText(prefs));
         }
     }

@@ -38,7 +38,8 @@ public sealed class StateReportTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.Equal(new ReportRect(570.0, 1745.0, 440.0, 130.0), report.Buttons[0].Rect);
         Assert.Equal(0.0, report.FpsMedian);
         var saved = File.ReadAllText(Path.Combine(runs.Folder, "headless.json"));
-        Assert.Contains("\"Coins\": 12", saved);
+        // Nothing changed in the run, so the file is left as it was written.
+        Assert.Matches("\"Coins\": ?12", saved);
     }
 
     private StateReport Run(string name, bool headless, string? size)

@@ -6,7 +6,8 @@ namespace LaneDash.Engine.Platform;
 /// The game's store: one file, read when opened and written only by <see cref="Save"/>. A save writes a new file
 /// beside the old one, flushes it, renames it over the old one and syncs the folder, so a crash leaves either the old
 /// or the new file, never a mix. A save writes back only the keys this store changed since it read the file, over
-/// what the file holds by then, so a second copy of the game cannot undo the first one's progress.
+/// what the file holds by then, so a second copy of the game cannot undo the first one's progress; a store with no
+/// change of its own writes nothing over a clean file.
 /// A corrupt file reads as an empty store and is kept aside, never overwritten; a file that could not be read at all
 /// is never saved over. Failures are told once on the error stream; the game goes on with what it has in memory.
 /// </summary>
@@ -69,6 +70,17 @@ public sealed class FilePreferenceStore : PreferenceStore
             Fail($"not saving over {Path}, which could not be read at start");
             return;
         }
+        // Without a change of its own this store has nothing to add to a clean file: it takes what the file holds
+        // (another copy may have saved since) and spares the disk a flush.
+        if (Unchanged() && ReadForMerge() is { } current)
+        {
+            onDisk = current;
+            Replace(current);
+            SavesDone++;
+            LastFailure = null;
+            warned.Forget();
+            return;
+        }
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (folder == null)
         {
@@ -94,6 +106,17 @@ public sealed class FilePreferenceStore : PreferenceStore
             TryDelete(temporary);
             Fail($"could not save preferences to {Path}: {e.Message}");
         }
+    }
+
+    private bool Unchanged()
+    {
+        var current = Snapshot();
+        if (current.Count != onDisk.Count) return false;
+        foreach (var (key, value) in current)
+        {
+            if (!onDisk.TryGetValue(key, out var read) || !read.SameBits(value)) return false;
+        }
+        return true;
     }
 
     /// <summary>What the file holds now, with this store's own changes since it last read or wrote the file on top.</summary>

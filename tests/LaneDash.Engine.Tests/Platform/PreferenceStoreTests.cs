@@ -70,6 +70,32 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("the same value set again", false)]
+    [InlineData("a value changed", true)]
+    [InlineData("the file deleted meanwhile", true)]
+    [InlineData("an unreadable entry in the file", true)]
+    public void A_save_rewrites_the_file_only_when_it_no_longer_holds_every_value(string change, bool rewritten)
+    {
+        // Compact, as no save writes it: a rewrite shows.
+        var compact = change == "an unreadable entry in the file"
+            ? """{"ints": {"Coins": 40, "Score": "high"}}"""
+            : """{"ints": {"Coins": 40}}""";
+        File.WriteAllText(FilePath, compact);
+        var store = new FilePreferenceStore(FilePath, warnings: TextWriter.Null);
+        if (change == "the same value set again") store.SetInt("Coins", 40);
+        if (change == "a value changed") store.SetInt("Coins", 41);
+        if (change == "the file deleted meanwhile") File.Delete(FilePath);
+
+        store.Save();
+
+        Assert.Null(store.LastFailure);
+        Assert.Equal(1, store.SavesDone);
+        Assert.Equal(!rewritten, File.Exists(FilePath) && File.ReadAllText(FilePath) == compact);
+        Assert.Equal(change == "a value changed" ? 41 : 40, new FilePreferenceStore(FilePath, warnings: TextWriter.Null).GetInt("Coins"));
+    }
+
+    [Theory]
     [InlineData("", "it ends too soon, at line 1 (was it cut off?)")]
     [InlineData("{\"ints\": {\"Coins\": 12", "it ends too soon, at line 1 (was it cut off?)")]
     [InlineData("{\n  \"ints\": {\n    \"Coins\": 12,\n  \n", "it ends too soon, at line 3 (was it cut off?)")]
