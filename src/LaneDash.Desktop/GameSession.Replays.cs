@@ -38,8 +38,15 @@ internal sealed partial class GameSession
             replay = input;
             // Frames count as in the session the run was recorded in, so a frame number names the same moment in both.
             frames = recording.Clock.Frame + 1;
-            if (window == null) RunHeadless(host);
-            else RunWindowed(host, window, audio);
+            if (window == null)
+            {
+                RunHeadless(host);
+            }
+            else
+            {
+                using var renderer = new FrameRenderer(log);
+                RunWindowed(host, window, audio, renderer);
+            }
             var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);
             return exitReport && !scheduledReportFailed ? 0 : 1;
         }

@@ -67,35 +67,22 @@ internal sealed partial class GameSession
             return Program.ExitFailed;
         }
         if (oneCopy.Problem != null) log.WriteLine($"LaneDash: warning: cannot lock {oneCopy.LockPath} ({oneCopy.Problem}); a second copy would not be stopped");
-        var prefs = new FilePreferenceStore(prefsPath, warnings: log) { Settle = PrefConflicts.Settle };
-        var settings = new FilePreferenceStore(UserFolders.SettingsFileBeside(prefs.Path), warnings: log);
-        using var window = options.Headless ? null : GameWindow.Open(options);
-        if (!options.Headless && window == null)
-        {
-            log.WriteLine("LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)");
-            return Program.ExitFailed;
-        }
-        var audio = AudioStartup.Open(wanted: window != null && !options.NoAudio, options.Headless ? "headless" : "--no-audio", log);
+        var audio = AudioStartup.Open(wanted: !options.Headless && !options.NoAudio, options.Headless ? "headless" : "--no-audio", log);
         try
         {
-            var host = new GameHost(scenes, new HostOptions
+            // Nothing in building the game calls raylib: it is built on a worker while the window opens and the
+            // renderer loads its fonts and shaders here.
+            var building = Task.Run(() => Build(prefsPath, audio, startScene));
+            using var window = options.Headless ? null : GameWindow.Open(options);
+            using var renderer = window == null ? null : new FrameRenderer(log);
+            var (host, prefs, settings, board, recorder) = building.GetAwaiter().GetResult();
+            if (!options.Headless && window == null)
             {
-                Prefs = prefs,
-                Settings = settings,
-                Device = new DesktopDevice(),
-                AudioBackend = audio,
-                RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
-                ForgiveOperationFaults = true,
-            });
-            host.Faults.Log = log;
-            var input = DesktopInput.For(host, window != null, new Vector2(options.Width, options.Height), script, options.Autoplay);
-            var board = new FilePreferenceStore(UserFolders.BestRunsFileBeside(prefs.Path), warnings: log);
-            archive = new RunArchive(host, UserFolders.ReplaysFolderBeside(prefs.Path), board, log);
-            var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive);
-            host.Input.Source = recorder;
-            host.Start(startScene);
-            if (window == null) RunHeadless(host);
-            else RunWindowed(host, window, audio);
+                log.WriteLine("LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)");
+                return Program.ExitFailed;
+            }
+            if (window is { } open && renderer is { } drawing) RunWindowed(host, open, audio, drawing);
+            else RunHeadless(host);
             host.Close();
             recorder.Finish();
             prefs.Save();
@@ -113,6 +100,29 @@ internal sealed partial class GameSession
         {
             AudioStartup.Close(audio);
         }
+    }
+
+    private (GameHost Host, FilePreferenceStore Prefs, FilePreferenceStore Settings, FilePreferenceStore Board, RunRecorder Recorder) Build(string prefsPath, RaylibAudioBackend? audio, int startScene)
+    {
+        var prefs = new FilePreferenceStore(prefsPath, warnings: log) { Settle = PrefConflicts.Settle };
+        var settings = new FilePreferenceStore(UserFolders.SettingsFileBeside(prefs.Path), warnings: log);
+        var host = new GameHost(scenes, new HostOptions
+        {
+            Prefs = prefs,
+            Settings = settings,
+            Device = new DesktopDevice(),
+            AudioBackend = audio,
+            RandomFactory = options.Seed is { } seed ? () => new SeededRandom(seed) : null,
+            ForgiveOperationFaults = true,
+        });
+        host.Faults.Log = log;
+        var input = DesktopInput.For(host, !options.Headless, new Vector2(options.Width, options.Height), script, options.Autoplay);
+        var board = new FilePreferenceStore(UserFolders.BestRunsFileBeside(prefs.Path), warnings: log);
+        archive = new RunArchive(host, UserFolders.ReplaysFolderBeside(prefs.Path), board, log);
+        var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive);
+        host.Input.Source = recorder;
+        host.Start(startScene);
+        return (host, prefs, settings, board, recorder);
     }
 
     private PosixSignalRegistration? OnSignal(PosixSignal signal)
@@ -161,9 +171,8 @@ internal sealed partial class GameSession
         log.WriteLine("LaneDash: screenshots need a window; none are taken with --headless");
     }
 
-    private void RunWindowed(GameHost host, GameWindow window, RaylibAudioBackend? audio)
+    private void RunWindowed(GameHost host, GameWindow window, RaylibAudioBackend? audio, FrameRenderer renderer)
     {
-        using var renderer = new FrameRenderer(log);
         WindowedFrames(host, window, audio, renderer);
         if (options.Screenshot != null) Draw(renderer, host, host.ActiveScene, window.Size, options.Screenshot);
     }

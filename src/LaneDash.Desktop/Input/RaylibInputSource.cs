@@ -22,12 +22,12 @@ internal sealed class RaylibInputSource : IInputSource
     private readonly GamepadKeys gamepad = new();
     private readonly QueuedButton left = new();
     private readonly QueuedButton right = new();
-    private readonly bool buttonsQueued;
-
-    public RaylibInputSource() => buttonsQueued = GlfwMouseButtons.Install(left, right);
+    private bool? buttonsQueued;
 
     public void Fill(long frame, InputSnapshot snapshot)
     {
+        // At the first frame, on the window's thread: the source itself may be made while the window is opening.
+        buttonsQueued ??= GlfwMouseButtons.Install(left, right);
         var height = Raylib.GetScreenHeight();
         snapshot.WindowSize = new Vector2(Raylib.GetScreenWidth(), height);
         snapshot.IsFocused = Raylib.IsWindowFocused();
@@ -56,7 +56,7 @@ internal sealed class RaylibInputSource : IInputSource
     /// </summary>
     private (bool Held, bool WentDown, bool WentUp, Vector2 At) Button(QueuedButton queue, RayMouse button, Vector2 pointer)
     {
-        if (!buttonsQueued) return (Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button), pointer);
+        if (buttonsQueued != true) return (Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button), pointer);
         var (wentDown, wentUp, at) = queue.NextFrame(pointer);
         return (queue.Held, wentDown, wentUp, at);
     }

@@ -10,6 +10,8 @@ public static class PreferencePath
     public static string Resolve(string path)
     {
         var full = Path.GetFullPath(path);
+        // Nothing there (a new player's first launch): nothing to follow, and no exception thrown to find that out.
+        if (!File.Exists(full)) return full;
         try
         {
             return File.ResolveLinkTarget(full, returnFinalTarget: true) is { } target ? Path.GetFullPath(target.FullName) : full;
