@@ -21,6 +21,8 @@ internal static class StartUp
         var folder = Directory.CreateTempSubdirectory("lanedash-bench-");
         try
         {
+            // Start-up is mostly one thread's work: on a busy machine it waits for a core, so the load goes with the figure.
+            var load = LoadAverage();
             var prefs = Path.Combine(folder.FullName, "prefs.json");
             var game = new List<double>();
             var bare = new List<double>();
@@ -32,13 +34,25 @@ internal static class StartUp
             var ratio = Stats.Median(game) / Stats.Median(bare);
             return
             [
-                new($"start-up to first frame, median of {Launches}: game / bare", $"{Stats.Median(game):0} / {Stats.Median(bare):0} ms", "", null),
+                new($"start-up to first frame, median of {Launches} (load average {load} before): game / bare", $"{Stats.Median(game):0} / {Stats.Median(bare):0} ms", "", null),
                 new("  game / bare", $"{ratio:0.00}", $"<= {Target}", ratio <= Target),
             ];
         }
         finally
         {
             folder.Delete(recursive: true);
+        }
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "unknown";
         }
     }
 
