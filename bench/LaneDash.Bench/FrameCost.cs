@@ -25,6 +25,7 @@ internal static class FrameCost
         var batch = new List<double>();
         // A batch creates its track fresh (some 430 KB); now and then that starts a gen-0 collection in the same frame.
         var batchWithoutCollection = new List<double>();
+        var batchOnThreadClock = new List<double>();
         long batchBytes = 0;
         long steadyBytes = 0, worstSteadyBytes = 0, steadyOursBytes = 0;
         var allocatingFrames = 0;
@@ -36,8 +37,10 @@ internal static class FrameCost
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var collectionsBefore = GC.CollectionCount(0);
             var started = Stopwatch.GetTimestamp();
+            var ran = ThreadClock.Milliseconds();
             var kind = run.Step();
             var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            ran = ThreadClock.Milliseconds() - ran;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             switch (kind)
             {
@@ -50,6 +53,7 @@ internal static class FrameCost
                     break;
                 case FrameKind.Batch:
                     batch.Add(ms);
+                    batchOnThreadClock.Add(ran);
                     batchBytes += bytes;
                     if (GC.CollectionCount(0) == collectionsBefore) batchWithoutCollection.Add(ms);
                     break;
@@ -59,6 +63,7 @@ internal static class FrameCost
         steady.Sort();
         batch.Sort();
         batchWithoutCollection.Sort();
+        batchOnThreadClock.Sort();
         var p99 = Stats.Percentile(steady, 0.99);
         var worstBatch = batch.Count > 0 ? batch[^1] : 0;
         var perFrame = (double)steadyBytes / Math.Max(1, steady.Count);
@@ -70,6 +75,7 @@ internal static class FrameCost
             new($"batch frame, median of {batch.Count}", $"{Stats.Percentile(batch, 0.5):0.000} ms", "", null),
             new("batch frame, maximum", $"{worstBatch:0.000} ms", "<= 2 ms", worstBatch <= 2),
             new($"  maximum of the {batchWithoutCollection.Count} without a gen-0 collection", $"{(batchWithoutCollection.Count > 0 ? batchWithoutCollection[^1] : 0):0.000} ms", "", null),
+            new("  maximum on the thread's own clock (not counting waits for a core)", $"{(batchOnThreadClock.Count > 0 ? batchOnThreadClock[^1] : 0):0.000} ms", "", null),
             new("  allocated per batch frame", $"{batchBytes / 1024.0 / Math.Max(1, batch.Count):0} KiB", "", null),
             new("allocated per steady frame", $"{perFrame:0.0} B", "0 B", steadyBytes == 0),
             new("  of it outside Jitter's world step", $"{(double)steadyOursBytes / Math.Max(1, steady.Count):0.00} B ({steadyOursBytes} B in all)", "0 B", steadyOursBytes == 0),
