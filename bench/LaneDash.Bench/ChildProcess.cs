@@ -13,7 +13,10 @@ internal static class ChildProcess
     public static string BenchExecutable =>
         Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LaneDash.Bench.exe" : "LaneDash.Bench");
 
-    public static Result Run(string program, params string[] args)
+    public static Result Run(string program, params string[] args) => Run(program, args, new Dictionary<string, string>());
+
+    /// <summary>Runs the program with these environment variables set on top of this process's.</summary>
+    public static Result Run(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -22,6 +25,7 @@ internal static class ChildProcess
             UseShellExecute = false,
         };
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

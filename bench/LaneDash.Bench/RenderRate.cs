@@ -15,6 +15,12 @@ internal static class RenderRate
     private const double Target = 0.9;
     private const double EightToFourTarget = 0.5;
 
+    /// <summary>
+    /// The children compile every method fully at once: while the tiered compiler is still promoting the frame's
+    /// methods, some frame (even a hundred in) is charged about 24 KiB of the runtime's own, which is not the game's.
+    /// </summary>
+    private static readonly Dictionary<string, string> SettledCode = new() { ["DOTNET_TieredCompilation"] = "0" };
+
     public static IEnumerable<Figure> Measure()
     {
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
@@ -50,7 +56,7 @@ internal static class RenderRate
 
     private static Sample FramesPerSecond(RenderSetting setting)
     {
-        var result = ChildProcess.Run(ChildProcess.BenchExecutable, ["--child", "render", .. setting.ChildArguments()]);
+        var result = ChildProcess.Run(ChildProcess.BenchExecutable, ["--child", "render", .. setting.ChildArguments()], SettledCode);
         var lines = result.Output.Split('\n');
         var fps = lines.FirstOrDefault(l => l.StartsWith("fps ", StringComparison.Ordinal));
         var drawn = lines.FirstOrDefault(l => l.StartsWith("drawn ", StringComparison.Ordinal));

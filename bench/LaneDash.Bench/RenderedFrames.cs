@@ -19,11 +19,7 @@ internal static class RenderedFrames
     private const int Seed = 2026;
     /// <summary>Headless frames first, so the measured stretch is out on the track and not in the start area.</summary>
     private const int LeadInFrames = 60 * 15;
-    /// <summary>
-    /// Windowed frames before the measured ones. Long enough for the runtime's tiered compiler to have settled: while
-    /// it is still promoting the frame's methods, the frame it does so in is charged about 24 KiB of the runtime's own.
-    /// </summary>
-    private const int WarmUpFrames = 90;
+    private const int WarmUpFrames = 30;
     private const int MeasuredFrames = 240;
 
     public static int Run(RenderSetting setting)

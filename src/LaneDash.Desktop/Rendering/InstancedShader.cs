@@ -14,7 +14,11 @@ internal sealed class InstancedShader : IDisposable
     public InstancedShader(string vertex, string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("a 3D shader did not compile on this OpenGL driver");
+        // raylib hands back its default shader for a program that compiled but did not link.
+        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("a 3D shader did not compile on this OpenGL driver");
+        }
         InstanceLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
     }
 
