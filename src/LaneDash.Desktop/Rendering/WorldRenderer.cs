@@ -14,8 +14,11 @@ internal sealed class WorldRenderer : IDisposable
 {
     private const int ShadowTextureSlot = 10;
 
-    // One lit program per shadow mode, each compiled when first drawn with.
-    private readonly InstancedShader?[] litByShadows = new InstancedShader?[3];
+    // One lit program per shadow mode. The soft one, the renderer's default and a superset of the others, is compiled
+    // with the renderer, so a driver that cannot build them fails at start-up and not in a frame; the others are
+    // compiled when first drawn with.
+    private readonly InstancedShader?[] litByShadows =
+        [null, null, new InstancedShader(ShaderSources.LitVertex, ShaderSources.LitFragment(ShadowMode.HardAndSoft))];
     private readonly InstancedShader depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap shadowMap = new();
     private readonly SceneTarget target = new();
