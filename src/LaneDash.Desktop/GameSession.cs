@@ -39,6 +39,7 @@ internal sealed partial class GameSession
     private bool scheduledReportFailed;
     private bool toldNoScreenshots;
     private ScriptRun? script;
+    private int? exitCode;
 
     private GameSession(LaunchOptions options, TextWriter log)
     {
@@ -81,20 +82,11 @@ internal sealed partial class GameSession
                 log.WriteLine("LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)");
                 return Program.ExitFailed;
             }
+            var size = () => window?.Size ?? new Vector2(options.Width, options.Height);
+            X11Errors.ConnectionLost = () => Finish(host, recorder, (prefs, settings, board), size(), "the connection to the X server was lost", notice: null);
             if (window is { } open && renderer is { } drawing) RunWindowed(host, open, audio, drawing);
             else RunHeadless(host);
-            host.Close();
-            recorder.Finish();
-            prefs.Save();
-            settings.Save();
-            var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);
-            var saved = SaveOutcome.Tell(prefs, settings, board, log, window != null ? options : null);
-            if (script?.Problem is { } problem)
-            {
-                log.WriteLine($"LaneDash: {problem}");
-                return Program.ExitScriptFailed;
-            }
-            return exitReport && !scheduledReportFailed && saved ? Program.ExitOk : Program.ExitFailed;
+            return Finish(host, recorder, (prefs, settings, board), size(), window?.LostReason, window != null && window.LostReason == null ? options : null);
         }
         finally
         {
@@ -123,6 +115,31 @@ internal sealed partial class GameSession
         host.Input.Source = recorder;
         host.Start(startScene);
         return (host, prefs, settings, board, recorder);
+    }
+
+    /// <summary>
+    /// Ends the session as a closed window does: the run is banked, the stores saved, the exit report written. Runs
+    /// once; <paramref name="lost"/> says why the window went without the player closing it. Returns the exit code.
+    /// </summary>
+    private int Finish(GameHost host, RunRecorder recorder, (FilePreferenceStore Prefs, FilePreferenceStore Settings, FilePreferenceStore Board) stores, Vector2 size, string? lost, LaunchOptions? notice)
+    {
+        if (exitCode is { } done) return done;
+        exitCode = Program.ExitFailed;
+        host.Close();
+        recorder.Finish();
+        stores.Prefs.Save();
+        stores.Settings.Save();
+        var exitReport = options.ReportPath == null || WriteReport(host, size, options.ReportPath);
+        var saved = SaveOutcome.Tell(stores.Prefs, stores.Settings, stores.Board, log, notice);
+        if (lost != null) log.WriteLine($"LaneDash: {lost}; the game ended as on a close{(saved ? ", and the progress is saved" : "")}");
+        if (lost != null) exitCode = saved ? Program.ExitWindowLost : Program.ExitFailed;
+        else if (script?.Problem is { } problem)
+        {
+            log.WriteLine($"LaneDash: {problem}");
+            exitCode = Program.ExitScriptFailed;
+        }
+        else exitCode = exitReport && !scheduledReportFailed && saved ? Program.ExitOk : Program.ExitFailed;
+        return exitCode.Value;
     }
 
     private PosixSignalRegistration? OnSignal(PosixSignal signal)
@@ -174,7 +191,7 @@ internal sealed partial class GameSession
     private void RunWindowed(GameHost host, GameWindow window, RaylibAudioBackend? audio, FrameRenderer renderer)
     {
         WindowedFrames(host, window, audio, renderer);
-        if (options.Screenshot != null) Draw(renderer, host, host.ActiveScene, window.Size, options.Screenshot);
+        if (options.Screenshot != null && window.LostReason == null) Draw(renderer, host, host.ActiveScene, window.Size, options.Screenshot);
     }
 
     private void WindowedFrames(GameHost host, GameWindow window, RaylibAudioBackend? audio, FrameRenderer renderer)

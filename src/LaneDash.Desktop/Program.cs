@@ -16,6 +16,7 @@ public static class Program
     public const int ExitFailed = 1;
     public const int ExitBadArgument = 2;
     public const int ExitScriptFailed = 3;
+    public const int ExitWindowLost = 4;
 
     public static int Main(string[] args)
     {

@@ -13,7 +13,10 @@ internal sealed class GameWindow : IDisposable
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => Raylib.WindowShouldClose() || LostReason != null;
+
+    /// <summary>Why the window is gone without the player closing it (destroyed from outside), or null.</summary>
+    public string? LostReason => X11Errors.Lost;
 
     /// <summary>Seconds the last frame took, as raylib measured it (0 before the first).</summary>
     public float LastFrameSeconds => Raylib.GetFrameTime();
@@ -27,6 +30,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "LaneDash");
         if (!Raylib.IsWindowReady()) return null;
+        X11Errors.Install();
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (pause), not to raylib's quit shortcut.

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace LaneDash.Desktop.Tests.Progress;
+
+/// <summary>
+/// A virtual X server the test starts and may kill: the game's display can be taken away from under it. The server
+/// names its display on its output once it accepts connections, so nothing waits on the clock.
+/// </summary>
+public sealed class OwnDisplay : IDisposable
+{
+    public const string Server = "/usr/bin/Xvfb";
+    public const string WindowTool = "/usr/bin/xdotool";
+
+    private readonly Process server;
+
+    public OwnDisplay()
+    {
+        var start = ChildProcess.Command(Server, ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1024x24"]);
+        server = Process.Start(start)!;
+        _ = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromMinutes(1)) || number.Result is not { Length: > 0 } name) throw new InvalidOperationException("Xvfb named no display");
+        Name = ":" + name.Trim();
+    }
+
+    /// <summary>The DISPLAY value that reaches the server.</summary>
+    public string Name { get; }
+
+    /// <summary>Why no server of its own can be started here, or null when one can.</summary>
+    public static string? Missing =>
+        !OperatingSystem.IsLinux() ? "X11 only"
+        : !File.Exists(Server) || !File.Exists(WindowTool) ? "needs Xvfb and xdotool (Debian xvfb, xdotool)"
+        : null;
+
+    /// <summary>Destroys the window titled <paramref name="title"/> as a window manager's kill does (XDestroyWindow).</summary>
+    public void DestroyWindow(string title)
+    {
+        var start = ChildProcess.Command(WindowTool, ["search", "--name", $"^{title}$", "windowclose"]);
+        start.Environment["DISPLAY"] = Name;
+        var run = ChildProcess.Run(start, TimeSpan.FromMinutes(1));
+        Assert.True(run.ExitCode == 0, $"xdotool could not close the window: {run.Errors}");
+    }
+
+    /// <summary>Takes the server away, as a desktop session that ends does.</summary>
+    public void Kill()
+    {
+        server.Kill();
+        server.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited) Kill();
+        server.Dispose();
+    }
+}
+
+/// <summary>A theory that needs an X server of its own; skipped, with the reason, where none can be started.</summary>
+public sealed class OwnDisplayTheoryAttribute : TheoryAttribute
+{
+    public OwnDisplayTheoryAttribute()
+    {
+        if (OwnDisplay.Missing is { } reason) Skip = reason;
+    }
+}
