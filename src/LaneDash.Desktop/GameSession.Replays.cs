@@ -38,6 +38,7 @@ internal sealed partial class GameSession
             replay = input;
             // Frames count as in the session the run was recorded in, so a frame number names the same moment in both.
             frames = recording.Clock.Frame + 1;
+            X11Errors.ConnectionLost = () => ReplayEnded(X11Errors.ConnectionLostReason);
             if (window == null)
             {
                 RunHeadless(host);
@@ -48,12 +49,19 @@ internal sealed partial class GameSession
                 RunWindowed(host, window, audio, renderer);
             }
             var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);
+            if (window?.LostReason is { } lost) return ReplayEnded(lost);
             return exitReport && !scheduledReportFailed ? 0 : 1;
         }
         finally
         {
             AudioStartup.Close(audio);
         }
+    }
+
+    private int ReplayEnded(string lost)
+    {
+        log.WriteLine($"LaneDash: {lost}; the replay ended");
+        return Program.ExitWindowLost;
     }
 
     /// <summary>

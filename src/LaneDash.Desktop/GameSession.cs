@@ -83,7 +83,7 @@ internal sealed partial class GameSession
                 return Program.ExitFailed;
             }
             var size = () => window?.Size ?? new Vector2(options.Width, options.Height);
-            X11Errors.ConnectionLost = () => Finish(host, recorder, (prefs, settings, board), size(), "the connection to the X server was lost", notice: null);
+            X11Errors.ConnectionLost = () => Finish(host, recorder, (prefs, settings, board), size(), X11Errors.ConnectionLostReason, notice: null);
             if (window is { } open && renderer is { } drawing) RunWindowed(host, open, audio, drawing);
             else RunHeadless(host);
             return Finish(host, recorder, (prefs, settings, board), size(), window?.LostReason, window != null && window.LostReason == null ? options : null);

@@ -16,6 +16,8 @@ internal static unsafe class X11Errors
     private const byte BadWindow = 3;
     private const byte BadDrawable = 9;
 
+    public const string ConnectionLostReason = "the connection to the X server was lost";
+
     private static int firstError = -1;
     private static int connectionLostOnce;
 
