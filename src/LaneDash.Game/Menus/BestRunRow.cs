@@ -8,7 +8,8 @@ namespace LaneDash.Game.Menus;
 /// <summary>
 /// One line of the best-runs board (place <see cref="place"/>, or the day's daily run): the run's score, date,
 /// distance, coins and seed, and its Watch and Share buttons. A place nobody holds yet is hidden, box and all, so the
-/// board does not read as broken; the daily line instead says in its middle that today's run is still to come.
+/// board does not read as broken; while no run is stored at all the first place says so instead, and the daily line
+/// says in its middle that today's run is still to come.
 /// </summary>
 public sealed class BestRunRow : Behaviour
 {
@@ -32,9 +33,10 @@ public sealed class BestRunRow : Behaviour
         entry = board == null ? null
             : daily ? board.DailyBest(DailyRun.DayOf(utcNow()))
             : place < board.Top.Count ? board.Top[place] : null;
-        face.SetActive(daily || entry != null);
+        var saysEmpty = !daily && place == 0 && entry == null;
+        face.SetActive(daily || saysEmpty || entry != null);
         buttons.SetActive(entry != null);
-        note.Text = entry == null && daily ? "Daily run: not played today" : "";
+        note.Text = daily && entry == null ? "Daily run: not played today" : saysEmpty ? "No runs yet" : "";
         if (entry is not { } run)
         {
             headline.Text = "";

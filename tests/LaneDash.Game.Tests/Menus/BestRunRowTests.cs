@@ -8,8 +8,8 @@ using LaneDash.Game.State;
 namespace LaneDash.Game.Tests.Menus;
 
 /// <summary>
-/// The board as the menu builds it on every screen format: only the places that hold a run have a box, and the daily
-/// line without today's run says so in the middle of its box.
+/// The board as the menu builds it on every screen format: only the places that hold a run have a box (with none, the
+/// first says so), and the daily line without today's run says so in the middle of its box.
 /// </summary>
 public sealed class BestRunRowTests
 {
@@ -17,7 +17,7 @@ public sealed class BestRunRowTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(10)]
-    public void Only_places_holding_a_run_are_shown_on_every_format(int runs)
+    public void Only_places_holding_a_run_are_shown_on_every_format_and_an_empty_board_says_it_has_none(int runs)
     {
         var game = TestGame.Start(SceneIndex.MenuScene);
         var store = new MemoryPreferenceStore();
@@ -33,7 +33,9 @@ public sealed class BestRunRowTests
         foreach (var format in formats)
         {
             var places = format.Where(r => !r.daily).OrderBy(r => r.place).ToList();
-            Assert.Equal(Enumerable.Range(0, 10).Select(p => p < runs), places.Select(r => r.face.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, 10).Select(p => p < Math.Max(runs, 1)), places.Select(r => r.face.ActiveSelf));
+            Assert.Equal(runs == 0 ? "No runs yet" : "", places[0].note.Text);
+            Assert.Equal(runs > 0, places[0].buttons.ActiveSelf);
             var daily = format.Single(r => r.daily);
             Assert.True(daily.face.ActiveSelf, $"{format.Key}: the daily line stays on the board");
             Assert.Equal(("Daily run: not played today", ""), (daily.note.Text, daily.headline.Text));
