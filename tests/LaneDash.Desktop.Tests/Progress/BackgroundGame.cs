@@ -17,10 +17,11 @@ public sealed class BackgroundGame : IDisposable
     {
         var ready = Path.Combine(folder, $"ready-{Guid.NewGuid():N}");
         OddFiles.MakeFifo(ready);
-        // A test run started as a background job inherits SIGINT ignored, and a game never hears a signal it was
-        // started ignoring: env hands the game the default disposition, and execs it under the same process id.
+        // A test run started as a background job inherits SIGINT ignored, one under nohup SIGHUP, and a game never
+        // hears a signal it was started ignoring (what a player who starts it under nohup wants): env hands the game
+        // the default disposition of every signal the test sends, and execs it under the same process id.
         var start = new ProcessStartInfo("/usr/bin/env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in (string[])["--default-signal=INT", GameProcess.Executable, "--headless", "--prefs", prefs, "--fixed-dt", "0.0166667", "--seed", "3",
+        foreach (var arg in (string[])["--default-signal=HUP,INT,TERM", GameProcess.Executable, "--headless", "--prefs", prefs, "--fixed-dt", "0.0166667", "--seed", "3",
                      "--report-at", $"{readyAtFrame}:{ready}", .. extra])
         {
             start.ArgumentList.Add(arg);
