@@ -6,7 +6,8 @@ namespace LaneDash.Desktop.Audio;
 /// <summary>
 /// Streams the host's music to the audio device: whenever raylib has played out one of the stream's two buffers,
 /// the next stretch of the mix is written into it. Fed from the frame loop, so a frame may take up to one buffer's
-/// time (about 0.19 s: a scene being built takes that) before the music would stutter.
+/// time (about 0.19 s: a scene being built takes that) before the music would stutter. So up to two buffers are
+/// queued ahead of what is heard: a pause stops the stream itself, holding them, rather than only stopping the feed.
 /// </summary>
 internal sealed class MusicStream : IDisposable
 {
@@ -15,6 +16,8 @@ internal sealed class MusicStream : IDisposable
 
     private readonly AudioStream stream;
     private readonly float[] mix = new float[BufferFrames];
+    private bool held;
+    private int discards;
 
     public MusicStream()
     {
@@ -26,7 +29,25 @@ internal sealed class MusicStream : IDisposable
 
     public unsafe void Feed(MusicPlayer music)
     {
-        // Both buffers may be waiting (at the start, or after a long frame); never more.
+        if (music.Paused)
+        {
+            if (!held) Raylib.PauseAudioStream(stream);
+            held = true;
+            return;
+        }
+        if (music.Discards != discards)
+        {
+            // Stopping marks both buffers played, so what they held is never heard.
+            discards = music.Discards;
+            Raylib.StopAudioStream(stream);
+            Raylib.PlayAudioStream(stream);
+        }
+        else if (held)
+        {
+            Raylib.ResumeAudioStream(stream);
+        }
+        held = false;
+        // Both buffers may be waiting (at the start, after a long frame or a discard); never more.
         for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
         {
             music.Mix(mix, SampleRate);

@@ -1,9 +1,10 @@
 namespace LaneDash.Engine.Audio;
 
 /// <summary>
-/// The host's one music voice. Behaviours say which track should play, how loud and with which layers; a front end
-/// with an audio device pulls the mix with <see cref="Mix"/>. Every change glides (a new track cross-fades, silence
-/// fades out), so no change clicks. Headless, nothing pulls and only the wishes are kept.
+/// The host's one music voice. Behaviours say which track should play, how loud and with which layers, and whether it
+/// stands still; a front end with an audio device pulls the mix with <see cref="Mix"/>. Every change of track, volume
+/// or layer glides (a new track cross-fades, silence fades out), so no change clicks; a pause is heard at once.
+/// Headless, nothing pulls and only the wishes are kept.
 /// </summary>
 public sealed class MusicPlayer
 {
@@ -29,14 +30,38 @@ public sealed class MusicPlayer
         set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
-    /// <summary>Whether music is asked to be heard now: a track at a volume above 0.</summary>
-    public bool IsAudible => current.Track != null && volume > 0f;
+    /// <summary>Whether music is asked to be heard now: a track at a volume above 0, not paused.</summary>
+    public bool IsAudible => current.Track != null && volume > 0f && !Paused;
 
-    /// <summary>Asks for a track; the one playing fades out while the new one fades in. The same track carries on.</summary>
+    /// <summary>
+    /// Asked to stand still and be silent at once: <see cref="Mix"/> gives silence and keeps its place, and a front end
+    /// holds what it has already mixed, so the music goes on from where it was heard to stop.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>
+    /// Rises each time what a front end has mixed but not yet played must be thrown away instead of played: a new track
+    /// asked for while paused.
+    /// </summary>
+    public int Discards { get; private set; }
+
+    /// <summary>
+    /// Asks for a track; the one playing fades out while the new one fades in. The same track carries on. Asked for
+    /// while paused, the new track ends the pause and starts alone: the paused one is not heard again.
+    /// </summary>
     public void Play(MusicTrack? track)
     {
         if (track == current.Track) return;
-        fading.CopyFrom(current);
+        if (Paused)
+        {
+            Paused = false;
+            Discards++;
+            fading.Start(null);
+        }
+        else
+        {
+            fading.CopyFrom(current);
+        }
         current.Start(track);
         Array.Fill(layerLevels, 1f);
     }
@@ -53,6 +78,7 @@ public sealed class MusicPlayer
     public void Mix(Span<float> output, int sampleRate)
     {
         output.Clear();
+        if (Paused) return;
         var step = 1f / (GlideSeconds * sampleRate);
         current.MixInto(output, step, volume, layerLevels);
         fading.MixInto(output, step, 0f, null);

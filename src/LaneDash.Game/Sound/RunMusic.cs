@@ -5,8 +5,9 @@ using LaneDash.Game.Runner;
 namespace LaneDash.Game.Sound;
 
 /// <summary>
-/// The run's music: a layered loop whose layers join one by one as the runner speeds up, silent while the runner is
-/// dead (from the crash on, through the death menu) or the game is paused.
+/// The run's music: a layered loop whose layers join one by one as the runner speeds up. It stops at once, in the frame
+/// the runner crashes or the game is paused, and stands still through the death menu or the pause; a continue or a
+/// resume takes it on from where it stopped.
 /// </summary>
 public sealed class RunMusic : Behaviour
 {
@@ -29,10 +30,12 @@ public sealed class RunMusic : Behaviour
 
     protected override void OnFrame()
     {
+        // Leaving sets the time scale back to 1 before the scene goes: that must not wake the music for its last frame.
+        if (Host.Scenes.IsLoadRequested) return;
         var music = Host.Audio.Music;
         music.Play(track);
-        var silent = player.isDead || Clock.TimeScale == 0f;
-        music.Volume = silent ? 0f : MusicLevel.Volume(Prefs, level);
+        music.Paused = player.isDead || Clock.TimeScale == 0f;
+        music.Volume = MusicLevel.Volume(Prefs, level);
         for (var i = 0; i < layerFullAtSpeed.Length; i++)
         {
             music.SetLayer(i, Math.Clamp(1f - (layerFullAtSpeed[i] - player.fwdSpeed) / LayerFadeSpeed, 0f, 1f));

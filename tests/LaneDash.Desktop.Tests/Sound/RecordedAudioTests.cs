@@ -15,12 +15,14 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-recorded-audio-").FullName;
 
     [RecordingAudioFact]
-    public void Music_is_heard_in_a_run_stops_while_paused_and_the_jump_sound_follows_w()
+    public void Music_is_heard_in_a_run_stops_in_the_frame_of_a_pause_and_the_jump_sound_follows_w()
     {
         using var device = RecordingDevice.Start();
 
-        // Music up: a run of four seconds, paused for two and a half, then two more.
-        var withMusic = Record(device, "music", musicLevel: 1f, frames: 540, "240 key down Escape\n241 key up Escape\n390 key down Escape\n391 key up Escape\n");
+        // Music up: a run of four seconds, paused for two and a half, then on until jumping is allowed; a jump, and a
+        // pause a tenth of a second later that lasts to the end.
+        var withMusic = Record(device, "music", musicLevel: 1f, frames: 860,
+            "240 key down Escape\n241 key up Escape\n390 key down Escape\n391 key up Escape\n800 key down W\n801 key up W\n806 key down Escape\n807 key up Escape\n");
         // Music off: the same run, W pressed once jumping is allowed (10 s in), a pause a second later.
         var withoutMusic = Record(device, "quiet", musicLevel: 0f, frames: 760, "640 key down W\n641 key up W\n700 key down Escape\n701 key up Escape\n");
 
@@ -28,16 +30,24 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         var musicLoudness = Median(Loudness(Segment(withMusic, Sound(withMusic).Start + 0.5f, 3f)));
         var otherLoudness = Median(Loudness(Segment(withoutMusic, Sound(withoutMusic).Start + 0.5f, 3f)));
         var pause = LongestQuiet(withMusic, Sound(withMusic));
+        // The jump sound marks a moment six frames before the last pause: from there the music should stop with it.
+        var heardToEnd = Sound(withMusic).End;
+        var jumpWithMusic = BestMatch(withMusic, heardToEnd - 2f, heardToEnd, Sounds.Jump.Samples[..(Sounds.Jump.SampleRate / 10)]);
+        var musicAfterJump = heardToEnd - jumpWithMusic.At;
         // The quiet run ends paused: its last sound is the moment of the pause.
         var pausedAt = Sound(withoutMusic).End;
         var jump = BestMatch(withoutMusic, 0f, pausedAt, Sounds.Jump.Samples);
         var beforeJump = BestMatch(withoutMusic, 0f, jump.At - 1f, Sounds.Jump.Samples);
         output.WriteLine($"median level with music {musicLoudness:F4}, without {otherLoudness:F4}; pause heard as {pause.Length:F2} s of quiet at {pause.Start:F2} s");
+        output.WriteLine($"with music, the jump matched {jumpWithMusic.Score:F2} and sound went on {musicAfterJump:F2} s after it");
         output.WriteLine($"jump sound matched {jump.Score:F2} at {jump.At:F2} s, {pausedAt - jump.At:F2} s before the pause (best match earlier: {beforeJump.Score:F2})");
 
         Assert.True(musicLoudness > 3f * otherLoudness, $"the music should be heard: median level {musicLoudness} with it, {otherLoudness} without");
-        // The device still holds up to 0.4 s of music mixed before the pause, and the music glides out: a second of slack.
-        Assert.True(pause.Length > PauseFrames / 60f - 1f, $"the music should stop on pause: the longest quiet between sounds is {pause.Length} s");
+        Assert.True(pause.Length > PauseFrames / 60f - 0.25f, $"the music should stop on pause: the longest quiet between sounds is {pause.Length} s");
+        // Six frames and the device's own delay; a slow machine may stretch the frames, but the music used to go on
+        // for most of half a second after a pause.
+        Assert.True(jumpWithMusic.Score > 0.5f && musicAfterJump is > 0f and < 0.4f,
+            $"the music should stop in the frame of the pause: sound went on {musicAfterJump} s after the jump six frames before it (match {jumpWithMusic.Score})");
         Assert.True(jump.Score > 0.5f && beforeJump.Score < 0.6f * jump.Score,
             $"the jump sound should be heard once, after W: best match {jump.Score}, before it {beforeJump.Score}");
         var lead = pausedAt - jump.At;

@@ -83,6 +83,42 @@ public sealed class MusicPlayerTests
     }
 
     [Fact]
+    public void A_pause_is_silent_at_once_and_the_music_goes_on_sample_for_sample_from_where_it_stopped()
+    {
+        var ramp = Enumerable.Range(0, 7).Select(i => i / 10f).ToArray();
+        var music = new MusicPlayer { Volume = 1f };
+        music.Play(new MusicTrack("ramp", Rate, [ramp]));
+        Pull(music, Rate);
+
+        music.Paused = true;
+        Assert.All(Pull(music, 25), s => Assert.Equal(0f, s));
+        Assert.False(music.IsAudible, "paused music should not count as heard");
+        music.Paused = false;
+
+        var at = Rate % ramp.Length;
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => ramp[(at + i) % ramp.Length]), Pull(music, 5));
+        Assert.Equal(0, music.Discards);
+    }
+
+    [Fact]
+    public void A_new_track_asked_for_while_paused_ends_the_pause_and_starts_alone_with_what_was_mixed_thrown_away()
+    {
+        var music = new MusicPlayer { Volume = 1f };
+        music.Play(Constant("run", 50, 0.5f));
+        Pull(music, Rate);
+        music.Paused = true;
+
+        music.Play(Constant("menu", 50, 0.25f));
+
+        Assert.False(music.Paused, "a new track should end the pause");
+        Assert.Equal(1, music.Discards);
+        var start = Pull(music, Rate);
+        Assert.True(start.All(s => s <= 0.25f + 1e-4f), $"the paused track should not be heard again: loudest {start.Max()}");
+        Assert.InRange(start[0], 0f, 0.01f);
+        Assert.Equal(0.25f, start[^1], 3);
+    }
+
+    [Fact]
     public void A_track_needs_layers_of_one_length()
     {
         Assert.Throws<ArgumentException>(() => new MusicTrack("none", Rate, []));

@@ -13,26 +13,52 @@ namespace LaneDash.Game.Tests.Sound;
 public sealed class MusicTests
 {
     [Fact]
-    public void A_run_plays_the_driving_loop_at_the_stored_volume_times_the_music_level_and_falls_silent_while_paused_or_dead()
+    public void A_run_plays_the_driving_loop_at_the_stored_volume_times_the_music_level_and_stands_still_while_paused_or_dead()
     {
-        var death = DeathFixture.Start(p => p.SetFloat(PrefKeys.Vol, 0.8f));
+        var death = DeathFixture.Start(p =>
+        {
+            p.SetFloat(PrefKeys.Vol, 0.8f);
+            p.SetInt(PrefKeys.Coins, 1000);
+        });
         var music = death.Run.Host.Audio.Music;
         death.Frame();
 
         Assert.Same(Soundtrack.Run, music.Track);
         Assert.Equal(0.8f * MusicLevel.Default, music.Volume, 4);
+        Assert.True(music.IsAudible, "the music should play in a run");
 
         death.Pause.PauseMenuActive();
         death.Frame();
-        Assert.Equal(0f, music.Volume);
+        Assert.True(music.Paused, "the music should stop in the frame of the pause");
         death.Pause.Resume();
         death.Frame();
         Assert.True(music.IsAudible, "the music should come back on resume");
 
         death.Die();
-        Assert.Equal(0f, music.Volume);
+        Assert.True(music.Paused, "the music should stop in the frame of the crash");
         death.Frames(30);
-        Assert.Equal(0f, music.Volume);
+        Assert.True(music.Paused, "the music should stand still through the death menu");
+        death.Player.CoinsForLife();
+        death.Frame();
+        Assert.True(music.IsAudible, "a continue should take the music on");
+        Assert.Equal(0, music.Discards);
+    }
+
+    [Fact]
+    public void Leaving_a_paused_run_starts_the_menu_music_at_once_and_never_lets_the_run_music_be_heard_again()
+    {
+        var death = DeathFixture.Start(p => p.SetFloat(PrefKeys.Vol, 1f));
+        var music = death.Run.Host.Audio.Music;
+        death.Frame();
+        death.Pause.PauseMenuActive();
+        death.Frame();
+
+        death.Pause.GoToMainMenu();
+        death.Frames(2);
+
+        Assert.Same(Soundtrack.Menu, music.Track);
+        Assert.True(music.IsAudible, "the menu music should play");
+        Assert.Equal(1, music.Discards);
     }
 
     [Theory]
