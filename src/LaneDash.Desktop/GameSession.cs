@@ -71,11 +71,12 @@ internal sealed partial class GameSession
         var audio = AudioStartup.Open(wanted: !options.Headless && !options.NoAudio, options.Headless ? "headless" : "--no-audio", log);
         try
         {
-            // Nothing in building the game calls raylib: it is built on a worker while the window opens and the
-            // renderer loads its fonts and shaders here.
+            // Nothing in building the game calls raylib, nor in rasterising the UI's faces: both run on workers
+            // while the window opens here and the renderer loads its shaders and uploads the faces.
             var building = Task.Run(() => Build(prefsPath, audio, startScene));
+            var faces = options.Headless ? null : UiFonts.Rasterising.Start();
             using var window = options.Headless ? null : GameWindow.Open(options);
-            using var renderer = window == null ? null : new FrameRenderer(log);
+            using var renderer = window != null && faces != null ? new FrameRenderer(faces, log) : null;
             var (host, prefs, settings, board, recorder) = building.GetAwaiter().GetResult();
             if (!options.Headless && window == null)
             {

@@ -18,8 +18,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiFonts fonts;
 
     public FrameRenderer(TextWriter log)
+        : this(UiFonts.Rasterising.Start(), log)
     {
-        fonts = new UiFonts(log);
+    }
+
+    /// <summary>A renderer with the UI faces <paramref name="faces"/> rasterised, started before the window opened.</summary>
+    public FrameRenderer(UiFonts.Rasterising faces, TextWriter log)
+    {
+        fonts = new UiFonts(faces, log);
         ui = new UiRenderer(fonts);
     }
 

@@ -7,20 +7,22 @@ namespace LaneDash.Desktop.Rendering;
 /// mipmapped so every label size stays smooth. The same picture on every platform; raylib's built-in font only if a
 /// face cannot be read.
 /// </summary>
-internal sealed unsafe class UiFonts : IDisposable
+internal sealed class UiFonts : IDisposable
 {
-    private const int RasterSize = 96;
-
-    /// <summary>Padding raylib's own TrueType loading puts around each glyph in the atlas.</summary>
-    private const int GlyphPadding = 4;
-
     public const string RegularFace = "Fonts/Inter-Regular.ttf";
     public const string BoldFace = "Fonts/Inter-Bold.ttf";
 
+    /// <summary>Rasterises both faces now, on this thread's behalf, and uploads them.</summary>
     public UiFonts(TextWriter log)
+        : this(Rasterising.Start(), log)
     {
-        Regular = Load(RegularFace, log);
-        Bold = Load(BoldFace, log, fallback: Regular);
+    }
+
+    /// <summary>Uploads the faces <paramref name="faces"/> rasterised, waiting for them if they are not done.</summary>
+    public UiFonts(Rasterising faces, TextWriter log)
+    {
+        Regular = Upload(faces.Regular, RegularFace, log);
+        Bold = Upload(faces.Bold, BoldFace, log, fallback: Regular);
     }
 
     public Font Regular { get; }
@@ -44,42 +46,20 @@ internal sealed unsafe class UiFonts : IDisposable
         return bytes;
     }
 
-    private static Font Load(string face, TextWriter log, Font? fallback = null)
+    private static Font Upload(Task<FaceAtlas?> rasterising, string face, TextWriter log, Font? fallback = null)
     {
-        if (ReadFace(face) is { } data && Rasterise(data) is { } font) return font;
+        if (rasterising.GetAwaiter().GetResult() is { } atlas) return atlas.Upload();
         if (fallback is { } other) return other;
         log.WriteLine($"LaneDash: the UI font {face} could not be read; using the built-in font");
         return Raylib.GetFontDefault();
     }
 
-    /// <summary>
-    /// What raylib's LoadFontEx does, but with the atlas mipmapped on the CPU before it is uploaded: the driver's
-    /// first mipmap generation costs a tenth of a second on a software renderer.
-    /// </summary>
-    private static Font? Rasterise(byte[] data)
+    /// <summary>Both faces being rasterised on worker threads: started before the window opens, uploaded once it is.</summary>
+    public sealed record Rasterising(Task<FaceAtlas?> Regular, Task<FaceAtlas?> Bold)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* file = data)
-        fixed (int* points = Codepoints)
-        {
-            glyphs = Raylib.LoadFontData(file, data.Length, RasterSize, points, Codepoints.Length, FontType.Default);
-        }
-        if (glyphs == null) return null;
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, RasterSize, GlyphPadding, 0);
-        Raylib.ImageMipmaps(&atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new Font
-        {
-            BaseSize = RasterSize,
-            GlyphCount = Codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        public static Rasterising Start() => new(Rasterise(RegularFace), Rasterise(BoldFace));
+
+        private static Task<FaceAtlas?> Rasterise(string face) => Task.Run(() => FaceAtlas.Rasterise(ReadFace(face), Codepoints));
     }
 
     /// <summary>
