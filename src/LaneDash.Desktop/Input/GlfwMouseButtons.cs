@@ -24,10 +24,19 @@ internal static unsafe class GlfwMouseButtons
     private static QueuedButton? left;
     private static QueuedButton? right;
 
+    /// <summary>Where GLFW's callback setters lie in raylib's library: the entry points <see cref="Install"/> needs.</summary>
+    public readonly record struct Setters(nint SetButtonCallback, nint SetCursorCallback);
+
+    /// <summary>
+    /// Starts looking for the setters on a worker, null when they cannot be found: the library's symbol table is read
+    /// from its file, which need not hold up the first frame. Nothing here calls raylib.
+    /// </summary>
+    public static Task<Setters?> Locate() => OperatingSystem.IsLinux() ? Task.Run(GlfwFunctions) : Task.FromResult<Setters?>(null);
+
     /// <summary>Routes the window's left and right button events into the two queues, from now on.</summary>
-    public static bool Install(QueuedButton leftButton, QueuedButton rightButton)
+    public static bool Install(Setters? located, QueuedButton leftButton, QueuedButton rightButton)
     {
-        if (!OperatingSystem.IsLinux() || GlfwFunctions() is not var (setButtonCallback, setCursorCallback)) return false;
+        if (located is not var (setButtonCallback, setCursorCallback)) return false;
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         left = leftButton;
@@ -61,7 +70,7 @@ internal static unsafe class GlfwMouseButtons
     /// library's own symbol table, from the load address that an exported function of known offset gives away. Null if
     /// anything does not add up.
     /// </summary>
-    private static (nint SetButtonCallback, nint SetCursorCallback)? GlfwFunctions()
+    private static Setters? GlfwFunctions()
     {
         const string known = "GetWindowHandle";
         const string setButtonCallback = "glfwSetMouseButtonCallback";
@@ -75,7 +84,7 @@ internal static unsafe class GlfwMouseButtons
             if (!symbols.TryGetValue(known, out var knownAt) || !symbols.TryGetValue(setButtonCallback, out var buttonAt)
                 || !symbols.TryGetValue(setCursorCallback, out var cursorAt)) return null;
             if (file.Base + (nint)knownAt != exported) return null;
-            return (file.Base + (nint)buttonAt, file.Base + (nint)cursorAt);
+            return new Setters(file.Base + (nint)buttonAt, file.Base + (nint)cursorAt);
         }
         catch (IOException)
         {

@@ -22,12 +22,13 @@ internal sealed class RaylibInputSource : IInputSource
     private readonly GamepadKeys gamepad = new();
     private readonly QueuedButton left = new();
     private readonly QueuedButton right = new();
+    private readonly Task<GlfwMouseButtons.Setters?> setters = GlfwMouseButtons.Locate();
     private bool? buttonsQueued;
 
     public void Fill(long frame, InputSnapshot snapshot)
     {
         // At the first frame, on the window's thread: the source itself may be made while the window is opening.
-        buttonsQueued ??= GlfwMouseButtons.Install(left, right);
+        buttonsQueued ??= GlfwMouseButtons.Install(setters.GetAwaiter().GetResult(), left, right);
         var height = Raylib.GetScreenHeight();
         snapshot.WindowSize = new Vector2(Raylib.GetScreenWidth(), height);
         snapshot.IsFocused = Raylib.IsWindowFocused();
