@@ -8,7 +8,7 @@ namespace LaneDash.Bench;
 /// </summary>
 internal static class StartUp
 {
-    private const int Launches = 7;
+    private const int Launches = 11;
     private const double Target = 1.5;
 
     public static IEnumerable<Figure> Measure()
