@@ -20,6 +20,14 @@ internal static unsafe class GlNative
     public const int Nearest = 0x2600;
     public const int FramebufferComplete = 0x8CD5;
     private const int MaxSamplesQuery = 0x8D57;
+    private const int Texture2D = 0x0DE1;
+    private const int TextureMagFilter = 0x2800;
+    private const int TextureMinFilter = 0x2801;
+    private const int Linear = 0x2601;
+    private const int TextureCompareMode = 0x884C;
+    private const int TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
 
     private static delegate* unmanaged<int, uint*, void> genFramebuffers;
     private static delegate* unmanaged<int, uint*, void> deleteFramebuffers;
@@ -32,6 +40,8 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<int, int, int, uint, void> framebufferRenderbuffer;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
     private static delegate* unmanaged<int, int*, void> getIntegerv;
+    private static delegate* unmanaged<int, uint, void> bindTexture;
+    private static delegate* unmanaged<int, int, int, void> texParameteri;
     private static bool? loaded;
 
     /// <summary>Whether the calls are there; false on a driver (or raylib build) without them.</summary>
@@ -90,6 +100,22 @@ internal static unsafe class GlNative
         bindFramebuffer(Framebuffer, 0);
     }
 
+    /// <summary>
+    /// Makes a depth texture compare in the sampler (a reference depth at or below the texel's reads as lit), filtered
+    /// bilinearly or not: read through a <c>sampler2DShadow</c>, one tap then weighs the comparisons of the 2 x 2 texels
+    /// around it.
+    /// </summary>
+    public static void CompareDepth(uint texture, bool bilinear)
+    {
+        var filter = bilinear ? Linear : Nearest;
+        bindTexture(Texture2D, texture);
+        texParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
+        texParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
+        texParameteri(Texture2D, TextureMinFilter, filter);
+        texParameteri(Texture2D, TextureMagFilter, filter);
+        bindTexture(Texture2D, 0);
+    }
+
     private static bool Load()
     {
         if (!NativeLibrary.TryLoad(Raylib_cs.Raylib.NativeLibName, typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return false;
@@ -107,9 +133,11 @@ internal static unsafe class GlNative
         framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Fn("glFramebufferRenderbuffer");
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Fn("glBlitFramebuffer");
         getIntegerv = (delegate* unmanaged<int, int*, void>)Fn("glGetIntegerv");
+        bindTexture = (delegate* unmanaged<int, uint, void>)Fn("glBindTexture");
+        texParameteri = (delegate* unmanaged<int, int, int, void>)Fn("glTexParameteri");
         return genFramebuffers != null && deleteFramebuffers != null && bindFramebuffer != null && checkFramebufferStatus != null
                && genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
                && renderbufferStorageMultisample != null && framebufferRenderbuffer != null && blitFramebuffer != null
-               && getIntegerv != null;
+               && getIntegerv != null && bindTexture != null && texParameteri != null;
     }
 }

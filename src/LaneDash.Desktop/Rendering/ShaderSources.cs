@@ -54,15 +54,10 @@ internal static class ShaderSources
 
         #if SHADOW_MODE != 0
         uniform mat4 lightViewProjection;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowTexel;
         uniform float shadowTexelWorld;
         uniform float shadowDepthRange;
-
-        float litAt(vec3 p, float bias, vec2 texels)
-        {
-            return texture(shadowMap, p.xy + texels * shadowTexel).r + bias < p.z ? 0.0 : 1.0;
-        }
 
         float litFraction(vec3 n, float facing)
         {
@@ -73,29 +68,17 @@ internal static class ShaderSources
             vec4 light = lightViewProjection * vec4(worldPosition + n * shadowTexelWorld, 1.0);
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = (shadowTexelWorld * reach * (0.5 + slope)) / shadowDepthRange;
+            p.z -= (shadowTexelWorld * reach * (0.5 + slope)) / shadowDepthRange;
         #if SHADOW_MODE == 1
-            float shade = litAt(p, bias, vec2(0.0));
+            float shade = texture(shadowMap, p);
         #else
-            // Most of the picture is wholly lit or wholly shadowed: where nine taps two texels apart across the
-            // filter agree, so does the rest, and the full filter runs only along shadow edges. Corners alone
-            // would miss a shadow narrower than the filter (a lamp post's), leaving a lit stripe down its middle.
-            float shade = 0.0;
-            for (int x = -2; x <= 2; x += 2)
-                for (int y = -2; y <= 2; y += 2)
-                    shade += litAt(p, bias, vec2(x, y));
-            if (shade == 0.0 || shade == 9.0)
-            {
-                shade /= 9.0;
-            }
-            else
-            {
-                // The nine are part of the full filter: only the sixteen others are left to take.
-                for (int x = -2; x <= 2; x++)
-                    for (int y = -2; y <= 2; y++)
-                        if (((x | y) & 1) != 0) shade += litAt(p, bias, vec2(x, y));
-                shade /= 25.0;
-            }
+            // The map compares with bilinear filtering, so each tap weighs the 2 x 2 texels around it: four taps a
+            // texel off the centre each way cover 4 x 4 texels without a gap, and a shadow narrower than the
+            // filter (a lamp post's) still darkens its whole width.
+            float shade = 0.25 * (texture(shadowMap, p + vec3(-shadowTexel, -shadowTexel, 0.0))
+                                + texture(shadowMap, p + vec3(shadowTexel, -shadowTexel, 0.0))
+                                + texture(shadowMap, p + vec3(-shadowTexel, shadowTexel, 0.0))
+                                + texture(shadowMap, p + vec3(shadowTexel, shadowTexel, 0.0)));
         #endif
             // Fade out towards the map's border, so shadows thin away with distance instead of stopping at a line.
             float border = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;

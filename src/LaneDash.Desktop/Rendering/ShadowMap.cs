@@ -12,6 +12,7 @@ internal sealed class ShadowMap : IDisposable
     private const float NearPlane = 0.1f;
 
     private RenderTexture2D target;
+    private bool? bilinear;
 
     public int Size => target.Texture.Width;
 
@@ -23,9 +24,15 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World units from the light camera's near plane to its far plane.</summary>
     public float DepthRange { get; private set; }
 
-    public void Render(int size, Vector3 center, Vector3 lightDirection, float reach, InstancedShader depthShader, DrawBatches batches, InstanceBuffer instances)
+    /// <summary>Draws the map; <paramref name="soft"/> has its lookups filter bilinearly, else each tap is one texel's comparison.</summary>
+    public void Render(int size, bool soft, Vector3 center, Vector3 lightDirection, float reach, InstancedShader depthShader, DrawBatches batches, InstanceBuffer instances)
     {
         Allocate(size);
+        if (bilinear != soft)
+        {
+            GlNative.CompareDepth(target.Depth.Id, soft);
+            bilinear = soft;
+        }
         var distance = reach * 2f;
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         center = SnapToTexels(center, lightDirection, up, 2f * reach / size);
@@ -71,7 +78,7 @@ internal sealed class ShadowMap : IDisposable
         var depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.EnableFramebuffer(id);
         Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(id)) throw new InvalidOperationException("the shadow map framebuffer is not usable on this OpenGL driver");
+        if (!Rlgl.FramebufferComplete(id) || !GlNative.Available) throw new InvalidOperationException("the shadow map framebuffer is not usable on this OpenGL driver");
         Rlgl.DisableFramebuffer();
         target = new RenderTexture2D
         {
@@ -86,5 +93,6 @@ internal sealed class ShadowMap : IDisposable
         if (target.Id == 0) return;
         Rlgl.UnloadFramebuffer(target.Id);
         target = default;
+        bilinear = null;
     }
 }

@@ -52,7 +52,7 @@ internal sealed class WorldRenderer : IDisposable
         var volume = new ViewVolume(eye, view.Rotation, camera.FieldOfView, picture.X / MathF.Max(picture.Y, 1f), near, far);
         batches.Collect(scene, volume, shadowCenter, shadows == ShadowMode.Disabled ? float.NegativeInfinity : reach);
         instances.Upload(batches.Instances);
-        if (shadows != ShadowMode.Disabled) shadowMap.Render(quality.ShadowMapSize, shadowCenter, lightDirection, reach, depth, batches, instances);
+        if (shadows != ShadowMode.Disabled) shadowMap.Render(quality.ShadowMapSize, shadows == ShadowMode.HardAndSoft, shadowCenter, lightDirection, reach, depth, batches, instances);
 
         target.Begin();
         Raylib.ClearBackground(atmosphere.Sky.WithAlpha(1f).ToRay());
