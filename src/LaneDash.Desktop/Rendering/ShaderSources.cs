@@ -10,14 +10,24 @@ namespace LaneDash.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit pass's vertex shader for one shadow mode (see <see cref="LitFragment"/>).</summary>
+    public static string LitVertex(ShadowMode mode) => Header(mode) + LitVertexBody;
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        #if SHADOW_MODE != 0
+        uniform mat4 lightViewProjection;
+        uniform vec3 lightDirection;
+        uniform float shadowTexelWorld;
+        uniform float shadowDepthRange;
+        out vec3 shadowPosition;
+        out vec3 shadowOffset;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -28,6 +38,21 @@ internal static class ShaderSources
             mat3 m = mat3(instanceTransform);
             mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             worldNormal = cofactors * vertexNormal * sign(dot(m[0], cofactors[0]));
+        #if SHADOW_MODE != 0
+            // The light's projection is orthographic, so its map coordinates vary linearly across a triangle: taken here
+            // once per corner, not once per pixel. The lookup moves a map texel off the surface along its normal,
+            // which a pixel seeing the back of the face takes the other way.
+            vec3 n = normalize(worldNormal);
+            shadowPosition = (lightViewProjection * world).xyz * 0.5 + 0.5;
+            shadowOffset = mat3(lightViewProjection) * n * (0.5 * shadowTexelWorld);
+            // One map texel spans this much depth across a surface this steep to the light: compare with at least that
+            // much slack (times the filter's reach), or the surface shadows itself in stripes. Whichever side of the
+            // face is lit, its steepness is the same.
+            float reach = SHADOW_MODE == 1 ? 1.5 : 3.0;
+            float facing = abs(dot(n, lightDirection));
+            float slope = min(sqrt(1.0 - facing * facing) / max(facing, 0.05), 6.0);
+            shadowPosition.z -= shadowTexelWorld * reach * (0.5 + slope) / shadowDepthRange;
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -37,7 +62,9 @@ internal static class ShaderSources
     /// software rasteriser runs both sides of a branch for its whole block of pixels, so one program for every mode
     /// filtered shadows on every pixel even with shadows off.
     /// </summary>
-    public static string LitFragment(ShadowMode mode) => $"#version 330\n#define SHADOW_MODE {(int)mode}\n" + LitFragmentBody;
+    public static string LitFragment(ShadowMode mode) => Header(mode) + LitFragmentBody;
+
+    private static string Header(ShadowMode mode) => $"#version 330\n#define SHADOW_MODE {(int)mode}\n";
 
     private const string LitFragmentBody = """
         in vec3 worldPosition;
@@ -53,22 +80,15 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         #if SHADOW_MODE != 0
-        uniform mat4 lightViewProjection;
+        in vec3 shadowPosition;
+        in vec3 shadowOffset;
         uniform sampler2DShadow shadowMap;
         uniform float shadowTexel;
-        uniform float shadowTexelWorld;
-        uniform float shadowDepthRange;
 
-        float litFraction(vec3 n, float facing)
+        float litFraction()
         {
-            // One map texel spans this much depth across a surface this steep to the light: compare with at least that
-            // much slack (times the filter's reach), or the surface shadows itself in stripes.
-            float reach = SHADOW_MODE == 1 ? 1.5 : 3.0;
-            float slope = min(sqrt(1.0 - facing * facing) / max(facing, 0.05), 6.0);
-            vec4 light = lightViewProjection * vec4(worldPosition + n * shadowTexelWorld, 1.0);
-            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            vec3 p = shadowPosition + (gl_FrontFacing ? shadowOffset : -shadowOffset);
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            p.z -= (shadowTexelWorld * reach * (0.5 + slope)) / shadowDepthRange;
         #if SHADOW_MODE == 1
             float shade = texture(shadowMap, p);
         #else
@@ -92,7 +112,7 @@ internal static class ShaderSources
             if (!gl_FrontFacing) n = -n;
             float facing = max(dot(n, -lightDirection), 0.0);
         #if SHADOW_MODE != 0
-            float shade = facing > 0.0 ? litFraction(n, facing) : 1.0;
+            float shade = facing > 0.0 ? litFraction() : 1.0;
         #else
             float shade = 1.0;
         #endif

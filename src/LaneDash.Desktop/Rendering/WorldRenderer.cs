@@ -18,7 +18,7 @@ internal sealed class WorldRenderer : IDisposable
     // with the renderer, so a driver that cannot build them fails at start-up and not in a frame; the others are
     // compiled when first drawn with.
     private readonly InstancedShader?[] litByShadows =
-        [null, null, new InstancedShader(ShaderSources.LitVertex, ShaderSources.LitFragment(ShadowMode.HardAndSoft))];
+        [null, null, new InstancedShader(ShaderSources.LitVertex(ShadowMode.HardAndSoft), ShaderSources.LitFragment(ShadowMode.HardAndSoft))];
     private readonly InstancedShader depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap shadowMap = new();
     private readonly SceneTarget target = new();
@@ -59,7 +59,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, Vector3.Transform(Vector3.UnitY, view.Rotation), camera.FieldOfView, CameraProjection.Perspective));
 
-        var lit = litByShadows[(int)shadows] ??= new InstancedShader(ShaderSources.LitVertex, ShaderSources.LitFragment(shadows));
+        var lit = litByShadows[(int)shadows] ??= new InstancedShader(ShaderSources.LitVertex(shadows), ShaderSources.LitFragment(shadows));
         lit.Begin();
         lit.Set("lightDirection", lightDirection);
         lit.Set("lightColor", light == null ? Vector3.Zero : light.Color.ToVector3() * Math.Max(light.Intensity, 0f));
