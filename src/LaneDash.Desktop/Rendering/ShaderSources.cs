@@ -83,22 +83,21 @@ internal static class ShaderSources
         in vec3 shadowPosition;
         in vec3 shadowOffset;
         uniform sampler2DShadow shadowMap;
-        uniform float shadowTexel;
 
         float litFraction()
         {
             vec3 p = shadowPosition + (gl_FrontFacing ? shadowOffset : -shadowOffset);
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
         #if SHADOW_MODE == 1
-            float shade = texture(shadowMap, p);
+            float shade = textureLod(shadowMap, p, 0.0);
         #else
             // The map compares with bilinear filtering, so each tap weighs the 2 x 2 texels around it: four taps a
             // texel off the centre each way cover 4 x 4 texels without a gap, and a shadow narrower than the
             // filter (a lamp post's) still darkens its whole width.
-            float shade = 0.25 * (texture(shadowMap, p + vec3(-shadowTexel, -shadowTexel, 0.0))
-                                + texture(shadowMap, p + vec3(shadowTexel, -shadowTexel, 0.0))
-                                + texture(shadowMap, p + vec3(-shadowTexel, shadowTexel, 0.0))
-                                + texture(shadowMap, p + vec3(shadowTexel, shadowTexel, 0.0)));
+            float shade = 0.25 * (textureLodOffset(shadowMap, p, 0.0, ivec2(-1, -1))
+                                + textureLodOffset(shadowMap, p, 0.0, ivec2(1, -1))
+                                + textureLodOffset(shadowMap, p, 0.0, ivec2(-1, 1))
+                                + textureLodOffset(shadowMap, p, 0.0, ivec2(1, 1)));
         #endif
             // Fade out towards the map's border, so shadows thin away with distance instead of stopping at a line.
             float border = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;

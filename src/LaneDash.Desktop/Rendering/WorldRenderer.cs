@@ -70,7 +70,6 @@ internal sealed class WorldRenderer : IDisposable
         if (shadows != ShadowMode.Disabled)
         {
             lit.Set("lightViewProjection", shadowMap.LightViewProjection);
-            lit.Set("shadowTexel", 1f / shadowMap.Size);
             lit.Set("shadowTexelWorld", 2f * reach / shadowMap.Size);
             lit.Set("shadowDepthRange", shadowMap.DepthRange);
             lit.Set("shadowMap", ShadowTextureSlot);
