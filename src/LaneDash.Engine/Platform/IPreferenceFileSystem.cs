@@ -13,7 +13,7 @@ public interface IPreferenceFileSystem
     void CreateDirectory(string path);
 
     /// <summary>Writes the bytes to a new file and flushes them to the disk before returning.</summary>
-    void WriteDurably(string path, byte[] bytes);
+    void WriteDurably(string path, ReadOnlySpan<byte> bytes);
 
     /// <summary>Renames <paramref name="from"/> over <paramref name="to"/>, replacing it in one step.</summary>
     void Replace(string from, string to);

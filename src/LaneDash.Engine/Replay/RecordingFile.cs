@@ -16,68 +16,32 @@ public static class RecordingFile
 {
     public const string Extension = ".ldreplay";
 
-    private const int HeaderBytes = 8 + 2 + 4;
+    internal const int HeaderBytes = 8 + 2 + 4;
+    internal static readonly byte[] Magic = "LDREPLAY"u8.ToArray();
     private const ushort FormatWithFrontEndState = 1;
-    private static readonly byte[] Magic = "LDREPLAY"u8.ToArray();
 
-    public static byte[] Write(Recording recording)
-    {
-        var payload = new MemoryStream();
-        using (var w = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
-        {
-            w.Write(recording.Started.ToUnixTimeMilliseconds());
-            w.Write(recording.Clock.Time);
-            w.Write(recording.Clock.UnscaledTime);
-            w.Write(recording.Clock.Frame);
-            w.Write(recording.Clock.TimeScale);
-            w.Write(recording.Seeds.Count);
-            foreach (var seed in recording.Seeds) w.Write(seed);
-            WriteAds(w, recording.Ads);
-            WriteStore(w, recording.Prefs);
-            WriteStore(w, recording.Settings);
-            w.Write(recording.FrameCount);
-            w.Write(recording.Frames.Length);
-            w.Write(recording.Frames);
-            w.Write(recording.Trail.Count);
-            foreach (var point in recording.Trail)
-            {
-                w.Write(point.Time);
-                w.Write(point.Position.X);
-                w.Write(point.Position.Y);
-                w.Write(point.Position.Z);
-                w.Write(point.Score);
-            }
-        }
-        var body = payload.ToArray();
-        var file = new byte[HeaderBytes + body.Length + 4];
-        Magic.CopyTo(file, 0);
-        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), Recording.FormatVersion);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), body.Length);
-        body.CopyTo(file, HeaderBytes);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(HeaderBytes + body.Length), Crc32.HashToUInt32(body));
-        return file;
-    }
+    /// <summary>The file's bytes, in a new array; a <see cref="RecordingWriter"/> kept for many writes saves the arrays.</summary>
+    public static byte[] Write(Recording recording) => new RecordingWriter().Write(recording).ToArray();
 
     /// <summary>Reads a recording, or says in a few words why it cannot be played.</summary>
-    public static (Recording? Recording, string? Problem) Read(ReadOnlySpan<byte> file)
+    public static (Recording? Recording, string? Problem) Read(byte[] file)
     {
-        if (file.Length < 10 || !file[..8].SequenceEqual(Magic)) return (null, "it is not a LaneDash recording");
-        var version = BinaryPrimitives.ReadUInt16LittleEndian(file[8..]);
+        if (file.Length < 10 || !file.AsSpan(0, 8).SequenceEqual(Magic)) return (null, "it is not a LaneDash recording");
+        var version = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(8));
         if (version is not (Recording.FormatVersion or FormatWithFrontEndState))
         {
             return (null, $"it was recorded in format version {version}; this game plays version {Recording.FormatVersion}");
         }
         if (file.Length < HeaderBytes) return (null, "it is cut short");
-        var length = BinaryPrimitives.ReadInt32LittleEndian(file[10..]);
+        var length = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(10));
         if (length < 0 || (long)HeaderBytes + length + 4 > file.Length) return (null, "it is cut short");
-        var body = file.Slice(HeaderBytes, length);
-        if (Crc32.HashToUInt32(body) != BinaryPrimitives.ReadUInt32LittleEndian(file[(HeaderBytes + length)..]))
+        if (Crc32.HashToUInt32(file.AsSpan(HeaderBytes, length)) != BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(HeaderBytes + length)))
         {
             return (null, "it is damaged (its checksum does not match)");
         }
         try
         {
-            return (ReadPayload(body.ToArray(), version), null);
+            return (ReadPayload(file, length, version), null);
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException)
         {
@@ -106,13 +70,14 @@ public static class RecordingFile
 
     /// <summary>
     /// Writes the file atomically (a temporary file beside it, flushed, renamed over it, the folder synced) and
-    /// creates its folder; returns why it failed, or null.
+    /// creates its folder; returns why it failed, or null. A <paramref name="writer"/> kept for many saves spares
+    /// each its own buffer.
     /// </summary>
-    public static string? Save(Recording recording, string path, IPreferenceFileSystem? files = null) =>
-        SaveBytes(Write(recording), path, files);
+    public static string? Save(Recording recording, string path, IPreferenceFileSystem? files = null, RecordingWriter? writer = null) =>
+        SaveBytes((writer ?? new RecordingWriter()).Write(recording), path, files);
 
     /// <summary>As <see cref="Save"/>, for the bytes of a recording already written.</summary>
-    public static string? SaveBytes(byte[] bytes, string path, IPreferenceFileSystem? files = null)
+    public static string? SaveBytes(ReadOnlySpan<byte> bytes, string path, IPreferenceFileSystem? files = null)
     {
         files ??= DiskFileSystem.Instance;
         var full = Path.GetFullPath(path);
@@ -141,9 +106,10 @@ public static class RecordingFile
         }
     }
 
-    private static Recording ReadPayload(byte[] body, ushort version)
+    /// <summary>Reads the payload where it lies in the file, without a copy of it.</summary>
+    private static Recording ReadPayload(byte[] file, int length, ushort version)
     {
-        using var r = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
+        using var r = new BinaryReader(new MemoryStream(file, HeaderBytes, length, writable: false), Encoding.UTF8);
         var started = DateTimeOffset.FromUnixTimeMilliseconds(r.ReadInt64());
         var clock = new ClockState(r.ReadDouble(), r.ReadDouble(), r.ReadInt64(), r.ReadSingle());
         if (!double.IsFinite(clock.Time) || !double.IsFinite(clock.UnscaledTime) || clock.Frame < -1 || !float.IsFinite(clock.TimeScale) || clock.TimeScale < 0f)
@@ -151,22 +117,22 @@ public static class RecordingFile
             throw new FormatException("its clock is out of range");
         }
         if (version == FormatWithFrontEndState) r.ReadInt32();
-        var seeds = new int[Count(r, body.Length, 4)];
+        var seeds = new int[Count(r, length, 4)];
         for (var i = 0; i < seeds.Length; i++) seeds[i] = r.ReadInt32();
-        var ads = ReadAds(r, body.Length);
-        var prefs = ReadStore(r, body.Length);
-        var settings = ReadStore(r, body.Length);
-        var frameCount = Count(r, body.Length, 1);
-        var frameBytes = Count(r, body.Length, 1);
+        var ads = ReadAds(r, length);
+        var prefs = ReadStore(r, length);
+        var settings = ReadStore(r, length);
+        var frameCount = Count(r, length, 1);
+        var frameBytes = Count(r, length, 1);
         var frames = r.ReadBytes(frameBytes);
         if (frames.Length != frameBytes) throw new FormatException("its frames are cut short");
         CheckFrames(frames, frameCount);
-        var trail = new TrailPoint[Count(r, body.Length, 20)];
+        var trail = new TrailPoint[Count(r, length, 20)];
         for (var i = 0; i < trail.Length; i++)
         {
             trail[i] = new TrailPoint(r.ReadSingle(), new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), r.ReadInt32());
         }
-        if (r.BaseStream.Position != body.Length) throw new FormatException("it has bytes after its end");
+        if (r.BaseStream.Position != length) throw new FormatException("it has bytes after its end");
         return new Recording
         {
             Started = started,
@@ -201,23 +167,6 @@ public static class RecordingFile
         return count;
     }
 
-    private static void WriteAds(BinaryWriter w, AdNetworkState? ads)
-    {
-        w.Write(ads != null);
-        if (ads == null) return;
-        w.Write(ads.IsInitialized);
-        w.Write(ads.GameId ?? "");
-        w.Write(ads.TestMode);
-        w.Write(ads.Shows);
-        w.Write(ads.Placements.Count);
-        foreach (var p in ads.Placements)
-        {
-            w.Write(p.Placement);
-            w.Write(p.Loaded);
-            w.Write(p.IsLoaded);
-        }
-    }
-
     private static AdNetworkState? ReadAds(BinaryReader r, int limit)
     {
         if (!r.ReadBoolean()) return null;
@@ -228,18 +177,6 @@ public static class RecordingFile
         var placements = new PlacementProgress[Count(r, limit, 6)];
         for (var i = 0; i < placements.Length; i++) placements[i] = new PlacementProgress(r.ReadString(), r.ReadSingle(), r.ReadBoolean());
         return new AdNetworkState(initialized, gameId.Length == 0 ? null : gameId, testMode, shows, placements);
-    }
-
-    private static void WriteStore(BinaryWriter w, IReadOnlyDictionary<string, PreferenceValue> store)
-    {
-        w.Write(store.Count);
-        foreach (var (key, value) in store.OrderBy(static p => p.Key, StringComparer.Ordinal))
-        {
-            w.Write(key);
-            w.Write(value.IsInt);
-            if (value.IsInt) w.Write(value.Int);
-            else w.Write(value.Float);
-        }
     }
 
     private static Dictionary<string, PreferenceValue> ReadStore(BinaryReader r, int limit)

@@ -23,8 +23,10 @@ public sealed class RunArchive : IRunArchive
 
     private readonly GameHost host;
     private readonly TextWriter log;
+    private readonly RecordingWriter writer = new();
     private Scene? scene;
     private PlayerControl? player;
+    private GhostSource? ghost;
 
     public RunArchive(GameHost host, string replaysFolder, PreferenceStore board, TextWriter log)
     {
@@ -74,11 +76,18 @@ public sealed class RunArchive : IRunArchive
         return failed == null ? (path, null) : (null, failed);
     }
 
-    /// <summary>The runner's trail in an entry's recording, or null when the file is gone or damaged (said once).</summary>
+    /// <summary>
+    /// The runner's trail in an entry's recording, or null when the file is gone or damaged (said once). The trail
+    /// last read or saved is kept, and taken again while its file is unchanged: run after run shows the same ghost.
+    /// </summary>
     public IReadOnlyList<TrailPoint>? TrailOf(RunEntry entry)
     {
-        var (recording, problem) = RecordingFile.Load(PathOf(entry));
-        if (problem != null) log.WriteLine($"LaneDash: warning: no ghost from {PathOf(entry)}: {problem}");
+        var path = PathOf(entry);
+        var stamp = FileStamp.Of(path);
+        if (ghost is { } kept && kept.Path == path && stamp is { } now && kept.Stamp == now) return kept.Trail;
+        var (recording, problem) = RecordingFile.Load(path);
+        if (problem != null) log.WriteLine($"LaneDash: warning: no ghost from {path}: {problem}");
+        ghost = recording != null && stamp is { } read ? new GhostSource(path, read, recording.Trail) : null;
         return recording?.Trail;
     }
 
@@ -106,13 +115,20 @@ public sealed class RunArchive : IRunArchive
         var (coins, rareCoins) = runner.banked ?? (runner.earnedCoins, runner.rareCoin);
         var entry = new RunEntry(runner.scorerRun, stampDay, stampTime, runner.Entity.Position.Z, coins, rareCoins,
             recording.Seeds.Count > 0 ? recording.Seeds[0] : 0);
-        if (RecordingFile.Save(recording, PathOf(entry)) is { } problem)
+        var path = PathOf(entry);
+        if (RecordingFile.Save(recording, path, writer: writer) is { } problem)
         {
-            log.WriteLine($"LaneDash: warning: could not save the run's recording to {PathOf(entry)}: {problem}");
+            log.WriteLine($"LaneDash: warning: could not save the run's recording to {path}: {problem}");
             return;
         }
-        LastSaved = PathOf(entry);
-        if (Board.Offer(entry, daily)) Board.Store.Save();
+        LastSaved = path;
+        if (Board.Offer(entry, daily))
+        {
+            Board.Store.Save();
+            // A new best is the next run's ghost: no need to read it back from the file just written.
+            var best = daily ? Board.DailyBest(entry.Day) : Board.Top[0];
+            if (best == entry && FileStamp.Of(path) is { } stamp) ghost = new GhostSource(path, stamp, recording.Trail);
+        }
         Prune();
     }
 
@@ -134,4 +150,6 @@ public sealed class RunArchive : IRunArchive
             log.WriteLine($"LaneDash: warning: could not tidy the replays folder {Folder}: {e.Message}");
         }
     }
+
+    private sealed record GhostSource(string Path, FileStamp Stamp, IReadOnlyList<TrailPoint> Trail);
 }

@@ -22,7 +22,7 @@ public sealed class FaultyFileSystem : IPreferenceFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public void WriteDurably(string path, byte[] bytes)
+    public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         if (ShortWriteBytes is { } n)
         {

@@ -92,6 +92,32 @@ public sealed class RecordingFileTests
     }
 
     [Fact]
+    public void A_writer_kept_from_a_longer_recording_writes_a_shorter_one_as_a_fresh_writer_does()
+    {
+        var shorter = Sample();
+        var longer = Sample();
+        longer = new Recording
+        {
+            Started = longer.Started,
+            Clock = longer.Clock,
+            Seeds = [.. longer.Seeds, 11, 12],
+            Ads = longer.Ads,
+            Prefs = longer.Prefs,
+            Settings = longer.Settings,
+            FrameCount = longer.FrameCount,
+            Frames = [.. longer.Frames, .. new byte[5000]],
+            Trail = [.. Enumerable.Repeat(longer.Trail[1], 3000)],
+        };
+        var writer = new RecordingWriter();
+
+        writer.Write(longer);
+        var written = writer.Write(shorter).ToArray();
+
+        Assert.Equal(RecordingFile.Write(shorter), written);
+        Assert.Null(RecordingFile.Read(written).Problem);
+    }
+
+    [Fact]
     public void Saving_replaces_the_file_whole_and_leaves_no_temporary_file()
     {
         var folder = Directory.CreateTempSubdirectory("lanedash-recording-").FullName;

@@ -85,6 +85,39 @@ public sealed class RunArchiveTests : IDisposable
     }
 
     [Fact]
+    public void The_ghost_kept_from_run_to_run_follows_its_file_when_it_is_replaced_or_lost()
+    {
+        var session = Session.Start(folder, log);
+        session.PlayUntilDead();
+        session.Press("BackToMainMenu");
+        var entry = session.Archive.Board.Top[0];
+        var path = session.Archive.PathOf(entry);
+        var saved = RecordingFile.Load(path).Recording!;
+        Assert.Equal(saved.Trail, session.Archive.TrailOf(entry));
+
+        var replaced = new TrailPoint[saved.Trail.Count + 1];
+        replaced[^1] = new TrailPoint(99f, new Vector3(1f, 2f, 3f), 7);
+        Assert.Null(RecordingFile.Save(new Recording
+        {
+            Started = saved.Started,
+            Clock = saved.Clock,
+            Seeds = saved.Seeds,
+            Ads = saved.Ads,
+            Prefs = saved.Prefs,
+            Settings = saved.Settings,
+            FrameCount = saved.FrameCount,
+            Frames = saved.Frames,
+            Trail = replaced,
+        }, path));
+        Assert.Equal(replaced, session.Archive.TrailOf(entry));
+        Assert.Equal("", log.ToString());
+
+        File.Delete(path);
+        Assert.Null(session.Archive.TrailOf(entry));
+        Assert.Contains("no ghost", log.ToString());
+    }
+
+    [Fact]
     public void A_daily_run_is_laid_on_the_day_s_seed_and_kept_apart_from_the_ten_best()
     {
         var session = Session.Start(folder, log, fromMenu: true);
