@@ -11,7 +11,8 @@ public sealed class Scene
 {
     private readonly List<Entity> entities = [];
     private readonly List<Behaviour> behaviours = [];
-    private readonly List<Entity> destroyedThisFrame = [];
+    // Sized up front: its first growth would otherwise fall in whichever frame first destroys something, often a steady one.
+    private readonly List<Entity> destroyedThisFrame = new(16);
     private long nextSerial;
 
     internal Scene(GameHost host, int buildIndex, string name)

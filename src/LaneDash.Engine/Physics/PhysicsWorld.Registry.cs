@@ -133,13 +133,10 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var rigid = world.CreateRigidBody();
-            rigid.MotionType = MotionType.Static;
-            rigid.Friction = 0f;
+            var rigid = TakeStaticBody(slot);
             rigid.Position = slot.Position;
             rigid.Orientation = slot.Orientation;
             rigid.AddShape(slot.Attached);
-            slot.Static = rigid;
         }
         byShape[slot.Attached.ShapeId] = slot;
     }
@@ -157,8 +154,7 @@ public sealed partial class PhysicsWorld
         }
         else if (slot.Static != null)
         {
-            world.Remove(slot.Static);
-            slot.Static = null;
+            PutBack(slot);
         }
     }
 }

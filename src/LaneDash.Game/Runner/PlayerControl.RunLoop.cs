@@ -12,6 +12,8 @@ public sealed partial class PlayerControl
     protected override void OnSceneStart()
     {
         Host.Device.SleepTimeout = DeviceServices.NeverSleep;
+        // The widening repeats every 0.05 s for seconds: one delegate for all of it, made before the run's steady frames.
+        widenFieldOfView = () => FieldOfdViewSetUp(widenedCamera!.FieldOfView, widenedCamera);
         Invoke(nameof(Xpress), 10f);
     }
 
@@ -99,9 +101,7 @@ public sealed partial class PlayerControl
     {
         cam.FieldOfView = currentFieldOfView + 0.5f;
         if (cam.FieldOfView > 80f) return;
-        // The widening repeats every 0.05 s for seconds: one delegate for all of it, not a new closure each time.
         widenedCamera = cam;
-        widenFieldOfView ??= () => FieldOfdViewSetUp(widenedCamera!.FieldOfView, widenedCamera);
-        Invoke(widenFieldOfView, 0.05f);
+        Invoke(widenFieldOfView!, 0.05f);
     }
 }

@@ -209,4 +209,27 @@ public class ContactTests
 
         Assert.True(runner.Entity.Position.Z > 8f);
     }
+
+    [Fact]
+    public void An_obstacle_laid_after_another_went_stands_only_where_it_was_laid()
+    {
+        Runner runner = null!;
+        Entity first = null!;
+        var host = PhysicsScenes.Start(scene =>
+        {
+            PhysicsScenes.Ground(scene, -5f, length: 60f);
+            first = PhysicsScenes.Obstacle(scene, new Vector3(0f, 0f, 5f), new Vector3(1f, 2f, 1f));
+            runner = PhysicsScenes.Runner(scene, Vector3.Zero, speed: 8f);
+        });
+        host.RunFrames(60);
+        Assert.Single(runner.Solids, c => c.Tag == "Finish");
+
+        host.ActiveScene.Destroy(first);
+        var second = PhysicsScenes.Obstacle(host.ActiveScene, new Vector3(0f, 0f, 15f), new Vector3(1f, 2f, 1f));
+        host.RunFrames(120);
+
+        Assert.InRange(runner.Entity.Position.Z, 8f, 15f - 0.5f);
+        Assert.Equal(2, runner.Solids.Count(c => c.Tag == "Finish"));
+        Assert.Same(second, runner.Solids.Last(c => c.Tag == "Finish").Other);
+    }
 }
