@@ -7,6 +7,7 @@ internal static class LongRunMemory
 {
     public static IEnumerable<Figure> Measure()
     {
+        WarmUp();
         var run = new AutoplayedRun(seed: 7);
         var early = RunFor(run, minutes: 1);
         var late = RunFor(run, minutes: 29);
@@ -20,6 +21,26 @@ internal static class LongRunMemory
             new("live segments after each batch", $"{run.SegmentsAfterBatch.Fewest}..{run.SegmentsAfterBatch.Most}", "8", run.SegmentsAfterBatch == (8, 8)),
             new("deaths (new run loaded)", $"{run.Deaths}", "", null),
         ];
+    }
+
+    /// <summary>
+    /// Half an hour of game time passes in seconds here, sooner than the JIT has recompiled the hot methods at their
+    /// higher tier (on a thread of its own, after delays in real time): its code and its own native heap would count
+    /// as the run's growth. A run of another seed played as long first, then a wait until no more methods are being
+    /// compiled, leaves the two samples only the measured run's memory to tell apart.
+    /// </summary>
+    private static void WarmUp()
+    {
+        var run = new AutoplayedRun(seed: 8);
+        for (var i = 0; i < 30 * 60 * 60; i++) run.Step();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        for (var waited = 0; waited < 20; waited++)
+        {
+            Thread.Sleep(500);
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled) return;
+            compiled = now;
+        }
     }
 
     private static Sample RunFor(AutoplayedRun run, int minutes)
