@@ -28,6 +28,9 @@ internal static unsafe class GlNative
     private const int TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
+    private const int DepthComponent = 0x1902;
+    private const int DepthComponent16 = 0x81A5;
+    private const int UnsignedShort = 0x1403;
 
     private static delegate* unmanaged<int, uint*, void> genFramebuffers;
     private static delegate* unmanaged<int, uint*, void> deleteFramebuffers;
@@ -42,6 +45,7 @@ internal static unsafe class GlNative
     private static delegate* unmanaged<int, int*, void> getIntegerv;
     private static delegate* unmanaged<int, uint, void> bindTexture;
     private static delegate* unmanaged<int, int, int, void> texParameteri;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> texImage2D;
     private static bool? loaded;
 
     /// <summary>Whether the calls are there; false on a driver (or raylib build) without them.</summary>
@@ -116,6 +120,14 @@ internal static unsafe class GlNative
         bindTexture(Texture2D, 0);
     }
 
+    /// <summary>Gives a depth texture 16-bit storage of the given size (its contents undefined until drawn).</summary>
+    public static void Depth16(uint texture, int size)
+    {
+        bindTexture(Texture2D, texture);
+        texImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        bindTexture(Texture2D, 0);
+    }
+
     private static bool Load()
     {
         if (!NativeLibrary.TryLoad(Raylib_cs.Raylib.NativeLibName, typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return false;
@@ -135,9 +147,10 @@ internal static unsafe class GlNative
         getIntegerv = (delegate* unmanaged<int, int*, void>)Fn("glGetIntegerv");
         bindTexture = (delegate* unmanaged<int, uint, void>)Fn("glBindTexture");
         texParameteri = (delegate* unmanaged<int, int, int, void>)Fn("glTexParameteri");
+        texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Fn("glTexImage2D");
         return genFramebuffers != null && deleteFramebuffers != null && bindFramebuffer != null && checkFramebufferStatus != null
                && genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
                && renderbufferStorageMultisample != null && framebufferRenderbuffer != null && blitFramebuffer != null
-               && getIntegerv != null && bindTexture != null && texParameteri != null;
+               && getIntegerv != null && bindTexture != null && texParameteri != null && texImage2D != null;
     }
 }
