@@ -74,14 +74,15 @@ internal sealed class ShadowMap : IDisposable
     {
         if (target.Id != 0 && target.Texture.Width == size) return;
         Release();
+        if (!GlNative.Available) throw new InvalidOperationException("the shadow map needs OpenGL calls this driver does not offer");
         var id = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(size, size, false);
         // Sixteen bits of depth keep steps of a millimetre or two across the light's range, far below the lookup's
         // slack, and halve what the map costs to clear, draw and read.
-        if (GlNative.Available) GlNative.Depth16(depth, size);
+        GlNative.Depth16(depth, size);
         Rlgl.EnableFramebuffer(id);
         Rlgl.FramebufferAttach(id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(id) || !GlNative.Available) throw new InvalidOperationException("the shadow map framebuffer is not usable on this OpenGL driver");
+        if (!Rlgl.FramebufferComplete(id)) throw new InvalidOperationException("the shadow map framebuffer is not usable on this OpenGL driver");
         Rlgl.DisableFramebuffer();
         target = new RenderTexture2D
         {
