@@ -77,7 +77,7 @@ internal sealed class ShadowMap : IDisposable
         if (!GlNative.Available) throw new InvalidOperationException("the shadow map needs OpenGL calls this driver does not offer");
         var id = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(size, size, false);
-        // Sixteen bits of depth keep steps of a millimetre or two across the light's range, far below the lookup's
+        // Sixteen bits of depth keep steps of a few thousandths of a unit across the light's range, far below the lookup's
         // slack, and halve what the map costs to clear, draw and read.
         GlNative.Depth16(depth, size);
         Rlgl.EnableFramebuffer(id);
