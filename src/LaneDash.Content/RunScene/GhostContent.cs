@@ -23,8 +23,8 @@ public static class GhostContent
             renderer.Material = new Material(Look) { Emission = 0.35f };
             renderer.CastsShadows = false;
         }
-        var labels = ui.Canvases.Select(canvas =>
-            UiBuild.Label(canvas.Entity, "ghost score", UiRect.At(Vector2.Zero, new Vector2(300, 72)), "", 60, color: Look.WithAlpha(0.95f), bold: true));
+        var labels = ui.WorldLabels.Select(slot =>
+            UiBuild.Label(slot, "ghost score", UiRect.At(Vector2.Zero, new Vector2(300, 72)), "", 60, color: Look.WithAlpha(0.95f), bold: true));
         var ghost = root.Add(new Ghost { model = model });
         (ghost.score, ghost.score18_9, ghost.score19_9) = labels;
     }

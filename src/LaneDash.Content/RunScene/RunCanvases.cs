@@ -14,6 +14,8 @@ public static class RunCanvases
     public static RunUi Build(Scene scene)
     {
         var canvases = ScreenCanvases.Create(scene, "Run UI");
+        // Labels that follow something in the world lie beneath every panel, as the world itself does.
+        var worldLabels = canvases.Select(canvas => UiBuild.Node(canvas.Entity, "worldLabels", UiRect.Fill()));
         // The pause button sits beneath the death menu, which covers it while the runner is dead.
         var pauseSlots = canvases.Select(canvas => UiBuild.Node(canvas.Entity, "pauseSlot", UiRect.Fill()));
         var deathMenus = canvases.Select(canvas => DeathMenu(canvas.Entity));
@@ -24,7 +26,8 @@ public static class RunCanvases
             huds.Select(hud => hud.CoinsEarned),
             huds.Select(hud => hud.RareCoins),
             deathMenus,
-            pauseSlots);
+            pauseSlots,
+            worldLabels);
     }
 
     private static (Label Score, Label CoinsEarned, Label RareCoins) Hud(Entity canvas)

@@ -11,4 +11,5 @@ public sealed record RunUi(
     PerFormat<Label> CoinsEarned,
     PerFormat<Label> RareCoins,
     PerFormat<Entity> DeathMenu,
-    PerFormat<Entity> PauseSlot);
+    PerFormat<Entity> PauseSlot,
+    PerFormat<Entity> WorldLabels);

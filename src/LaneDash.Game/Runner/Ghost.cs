@@ -66,7 +66,7 @@ public sealed class Ghost : Behaviour
         var head = Entity.Position + new Vector3(0f, 2.1f, 0f);
         foreach (var label in (ReadOnlySpan<Label>)[score, score18_9, score19_9])
         {
-            var canvas = label.Entity.Parent?.Get<Canvas>();
+            var canvas = CanvasOf(label.Entity);
             var rect = label.Entity.Get<UiRect>();
             if (camera == null || canvas == null || rect == null || ScreenPoint(camera, head, canvas.ReferenceSize) is not { } point)
             {
@@ -81,6 +81,15 @@ public sealed class Ghost : Behaviour
             rect.OffsetMax = at + half;
             label.Entity.SetActive(true);
         }
+    }
+
+    private static Canvas? CanvasOf(Entity entity)
+    {
+        for (var e = entity.Parent; e != null; e = e.Parent)
+        {
+            if (e.Get<Canvas>() is { } canvas) return canvas;
+        }
+        return null;
     }
 
     /// <summary>Where a world point falls in the picture (-1..1 both ways, y up), or null when it is behind the camera or out of view.</summary>

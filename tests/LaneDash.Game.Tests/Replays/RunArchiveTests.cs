@@ -75,6 +75,7 @@ public sealed class RunArchiveTests : IDisposable
             var expected = trail.Last(p => p.Time <= time + 1e-4f);
             Assert.True(Vector3.Distance(expected.Position, ghost.Entity.Position) < 0.3f, $"at {time:0.00} s the ghost should be near {expected.Position}, not {ghost.Entity.Position}");
             Assert.True(ghost.model.ActiveSelf);
+            Assert.True(ghost.score.Entity.ActiveSelf && ghost.score.Text.Length > 0, $"at {time:0.00} s the ghost's score should show over it");
             checkedFrames++;
         }
         Assert.Equal(12, checkedFrames);
