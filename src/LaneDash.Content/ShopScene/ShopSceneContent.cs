@@ -50,6 +50,7 @@ public static class ShopSceneContent
         var parts = canvases.Select(canvas => ShopCanvas.Build(canvas, shop));
         (shop.canvas16_9, shop.canvas18_9, shop.canvas19_9) = canvases;
         Wire(shop, parts);
+        scene.Create("ShopBuyView").Add<ShopBuyView>();
         scene.Create("Music").Add(new SceneMusic { track = Soundtrack.Menu });
         yield return 1f;
     }

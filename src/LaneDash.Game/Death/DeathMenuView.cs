@@ -40,21 +40,14 @@ public sealed class DeathMenuView : Behaviour
             return;
         }
 
-        Dim(player.coinForLife, player.coinForLife18_9, player.coinForLife19_9, !player.CanContinueForCoins);
-        Dim(player.rareForCoin, player.rareForCoin18_9, player.rareForCoin19_9, !player.CanDoubleForRareCoins);
-        Dim(player.adForLife, player.adForLife18_9, player.adForLife19_9, !player.CanWatchForLife);
-        Dim(player.adForCoin, player.adForCoin18_9, player.adForCoin19_9, !player.CanWatchForCoins);
+        ScreenVariants.Dim(!player.CanContinueForCoins, player.coinForLife, player.coinForLife18_9, player.coinForLife19_9);
+        ScreenVariants.Dim(!player.CanDoubleForRareCoins, player.rareForCoin, player.rareForCoin18_9, player.rareForCoin19_9);
+        ScreenVariants.Dim(!player.CanWatchForLife, player.adForLife, player.adForLife18_9, player.adForLife19_9);
+        ScreenVariants.Dim(!player.CanWatchForCoins, player.adForCoin, player.adForCoin18_9, player.adForCoin19_9);
 
         var best = bestAtCrash ??= Prefs.GetInt(PrefKeys.Score);
         var beaten = player.scorerRun > best;
         ScreenVariants.Write(highScore, highScore18_9, highScore19_9, "High score: ", beaten ? player.scorerRun : best);
         ScreenVariants.Show(beaten, newBest, newBest18_9, newBest19_9);
-    }
-
-    private static void Dim(Button button, Button button18_9, Button button19_9, bool dimmed)
-    {
-        button.Dimmed = dimmed;
-        button18_9.Dimmed = dimmed;
-        button19_9.Dimmed = dimmed;
     }
 }

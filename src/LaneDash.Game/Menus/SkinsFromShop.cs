@@ -101,6 +101,15 @@ public sealed class SkinsFromShop : Behaviour
         }
     }
 
+    /// <summary>Whether the balance covers the skin on show, so that <see cref="Buy"/> would buy it (skin 0 is not for sale).</summary>
+    internal bool CanAffordShown => skinNum switch
+    {
+        1 => Prefs.GetInt(PrefKeys.Coins) >= BlackPrice,
+        2 => Prefs.GetInt(PrefKeys.Coins) >= PumpkinPrice,
+        3 => Prefs.GetInt(PrefKeys.RareCoins) >= BestPrice,
+        _ => false,
+    };
+
     public void Equip()
     {
         if (skinNum is < 0 or > 3) return;

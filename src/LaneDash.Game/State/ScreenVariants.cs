@@ -42,6 +42,14 @@ internal static class ScreenVariants
         variant19_9.SetActive(shown);
     }
 
+    /// <summary>Dims or brightens the three variants of one button alike: dimmed, clicks still call its operations.</summary>
+    public static void Dim(bool dimmed, Button plain, Button variant18_9, Button variant19_9)
+    {
+        plain.Dimmed = dimmed;
+        variant18_9.Dimmed = dimmed;
+        variant19_9.Dimmed = dimmed;
+    }
+
     /// <summary>Writes a number into a label the game rewrites every frame and gives its other two variants the same text.</summary>
     public static void Write(Label label, Label label18_9, Label label19_9, string prefix, int value)
     {

@@ -76,7 +76,7 @@ public class SkinsFromShopTests
     [InlineData(2, 14999, 0, 14999, 0, 0)]
     [InlineData(3, 90000, 5000, 90000, 3, 0)]
     [InlineData(3, 90000, 4999, 90000, 0, 4999)]
-    public void A_purchase_needs_the_full_price_takes_it_from_the_right_balance_and_equips_the_skin(
+    public void A_purchase_needs_the_full_price_takes_it_from_the_right_balance_and_equips_the_skin_and_an_unaffordable_one_is_dimmed(
         int skin, int gold, int rare, int goldAfter, int equipped, int rareAfter)
     {
         var (game, shop) = Open(p =>
@@ -87,6 +87,9 @@ public class SkinsFromShopTests
         for (var i = 0; i < skin; i++) shop.Next();
         game.Step();
         var before = Showing(shop);
+        var bought = equipped == skin;
+        Button[] buy = skin == 3 ? [shop.buyRareCoins, shop.buyRareCoins18_9, shop.buyRareCoins19_9] : [shop.buyCoins, shop.buyCoins18_9, shop.buyCoins19_9];
+        Assert.True(buy.All(b => b.Dimmed != bought), $"the buy button should be dimmed exactly when the balance falls short: {string.Join(", ", buy.Select(b => b.Dimmed))}");
 
         shop.Buy();
         // The purchase itself shows the new balance on every format, before the frame's own refresh.
@@ -94,7 +97,6 @@ public class SkinsFromShopTests
         Assert.Equal([rareAfter.ToString(), rareAfter.ToString(), rareAfter.ToString()], [shop.RareCoins.Text, shop.RareCoins18_9.Text, shop.RareCoins19_9.Text]);
         game.Step();
 
-        var bought = equipped == skin;
         var key = new[] { "", PrefKeys.Black, PrefKeys.Pumpkin, PrefKeys.Best }[skin];
         Assert.Equal((goldAfter, rareAfter, equipped, bought ? 1 : 0),
             (game.Prefs.GetInt(PrefKeys.Coins), game.Prefs.GetInt(PrefKeys.RareCoins), game.Prefs.GetInt(PrefKeys.Skins), game.Prefs.GetInt(key)));
