@@ -8,8 +8,8 @@ namespace LaneDash.Game.Menus;
 /// <summary>
 /// One line of the best-runs board (place <see cref="place"/>, or the day's daily run): the run's score, date,
 /// distance, coins and seed, and its Watch and Share buttons. A place nobody holds yet is hidden, box and all, so the
-/// board does not read as broken; while no run is stored at all the first place says so instead, and the daily line
-/// says in its middle that today's run is still to come.
+/// board does not read as broken; while the board has no run to show at all the first place says so instead, and the
+/// daily line says in its middle that today's run is still to come.
 /// </summary>
 public sealed class BestRunRow : Behaviour
 {
@@ -30,10 +30,9 @@ public sealed class BestRunRow : Behaviour
     public void Refresh()
     {
         var board = RunArchive.Of(Host)?.Board;
-        entry = board == null ? null
-            : daily ? board.DailyBest(DailyRun.DayOf(utcNow()))
-            : place < board.Top.Count ? board.Top[place] : null;
-        var saysEmpty = !daily && place == 0 && entry == null;
+        var today = board?.DailyBest(DailyRun.DayOf(utcNow()));
+        entry = board == null ? null : daily ? today : place < board.Top.Count ? board.Top[place] : null;
+        var saysEmpty = !daily && place == 0 && entry == null && today == null;
         face.SetActive(daily || saysEmpty || entry != null);
         buttons.SetActive(entry != null);
         note.Text = daily && entry == null ? "Daily run: not played today" : saysEmpty ? "No runs yet" : "";

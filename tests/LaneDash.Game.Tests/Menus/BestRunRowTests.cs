@@ -8,37 +8,46 @@ using LaneDash.Game.State;
 namespace LaneDash.Game.Tests.Menus;
 
 /// <summary>
-/// The board as the menu builds it on every screen format: only the places that hold a run have a box (with none, the
-/// first says so), and the daily line without today's run says so in the middle of its box.
+/// The board as the menu builds it on every screen format: only the places that hold a run have a box (with nothing at
+/// all to show, the first says so), and the daily line without today's run says so in the middle of its box.
 /// </summary>
 public sealed class BestRunRowTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    [InlineData(10)]
-    public void Only_places_holding_a_run_are_shown_on_every_format_and_an_empty_board_says_it_has_none(int runs)
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    [InlineData(10, true)]
+    public void Only_places_holding_a_run_are_shown_on_every_format_and_a_board_with_nothing_to_show_says_so(int runs, bool playedToday)
     {
+        var now = new DateTime(2026, 12, 25, 9, 30, 0, DateTimeKind.Utc);
         var game = TestGame.Start(SceneIndex.MenuScene);
         var store = new MemoryPreferenceStore();
         var board = new BestRuns(store);
         for (var i = 0; i < runs; i++) board.Offer(new RunEntry(1000 - i, 20261225, 120000000 + i, 50, 3, 0, i + 1), daily: false);
+        if (playedToday) board.Offer(new RunEntry(700, DailyRun.DayOf(now), 90000000, 40, 2, 0, DailyRun.SeedOf(DailyRun.DayOf(now))), daily: true);
         _ = new RunArchive(game.Host, Path.Combine(Path.GetTempPath(), "lanedash-board-rows"), store, TextWriter.Null);
 
         var rows = game.Host.ActiveScene.FindAll<BestRunRow>().ToList();
-        foreach (var row in rows) row.Refresh();
+        foreach (var row in rows)
+        {
+            row.utcNow = () => now;
+            row.Refresh();
+        }
 
+        var saysEmpty = runs == 0 && !playedToday;
         var formats = rows.GroupBy(r => CanvasOf(r.Entity) ?? throw new InvalidOperationException("a board row with no format")).ToList();
         Assert.Equal(3, formats.Count);
         foreach (var format in formats)
         {
             var places = format.Where(r => !r.daily).OrderBy(r => r.place).ToList();
-            Assert.Equal(Enumerable.Range(0, 10).Select(p => p < Math.Max(runs, 1)), places.Select(r => r.face.ActiveSelf));
-            Assert.Equal(runs == 0 ? "No runs yet" : "", places[0].note.Text);
+            Assert.Equal(Enumerable.Range(0, 10).Select(p => p < runs || (p == 0 && saysEmpty)), places.Select(r => r.face.ActiveSelf));
+            Assert.Equal(saysEmpty ? "No runs yet" : "", places[0].note.Text);
             Assert.Equal(runs > 0, places[0].buttons.ActiveSelf);
             var daily = format.Single(r => r.daily);
             Assert.True(daily.face.ActiveSelf, $"{format.Key}: the daily line stays on the board");
-            Assert.Equal(("Daily run: not played today", ""), (daily.note.Text, daily.headline.Text));
+            Assert.Equal(playedToday ? "" : "Daily run: not played today", daily.note.Text);
+            Assert.Equal(playedToday, daily.headline.Text.StartsWith("Daily run: 700", StringComparison.Ordinal));
         }
     }
 
