@@ -6,6 +6,7 @@ using LaneDash.Desktop.Input;
 using LaneDash.Desktop.Rendering;
 using LaneDash.Desktop.Window;
 using LaneDash.Content.Kit;
+using LaneDash.Engine;
 using LaneDash.Engine.Replay;
 using LaneDash.Engine.Scenes;
 using LaneDash.Game.State;
@@ -68,7 +69,7 @@ internal sealed partial class GameSession
     /// Plays the recording the board asked for, in the same window, on a host of its own (so it banks nothing and
     /// writes no score); the live game waits in its menu meanwhile. Esc or the recording's end returns to it.
     /// </summary>
-    private void WatchIfAsked(GameWindow? window, RaylibAudioBackend? audio, FrameRenderer? renderer)
+    private void WatchIfAsked(GameHost live, GameWindow? window, RaylibAudioBackend? audio, FrameRenderer? renderer)
     {
         if (archive?.TakeWatchRequest() is not { } path || replay != null) return;
         var (recording, problem) = RecordingFile.Load(path);
@@ -78,6 +79,8 @@ internal sealed partial class GameSession
             return;
         }
         var (host, input) = ReplayHost.Start(scenes, SceneIndex.RunScene, recording, audio, forgiveFaults: true);
+        // Watched in the picture the game is drawing now, not in the renderer's defaults.
+        host.RenderSettings.CopyFrom(live.RenderSettings);
         watching = new ReplayControls(input, window != null ? new RaylibInputSource() : null);
         ReplayBanner.Build(host, "Replay: Esc to stop");
         host.Input.Source = watching;

@@ -178,7 +178,7 @@ internal sealed partial class GameSession
             frames++;
             if (script?.TakeScreenshot() != null) TellNoScreenshots();
             WriteReportsDue(host, new Vector2(options.Width, options.Height));
-            WatchIfAsked(null, null, null);
+            WatchIfAsked(host, null, null, null);
         }
     }
 
@@ -212,7 +212,7 @@ internal sealed partial class GameSession
             if (frames > 1) frameRates.Add(window.LastFrameSeconds);
             audio?.Update(host.Audio.Music);
             if (host.Input.Current.WentDown(Key.F11)) window.ToggleFullscreen();
-            WatchIfAsked(window, audio, renderer);
+            WatchIfAsked(host, window, audio, renderer);
         }
     }
 

@@ -20,4 +20,11 @@ public sealed class RenderSettings
     public int AntiAliasing { get; set; }
 
     public ShadowMode Shadows { get; set; } = ShadowMode.HardAndSoft;
+
+    public void CopyFrom(RenderSettings other)
+    {
+        QualityLevel = other.QualityLevel;
+        AntiAliasing = other.AntiAliasing;
+        Shadows = other.Shadows;
+    }
 }

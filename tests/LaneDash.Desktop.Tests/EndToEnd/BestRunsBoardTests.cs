@@ -3,8 +3,9 @@ using System.Text.Json.Nodes;
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// The best-runs board after one run (seed 1, no steering, a crash before frame 900, then the main menu): shown on
-/// each screen format, and its entry watched in the window without the preference file changing.
+/// The best-runs board after one run (seed 1, no steering, a crash before frame 900, then the main menu): watched at
+/// once in the picture the run had, shown on each screen format, and its entry watched in the window without the
+/// preference file changing.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BestRunsBoardTests : IDisposable
@@ -14,8 +15,12 @@ public sealed class BestRunsBoardTests : IDisposable
     [WindowFact]
     public void The_board_shows_the_run_on_every_screen_format_and_watching_it_banks_nothing()
     {
-        var played = game.Launch("10 press Play\n900 press BackToMainMenu\n", 910, [899]);
+        // Straight back to the board to watch it, in the picture the run was played in (no shadows stored: none).
+        var played = game.Launch("10 press Play\n900 press BackToMainMenu\n910 press MenuPanels.ShowBoard\n915 press BestRunRow.Watch\n", 1100, [899, 1080]);
         var score = played.At(899).Player.ScorerRun;
+        var rewatched = played.At(1080);
+        Assert.Equal("RunScene", rewatched.Scene);
+        Assert.True(rewatched.Video == played.At(899).Video, $"the replay should be drawn as the game was: {rewatched.Video}, not {played.At(899).Video}");
 
         foreach (var format in new[] { 1, 2, 3 })
         {
