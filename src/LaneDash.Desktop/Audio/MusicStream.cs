@@ -17,6 +17,7 @@ internal sealed class MusicStream : IDisposable
     private readonly AudioStream stream;
     private readonly float[] mix = new float[BufferFrames];
     private bool held;
+    private MusicPlayer? fedFrom;
     private int discards;
 
     public MusicStream()
@@ -35,9 +36,11 @@ internal sealed class MusicStream : IDisposable
             held = true;
             return;
         }
-        if (music.Discards != discards)
+        if (music != fedFrom || music.Discards != discards)
         {
-            // Stopping marks both buffers played, so what they held is never heard.
+            // Stopping marks both buffers played, so what they held is never heard: what was mixed for another host's
+            // music (a watched replay's), or for a track dropped while paused.
+            fedFrom = music;
             discards = music.Discards;
             Raylib.StopAudioStream(stream);
             Raylib.PlayAudioStream(stream);
