@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneDash.Engine.Replay;
 
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
@@ -81,9 +82,9 @@ public sealed class ReplayTests : IDisposable
             after 3 frames quit
             """;
         int[] sampled = [.. Enumerable.Range(1, 150).Select(static i => i * 20)];
-        var (live, watched) = PlayAndWatch("states", script, sampled, ["--size", "360x640", "--fps", "60", "--no-audio"], ["--size", "360x640", "--fps", "0", "--no-audio"], withoutDisplay: false);
+        var (live, watched, firstWatched) = PlayAndWatch("states", script, sampled, ["--size", "360x640", "--fps", "60", "--no-audio"], ["--size", "360x640", "--fps", "0", "--no-audio"], withoutDisplay: false);
 
-        var compared = sampled.Where(f => live(f) is { InRun: true }).ToList();
+        var compared = sampled.Where(f => f >= firstWatched && live(f) is { InRun: true }).ToList();
         Assert.True(compared.Count >= 10, $"the run should span at least ten samples, not {compared.Count}");
         foreach (var frame in compared)
         {
@@ -111,9 +112,9 @@ public sealed class ReplayTests : IDisposable
             after 3 frames quit
             """;
         int[] sampled = [.. Enumerable.Range(1, 40).Select(static i => i * 10)];
-        var (live, watched) = PlayAndWatch("focus", script, sampled, ["--headless", "--fixed-dt", "0.0166667"], ["--headless"], withoutDisplay: true);
+        var (live, watched, firstWatched) = PlayAndWatch("focus", script, sampled, ["--headless", "--fixed-dt", "0.0166667"], ["--headless"], withoutDisplay: true);
 
-        var compared = sampled.Where(f => live(f) is { InRun: true }).ToList();
+        var compared = sampled.Where(f => f >= firstWatched && live(f) is { InRun: true }).ToList();
         Assert.Contains(compared, f => live(f)!.TimeScale == 0 && live(f)!.Labels.Contains("Paused"));
         foreach (var frame in compared)
         {
@@ -133,14 +134,19 @@ public sealed class ReplayTests : IDisposable
         return frame => reports(frame)!;
     }
 
-    /// <summary>Plays the script on seed 1, then watches the one recording it leaves; both report at the sampled frames.</summary>
-    private (Func<int, GameState?> Live, Func<int, GameState?> Watched) PlayAndWatch(string name, string script, int[] sampled, string[] live, string[] watch, bool withoutDisplay)
+    /// <summary>
+    /// Plays the script on seed 1, then watches the one recording it leaves; both report at the sampled frames. The
+    /// recording starts after the frame that entered the run, so the watch's first frame is the one after it: at the
+    /// window's own frame times that frame may well be a sampled one, which only the live session reports.
+    /// </summary>
+    private (Func<int, GameState?> Live, Func<int, GameState?> Watched, long FirstWatched) PlayAndWatch(string name, string script, int[] sampled, string[] live, string[] watch, bool withoutDisplay)
     {
         var scriptPath = Path.Combine(Folder, name + ".txt");
         File.WriteAllText(scriptPath, script);
         var played = Reports(name + "-live", sampled, ["--prefs", game.PrefsPath, "--seed", "1", "--input-script", scriptPath, .. live], withoutDisplay);
         var recording = Assert.Single(Directory.GetFiles(Path.Combine(Folder, "replays")));
-        return (played, Reports(name + "-watched", sampled, ["--prefs", game.PrefsPath, "--replay", recording, .. watch], withoutDisplay));
+        var firstWatched = RecordingFile.Load(recording).Recording!.Clock.Frame + 1;
+        return (played, Reports(name + "-watched", sampled, ["--prefs", game.PrefsPath, "--replay", recording, .. watch], withoutDisplay), firstWatched);
     }
 
     /// <summary>Launches the game with reports at the sampled frames (and at exit, frame -1); a frame never reached reads as null.</summary>
