@@ -30,6 +30,8 @@ internal static class FrameCost
         long steadyBytes = 0, worstSteadyBytes = 0, steadyOursBytes = 0;
         var allocatingFrames = 0;
         var gcBefore = GC.CollectionCount(0);
+        // Its first call binds the native function, 80 B that would be charged to the first measured frame.
+        ThreadClock.Milliseconds();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             solver.Watch(run.Host.ActiveScene.PhysicsWorld);
