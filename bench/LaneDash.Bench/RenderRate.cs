@@ -18,8 +18,9 @@ internal static class RenderRate
     /// <summary>
     /// The children compile every method fully at once: while the tiered compiler is still promoting the frame's
     /// methods, some frame (even a hundred in) is charged about 24 KiB of the runtime's own, which is not the game's.
+    /// Precompiled code is set aside too: without tiering it would never be replaced by fully optimised code.
     /// </summary>
-    private static readonly Dictionary<string, string> SettledCode = new() { ["DOTNET_TieredCompilation"] = "0" };
+    private static readonly Dictionary<string, string> SettledCode = new() { ["DOTNET_TieredCompilation"] = "0", ["DOTNET_ReadyToRun"] = "0" };
 
     public static IEnumerable<Figure> Measure()
     {
