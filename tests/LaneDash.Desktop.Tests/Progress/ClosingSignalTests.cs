@@ -20,7 +20,9 @@ public sealed class ClosingSignalTests : IDisposable
         var prefs = Path.Combine(folder, $"{signal}.json");
         var report = Path.Combine(folder, $"{signal}-report.json");
         File.WriteAllText(prefs, """{"ints": {"Coins": 1000, "Score": 3}}""");
-        using var game = new BackgroundGame(folder, prefs, readyAtFrame: 400, "--scene", "RunScene", "--report", report, "--frames", "2000000000");
+        // Seed 3's first coin is taken at about frame 410: the signal comes after the ready frame, but how long after
+        // is up to the machine, so the ready frame itself lies past that coin.
+        using var game = new BackgroundGame(folder, prefs, readyAtFrame: 480, "--scene", "RunScene", "--report", report, "--frames", "2000000000");
 
         var (exitCode, errors) = game.Signal(signal);
 
