@@ -17,8 +17,8 @@ namespace LaneDash.Desktop;
 internal sealed partial class GameSession
 {
     /// <summary>Plays a recording (in the window or headless) on a host of its own; the player's files are not touched.</summary>
-    public static int Watch(LaunchOptions options, SceneRegistry scenes, Recording recording, TextWriter log) =>
-        new GameSession(options, log).Watch(scenes, recording);
+    public static int Watch(LaunchOptions options, SceneRegistry scenes, Recording recording, TextWriter log, Action? firstFrameShown = null) =>
+        new GameSession(options, log, firstFrameShown).Watch(scenes, recording);
 
     private int Watch(SceneRegistry scenes, Recording recording)
     {

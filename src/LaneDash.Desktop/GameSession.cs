@@ -28,6 +28,7 @@ internal sealed partial class GameSession
 {
     private readonly LaunchOptions options;
     private readonly TextWriter log;
+    private readonly Action? firstFrameShown;
     private readonly UiLayout layout = new();
     private readonly FrameRateLog frameRates = new();
     private long frames;
@@ -41,15 +42,19 @@ internal sealed partial class GameSession
     private ScriptRun? script;
     private int? exitCode;
 
-    private GameSession(LaunchOptions options, TextWriter log)
+    private GameSession(LaunchOptions options, TextWriter log, Action? firstFrameShown)
     {
         this.options = options;
         this.log = log;
+        this.firstFrameShown = firstFrameShown;
     }
 
-    /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options, SceneRegistry scenes, int startScene, InputScript? script, TextWriter log) =>
-        new GameSession(options, log).Run(scenes, startScene, script);
+    /// <summary>
+    /// Runs the game; returns the process exit code. <paramref name="firstFrameShown"/> runs once the window shows its
+    /// first frame: work the first frame does not need waits for it, so it does not slow the launch.
+    /// </summary>
+    public static int Run(LaunchOptions options, SceneRegistry scenes, int startScene, InputScript? script, TextWriter log, Action? firstFrameShown = null) =>
+        new GameSession(options, log, firstFrameShown).Run(scenes, startScene, script);
 
     private int Run(SceneRegistry scenes, int startScene, InputScript? inputScript)
     {
@@ -200,6 +205,7 @@ internal sealed partial class GameSession
         string? shot = null;
         // One delegate for every frame: a lambda in the loop would be a new closure each time.
         Action<Scene> draw = scene => Draw(renderer, host, scene, window.Size, shot ?? script?.TakeScreenshot());
+        var shown = false;
         while (!Done(host) && !window.CloseRequested)
         {
             var measured = window.LastFrameSeconds;
@@ -210,6 +216,11 @@ internal sealed partial class GameSession
             frames++;
             WriteReportsDue(host, window.Size);
             if (frames > 1) frameRates.Add(window.LastFrameSeconds);
+            if (!shown)
+            {
+                shown = true;
+                firstFrameShown?.Invoke();
+            }
             audio?.Update(host.Audio.Music);
             if (host.Input.Current.WentDown(Key.F11)) window.ToggleFullscreen();
             WatchIfAsked(host, window, audio, renderer);

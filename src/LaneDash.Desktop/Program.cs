@@ -78,13 +78,12 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return ExitFailed;
         }
-        // The music is synthesised on worker threads while the window opens and the menu is built.
-        Soundtrack.Prepare();
         try
         {
+            // The music is synthesised on workers once the first frame is up; until a loop is ready it is silent.
             return recording != null
-                ? GameSession.Watch(options, scenes, recording, Console.Error)
-                : GameSession.Run(options, scenes, startScene, script, Console.Error);
+                ? GameSession.Watch(options, scenes, recording, Console.Error, Soundtrack.Prepare)
+                : GameSession.Run(options, scenes, startScene, script, Console.Error, Soundtrack.Prepare);
         }
         catch (Exception e)
         {

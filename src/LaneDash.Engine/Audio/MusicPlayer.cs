@@ -119,8 +119,8 @@ public sealed class MusicPlayer
 
         public void MixInto(Span<float> output, float step, float volume, float[]? levels)
         {
-            if (Track is not { } track) return;
-            var layers = track.Layers;
+            // A track still being made is silent and holds its place at the start, its gains at 0 to fade in from.
+            if (Track is not { } track || !track.TryGetLayers(out var layers)) return;
             var count = Math.Min(layers.Count, MaxLayers);
             for (var l = 0; l < count; l++)
             {
@@ -136,7 +136,7 @@ public sealed class MusicPlayer
                 }
                 gains[l] = gain;
             }
-            position = (int)((position + (long)output.Length) % track.Length);
+            position = (int)((position + (long)output.Length) % layers[0].Length);
         }
     }
 }

@@ -119,9 +119,40 @@ public sealed class MusicPlayerTests
     }
 
     [Fact]
-    public void A_track_needs_layers_of_one_length()
+    public void A_track_needs_layers_of_one_length_and_a_recipe_that_breaks_the_rule_fails_where_it_is_used()
     {
         Assert.Throws<ArgumentException>(() => new MusicTrack("none", Rate, []));
         Assert.Throws<ArgumentException>(() => new MusicTrack("uneven", Rate, [new float[3], new float[4]]));
+
+        var uneven = new MusicTrack("uneven recipe", Rate, () => [new float[3], new float[4]]);
+        Assert.Throws<ArgumentException>(() => uneven.Layers);
+        var music = new MusicPlayer { Volume = 1f };
+        music.Play(uneven);
+        Assert.Throws<ArgumentException>(() => Pull(music, 10));
+    }
+
+    [Fact]
+    public void A_track_still_being_made_is_silent_then_starts_from_its_beginning_and_fades_in()
+    {
+        using var release = new ManualResetEventSlim();
+        var ramp = Enumerable.Range(0, 100).Select(i => i / 100f).ToArray();
+        var track = new MusicTrack("slow recipe", Rate, () =>
+        {
+            release.Wait();
+            return [ramp];
+        });
+        var music = new MusicPlayer { Volume = 1f };
+        music.Play(track);
+
+        Assert.All(Pull(music, Rate + 30), s => Assert.Equal(0f, s));
+        Assert.False(track.TryGetLayers(out _));
+
+        release.Set();
+        Assert.Same(ramp, track.Layers[0]);
+        var heard = Pull(music, 10);
+        Assert.Equal(0f, heard[0]);
+        // Sample n of the loop at the gain glided to after n + 1 steps: the loop's own start, fading in.
+        var step = 1f / (MusicPlayer.GlideSeconds * Rate);
+        for (var n = 1; n < heard.Length; n++) Assert.Equal((n + 1) * step * ramp[n], heard[n], 5);
     }
 }

@@ -1,5 +1,4 @@
 using LaneDash.Content.Kit.Sounds;
-using LaneDash.Engine.Audio;
 
 namespace LaneDash.Content.Kit.Music;
 
@@ -24,7 +23,7 @@ internal sealed class LoopWriter(float beatsPerMinute, int bars)
     }
 
     /// <summary>Scales every layer alike so the full mix peaks at <paramref name="peak"/>.</summary>
-    public MusicTrack Finish(string name, float peak)
+    public IReadOnlyList<float[]> Finish(float peak)
     {
         var length = layers[0].Samples.Length;
         var loudest = 0f;
@@ -40,6 +39,6 @@ internal sealed class LoopWriter(float beatsPerMinute, int bars)
             var samples = layer.Samples;
             for (var i = 0; i < samples.Length; i++) samples[i] *= scale;
         }
-        return new MusicTrack(name, Synth.SampleRate, [.. layers.Select(l => l.Samples)]);
+        return [.. layers.Select(l => l.Samples)];
     }
 }

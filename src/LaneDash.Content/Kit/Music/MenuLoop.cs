@@ -1,5 +1,4 @@
 using LaneDash.Content.Kit.Sounds;
-using LaneDash.Engine.Audio;
 
 namespace LaneDash.Content.Kit.Music;
 
@@ -8,7 +7,7 @@ internal static class MenuLoop
 {
     private static readonly int[] Tune = [12, 15, 19, 17, 12, 10, 7, 10, 15, 14, 10, 12, 14, 10, 7, 5];
 
-    public static MusicTrack Build()
+    public static IReadOnlyList<float[]> Build()
     {
         var loop = new LoopWriter(84f, 4);
         var beat = loop.Beat;
@@ -36,6 +35,6 @@ internal static class MenuLoop
             bells.Tone(n * beat, 0.8f, hz * 2.76f, hz * 2.76f, 0.04f, Synth.Strike(0.002f, 8f));
         }
 
-        return loop.Finish("menu music", 0.7f);
+        return loop.Finish(0.7f);
     }
 }

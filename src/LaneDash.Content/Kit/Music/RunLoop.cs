@@ -1,5 +1,4 @@
 using LaneDash.Content.Kit.Sounds;
-using LaneDash.Engine.Audio;
 
 namespace LaneDash.Content.Kit.Music;
 
@@ -14,7 +13,7 @@ internal static class RunLoop
     public const int HiHats = 2;
     public const int Arpeggio = 3;
 
-    public static MusicTrack Build()
+    public static IReadOnlyList<float[]> Build()
     {
         var loop = new LoopWriter(124f, 4);
         var beat = loop.Beat;
@@ -63,6 +62,6 @@ internal static class RunLoop
             hats.Hiss(s * 0.25f * beat, 0.06f, 300u + (uint)s, 9000f, 7000f, offBeat ? 1.2f : 0.6f, Synth.Strike(0.0005f, offBeat ? 45f : 70f), band: true);
         }
 
-        return loop.Finish("run music", 0.85f);
+        return loop.Finish(0.85f);
     }
 }
