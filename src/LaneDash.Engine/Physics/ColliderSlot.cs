@@ -62,9 +62,6 @@ internal sealed class ColliderSlot
     /// <summary>The Jitter body of a static solid collider while it is in the world.</summary>
     public RigidBody? Static { get; set; }
 
-    /// <summary>Whether its static body has had a contact, in this collider's time or before: Jitter keeps a set of them on the body from then on.</summary>
-    public bool StaticHadContacts { get; set; }
-
     /// <summary>World pose of a static collider.</summary>
     public JVector Position { get; private set; }
 

@@ -93,7 +93,6 @@ public sealed partial class PhysicsWorld
             ref JVector normal, ref float penetration)
         {
             if (!physics.byShape.TryGetValue(shapeA.ShapeId, out var a) || !physics.byShape.TryGetValue(shapeB.ShapeId, out var b)) return true;
-            a.StaticHadContacts = b.StaticHadContacts = true;
             // Judged on the shapes as they are, before the face shaping below deepens the contact for the solver.
             if (penetration >= -TouchSlop) physics.Touch(a, b, trigger: false);
             if (a.Owner == null && b.Owner != null && a.Shape is BoxShape)

@@ -11,6 +11,10 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     public const float FixedStep = 0.02f;
 
+    // The runner touches a piece of ground or two and an obstacle at a time; even if every such pair fell into one
+    // shard of Jitter's pair table, four fit without the shard growing.
+    private const int PairsPerShard = 4;
+
     private readonly Scene scene;
     private readonly World world;
     private float accumulator;
@@ -20,6 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         this.scene = scene;
         world = new World { AllowDeactivation = false };
+        ContactSets.Reserve(world, PairsPerShard);
         contactFilter = new ContactFilter(this);
         world.NarrowPhaseFilter = contactFilter;
     }

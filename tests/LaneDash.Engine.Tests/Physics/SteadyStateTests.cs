@@ -6,14 +6,17 @@ namespace LaneDash.Engine.Tests.Physics;
 
 public class SteadyStateTests
 {
-    [Fact]
-    public void Running_over_the_ground_through_markers_allocates_nothing_once_warm()
+    // Ground in one piece, and in pieces as track is laid: most pieces are first met inside the measured steps.
+    [Theory]
+    [InlineData(3000f)]
+    [InlineData(50f)]
+    public void Running_over_the_ground_through_markers_allocates_nothing_once_warm(float pieceLength)
     {
         Body body = null!;
         ContactCounter counter = null!;
         var host = PhysicsScenes.Start(scene =>
         {
-            PhysicsScenes.Ground(scene, 0f, length: 3000f);
+            for (var z = 0f; z < 3000f; z += pieceLength) PhysicsScenes.Ground(scene, z, length: pieceLength);
             for (var z = 20f; z < 3000f; z += 20f) PhysicsScenes.Marker(scene, z);
             var player = scene.Create("Player");
             body = player.Add(new Body { FreezeRotation = true });
@@ -22,21 +25,26 @@ public class SteadyStateTests
         });
         var physics = host.ActiveScene.PhysicsWorld;
 
-        for (var i = 0; i < 1000; i++) Run(physics, body);
+        Run(physics, body, steps: 1000);
         var (triggers, solids) = (counter.Triggers, counter.Solids);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 2000; i++) Run(physics, body);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Run(physics, body, steps: 2000);
 
+        // 1000 units run: 50 markers passed, and each piece of ground stepped onto is a new solid contact.
         Assert.Equal(0, allocated);
         Assert.Equal(50, counter.Triggers - triggers);
-        Assert.Equal(0, counter.Solids - solids);
+        Assert.Equal((int)(1000f / pieceLength), counter.Solids - solids);
     }
 
-    private static void Run(PhysicsWorld physics, Body body)
+    /// <summary>Runs forward for some steps; returns the bytes they allocated.</summary>
+    private static long Run(PhysicsWorld physics, Body body, int steps)
     {
-        body.Velocity = new Vector3(0f, 0f, 25f);
-        physics.Advance(PhysicsWorld.FixedStep);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < steps; i++)
+        {
+            body.Velocity = new Vector3(0f, 0f, 25f);
+            physics.Advance(PhysicsWorld.FixedStep);
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private sealed class ContactCounter : Behaviour
