@@ -6,7 +6,7 @@ namespace LaneDash.Engine.Audio;
 /// </summary>
 /// <remarks>
 /// A track can be made from a recipe instead of samples: it is synthesised on a worker the first time it is asked
-/// for, so a launch or a scene never waits for seconds of arithmetic. The player stays silent until it is ready, then
+/// for, so a launch or a scene never waits for its arithmetic. The player stays silent until it is ready, then
 /// starts it from its beginning; <see cref="Layers"/> waits for it.
 /// </remarks>
 public sealed class MusicTrack

@@ -17,7 +17,7 @@ public static class Soundtrack
     /// <summary>
     /// Starts synthesising both loops on worker threads, so that each is ready, or nearly, when a scene first plays it.
     /// A launch calls this once its first frame is shown: the window opens and the menu is built without a worker
-    /// beside them doing a tenth of a second of arithmetic.
+    /// beside them doing a fifth of a second of arithmetic.
     /// </summary>
     public static void Prepare()
     {
