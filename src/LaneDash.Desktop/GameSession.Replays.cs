@@ -81,7 +81,7 @@ internal sealed partial class GameSession
         var (host, input) = ReplayHost.Start(scenes, SceneIndex.RunScene, recording, audio, forgiveFaults: true);
         // Watched in the picture the game is drawing now, not in the renderer's defaults.
         host.RenderSettings.CopyFrom(live.RenderSettings);
-        watching = new ReplayControls(input, window != null ? new RaylibInputSource() : null);
+        watching = new ReplayControls(input, window != null ? devices : null);
         ReplayBanner.Build(host, "Replay: Esc to stop");
         host.Input.Source = watching;
         replay = input;

@@ -31,6 +31,8 @@ internal sealed partial class GameSession
     private readonly Action? firstFrameShown;
     private readonly UiLayout layout = new();
     private readonly FrameRateLog frameRates = new();
+    // The window's one reader of its devices, for the game and for a run watched from the board alike.
+    private readonly IInputSource devices;
     private long frames;
     private ReplayInput? replay;
     private ReplayControls? watching;
@@ -47,6 +49,7 @@ internal sealed partial class GameSession
         this.options = options;
         this.log = log;
         this.firstFrameShown = firstFrameShown;
+        devices = options.Headless ? new HeadlessWindowInput(new Vector2(options.Width, options.Height)) : new RaylibInputSource();
     }
 
     /// <summary>
@@ -114,7 +117,7 @@ internal sealed partial class GameSession
             ForgiveOperationFaults = true,
         });
         host.Faults.Log = log;
-        var input = DesktopInput.For(host, !options.Headless, new Vector2(options.Width, options.Height), script, options.Autoplay);
+        var input = DesktopInput.For(host, devices, script, options.Autoplay);
         var board = new FilePreferenceStore(UserFolders.BestRunsFileBeside(prefs.Path), warnings: log);
         archive = new RunArchive(host, UserFolders.ReplaysFolderBeside(prefs.Path), board, log);
         var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LaneDash.Engine;
 using LaneDash.Engine.Input;
 
@@ -7,12 +6,13 @@ namespace LaneDash.Desktop.Input;
 internal static class DesktopInput
 {
     /// <summary>
-    /// The window's devices (headless, the window size it stands for), the input script on top of them, the desktop's controls over
-    /// both, and with <paramref name="autoplay"/> the autopilot's demo over everything, so a player can still take part.
+    /// The window's <paramref name="devices"/> (headless, the window size it stands for), the input script on top of them, the
+    /// desktop's controls over both, and with <paramref name="autoplay"/> the autopilot's demo over everything, so a player can
+    /// still take part.
     /// </summary>
-    public static IInputSource For(GameHost host, bool window, Vector2 headlessWindow, ScriptRun? script, bool autoplay)
+    public static IInputSource For(GameHost host, IInputSource devices, ScriptRun? script, bool autoplay)
     {
-        IInputSource source = window ? new RaylibInputSource() : new HeadlessWindowInput(headlessWindow);
+        var source = devices;
         if (script != null) source = script.Over(host, source);
         source = new DesktopControls(host, source, autoplay);
         return autoplay ? new AutoplayDemo(host, source) : source;

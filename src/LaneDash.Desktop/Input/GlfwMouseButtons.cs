@@ -18,6 +18,10 @@ internal static unsafe class GlfwMouseButtons
 {
     private const int GlfwPress = 1;
 
+    // GLFW calls plain functions, so what they reach is static: one window at a time has the hooks, and the session
+    // removes them with the window. Everything here runs on the window's thread.
+    private static nint hookedWindow;
+    private static Setters hookedWith;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursorCallback;
     private static Vector2 pointer;
@@ -33,22 +37,50 @@ internal static unsafe class GlfwMouseButtons
     /// </summary>
     public static Task<Setters?> Locate() => OperatingSystem.IsLinux() ? Task.Run(GlfwFunctions) : Task.FromResult<Setters?>(null);
 
-    /// <summary>Routes the window's left and right button events into the two queues, from now on.</summary>
+    /// <summary>
+    /// Routes the open window's left and right button events into the two queues, from now on. The hooks go in once
+    /// per window: asked again, only the queues change, so a hook never finds itself as the callback it passes events on to.
+    /// </summary>
     public static bool Install(Setters? located, QueuedButton leftButton, QueuedButton rightButton)
     {
-        if (located is not var (setButtonCallback, setCursorCallback)) return false;
+        if (located is not { } setters) return false;
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         left = leftButton;
         right = rightButton;
+        if (hookedWindow == window) return true;
+        Remove();
         var position = Raylib.GetMousePosition();
         pointer = new Vector2(position.X, position.Y);
-        var setCursor = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, nint>)setCursorCallback;
-        raylibCursorCallback = (delegate* unmanaged[Cdecl]<nint, double, double, void>)setCursor(window, &OnCursor);
-        var setButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)setButtonCallback;
-        raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setButton(window, &OnButton);
+        delegate* unmanaged[Cdecl]<nint, double, double, void> cursorHook = &OnCursor;
+        delegate* unmanaged[Cdecl]<nint, int, int, int, void> buttonHook = &OnButton;
+        var cursorBefore = SetCursor(setters, window, cursorHook);
+        raylibCursorCallback = (nint)cursorBefore == (nint)cursorHook ? null : cursorBefore;
+        var buttonBefore = SetButton(setters, window, buttonHook);
+        raylibCallback = (nint)buttonBefore == (nint)buttonHook ? null : buttonBefore;
+        hookedWindow = window;
+        hookedWith = setters;
         return true;
     }
+
+    /// <summary>Gives raylib its own callbacks back; call before the window closes. Does nothing when no hook is in.</summary>
+    public static void Remove()
+    {
+        if (hookedWindow == 0) return;
+        SetCursor(hookedWith, hookedWindow, raylibCursorCallback);
+        SetButton(hookedWith, hookedWindow, raylibCallback);
+        hookedWindow = 0;
+        raylibCursorCallback = null;
+        raylibCallback = null;
+        left = null;
+        right = null;
+    }
+
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> SetCursor(Setters setters, nint window, delegate* unmanaged[Cdecl]<nint, double, double, void> callback) =>
+        (delegate* unmanaged[Cdecl]<nint, double, double, void>)((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, nint>)setters.SetCursorCallback)(window, callback);
+
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> SetButton(Setters setters, nint window, delegate* unmanaged[Cdecl]<nint, int, int, int, void> callback) =>
+        (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)setters.SetButtonCallback)(window, callback);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneDash.Desktop.Cli;
+using LaneDash.Desktop.Input;
 using Raylib_cs;
 
 namespace LaneDash.Desktop.Window;
@@ -48,5 +49,9 @@ internal sealed class GameWindow : IDisposable
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        GlfwMouseButtons.Remove();
+        Raylib.CloseWindow();
+    }
 }

@@ -33,12 +33,20 @@ public sealed class OwnDisplay : IDisposable
         : null;
 
     /// <summary>Destroys the window titled <paramref name="title"/> as a window manager's kill does (XDestroyWindow).</summary>
-    public void DestroyWindow(string title)
+    public void DestroyWindow(string title) => RunWindowTool(["search", "--name", $"^{title}$", "windowclose"]);
+
+    /// <summary>
+    /// Runs xdotool's commands (chained, as on its command line) with the window titled <paramref name="title"/> as
+    /// the window they act on (<c>%1</c>): pointer moves and clicks, keys, closes. They reach the server before it returns.
+    /// </summary>
+    public void OnWindow(string title, params string[] commands) => RunWindowTool(["search", "--name", $"^{title}$", .. commands]);
+
+    private void RunWindowTool(string[] args)
     {
-        var start = ChildProcess.Command(WindowTool, ["search", "--name", $"^{title}$", "windowclose"]);
+        var start = ChildProcess.Command(WindowTool, args);
         start.Environment["DISPLAY"] = Name;
         var run = ChildProcess.Run(start, TimeSpan.FromMinutes(1));
-        Assert.True(run.ExitCode == 0, $"xdotool could not close the window: {run.Errors}");
+        Assert.True(run.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {run.Errors}");
     }
 
     /// <summary>Takes the server away, as a desktop session that ends does.</summary>
@@ -59,6 +67,15 @@ public sealed class OwnDisplay : IDisposable
 public sealed class OwnDisplayTheoryAttribute : TheoryAttribute
 {
     public OwnDisplayTheoryAttribute()
+    {
+        if (OwnDisplay.Missing is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A fact that needs an X server of its own; skipped, with the reason, where none can be started.</summary>
+public sealed class OwnDisplayFactAttribute : FactAttribute
+{
+    public OwnDisplayFactAttribute()
     {
         if (OwnDisplay.Missing is { } reason) Skip = reason;
     }

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using LaneDash.Desktop.Tests.Progress;
+using LaneDash.Engine.Tests.Platform;
+
+namespace LaneDash.Desktop.Tests.Session;
+
+/// <summary>
+/// The game in a window on a display of the test's own, held at gates: a gate is a pipe the game's script writes a
+/// report into (<c>report GATE</c>), and the game waits there until the test reads it. So the test knows the state the
+/// game is in when it moves the real pointer or closes the window, and nothing waits on the clock.
+/// </summary>
+public sealed class GatedGame : IDisposable
+{
+    private readonly string folder;
+    private Process? process;
+    private Task<string>? errors;
+
+    public GatedGame(OwnDisplay display, string folder, params string[] gates)
+    {
+        Display = display;
+        this.folder = folder;
+        foreach (var gate in gates) OddFiles.MakeFifo(Gate(gate));
+    }
+
+    public OwnDisplay Display { get; }
+
+    /// <summary>The pipe's path, for the script's <c>report</c> line.</summary>
+    public string Gate(string name) => Path.Combine(folder, $"gate-{name}");
+
+    /// <summary>Starts the game with this script on top of <paramref name="args"/>; the script's path is the folder's.</summary>
+    public void Start(string script, params string[] args)
+    {
+        var scriptPath = Path.Combine(folder, "script.txt");
+        File.WriteAllText(scriptPath, script);
+        // env hands the game the default disposition of the signals a test sends (a test run under nohup ignores HUP).
+        var start = ChildProcess.Command("/usr/bin/env", ["--default-signal=HUP,INT,TERM", GameProcess.Executable, .. args, "--input-script", scriptPath]);
+        start.Environment["DISPLAY"] = Display.Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        process = Process.Start(start)!;
+        errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+    }
+
+    /// <summary>Waits until the game's script reaches the gate, and lets it on.</summary>
+    public void Pass(string gate)
+    {
+        // Opening the pipe's reading end waits for the game to open its writing end.
+        var opened = Task.Run(() => File.ReadAllText(Gate(gate)));
+        while (!opened.Wait(TimeSpan.FromSeconds(1)))
+        {
+            if (process!.HasExited) throw new InvalidOperationException($"the game ended ({process.ExitCode}) before the gate {gate}: {errors!.Result}");
+        }
+    }
+
+    public int ProcessId => process!.Id;
+
+    /// <summary>Waits for the game to end by itself; returns its exit code and error stream.</summary>
+    public (int ExitCode, string Errors) WaitForExit()
+    {
+        if (!process!.WaitForExit(TimeSpan.FromMinutes(2))) throw new TimeoutException("the game did not end");
+        return (process.ExitCode, errors!.Result);
+    }
+
+    public void Dispose()
+    {
+        if (process is { HasExited: false }) process.Kill();
+        process?.Dispose();
+    }
+}
