@@ -8,7 +8,7 @@ using LaneDash.Game.Runner;
 
 namespace LaneDash.Content.RunScene;
 
-/// <summary>The ghost of the best run: a pale see-through runner without a body or collider, and its score label on each canvas.</summary>
+/// <summary>The ghost of the best run: a pale see-through runner without a body or collider, and its label (that run's score) on each canvas.</summary>
 public static class GhostContent
 {
     private static readonly Color Look = new(0.78f, 0.92f, 1f, 0.38f);
@@ -18,14 +18,15 @@ public static class GhostContent
         var root = scene.Create("Ghost");
         var model = Characters.Create(scene, 0);
         model.SetParent(root);
+        var look = new Material(Look) { Emission = 0.35f };
         foreach (var renderer in Renderers(model))
         {
-            renderer.Material = new Material(Look) { Emission = 0.35f };
+            renderer.Material = look;
             renderer.CastsShadows = false;
         }
         var labels = ui.WorldLabels.Select(slot =>
-            UiBuild.Label(slot, "ghost score", UiRect.At(Vector2.Zero, new Vector2(300, 72)), "", 60, color: Look.WithAlpha(0.95f), bold: true));
-        var ghost = root.Add(new Ghost { model = model });
+            UiBuild.Label(slot, "ghost score", UiRect.At(Vector2.Zero, new Vector2(320, 64)), "", 48, color: Look.WithAlpha(1f), bold: true));
+        var ghost = root.Add(new Ghost { model = model, look = look });
         (ghost.score, ghost.score18_9, ghost.score19_9) = labels;
     }
 

@@ -62,27 +62,73 @@ public sealed class RunArchiveTests : IDisposable
     {
         var first = Session.Start(folder, log);
         var trail = first.TrailUntilDead();
+        var bestScore = first.Host.ActiveScene.FindOne<PlayerControl>()!.scorerRun;
         first.Press("BackToMainMenu");
 
-        var second = Session.Start(folder, log, seed: 99);
+        // The same track, run the same way: the ghost is where the runner is, so it must not be drawn over it.
+        var second = Session.Start(folder, log);
         var ghost = second.Host.ActiveScene.FindOne<Ghost>()!;
+        var runner = second.Host.ActiveScene.FindOne<PlayerControl>()!;
         var checkedFrames = 0;
-        for (var frame = 0; frame < 600; frame++)
+        for (var frame = 0; frame < 300; frame++)
         {
             second.Host.RunFrame(TestGame.FrameSeconds);
             if (frame % 50 != 49) continue;
             var time = (float)(second.Host.Clock.Time - second.RunStart);
             var expected = trail.Last(p => p.Time <= time + 1e-4f);
             Assert.True(Vector3.Distance(expected.Position, ghost.Entity.Position) < 0.3f, $"at {time:0.00} s the ghost should be near {expected.Position}, not {ghost.Entity.Position}");
-            Assert.True(ghost.model.ActiveSelf);
-            Assert.True(ghost.score.Entity.ActiveSelf && ghost.score.Text.Length > 0, $"at {time:0.00} s the ghost's score should show over it");
+            Assert.False(ghost.model.ActiveSelf || ghost.score.Entity.ActiveSelf, $"at {time:0.00} s the ghost is level with the runner and should not show");
             checkedFrames++;
         }
-        Assert.Equal(12, checkedFrames);
+        Assert.Equal(6, checkedFrames);
+
+        // Left behind, the player sees the best run ahead, labelled with its final score.
+        runner.Entity.Position -= new Vector3(0f, 0f, 6f);
+        second.Host.RunFrame(TestGame.FrameSeconds);
+        Assert.Equal(1f, ghost.Visibility);
+        Assert.True(ghost.model.ActiveSelf && ghost.score.Entity.ActiveSelf);
+        Assert.Equal($"Best {bestScore}", ghost.score.Text);
+        Assert.Equal(ghost.score.Text, ghost.score19_9.Text);
+
+        // Ahead of it, the player crashes while the best run still goes on: nothing of it shows under the death menu.
+        runner.Entity.Position += new Vector3(0f, 0f, 12f);
+        second.Host.RunFrame(TestGame.FrameSeconds);
+        Assert.False(ghost.model.ActiveSelf, "a ghost behind the runner stands between it and the camera");
+        second.PlayUntilDead();
+        Assert.True(second.Host.Clock.Time - second.RunStart < trail[^1].Time, "the best run should outlast this one");
+        Assert.True(runner.deathMenu.ActiveSelf);
+        Assert.False(ghost.model.ActiveSelf || ghost.score.Entity.ActiveSelf || ghost.score18_9.Entity.ActiveSelf || ghost.score19_9.Entity.ActiveSelf);
 
         var off = Session.Start(folder, log, ghostOff: true);
         off.Host.RunFrame(TestGame.FrameSeconds);
         Assert.False(off.Host.ActiveScene.FindOne<Ghost>()!.model.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, -2f, 0f)]
+    [InlineData(1.15f, -4f, 0f)]
+    [InlineData(0f, 0.8f, 0f)]
+    [InlineData(0f, 2.25f, 0.5f)]
+    [InlineData(0f, 3.5f, 1f)]
+    [InlineData(1.15f, 0f, 1f)]
+    [InlineData(2.3f, 20f, 1f)]
+    public void The_ghost_shows_beside_or_ahead_of_the_runner_and_fades_out_on_it_or_toward_the_camera(float beside, float ahead, float visibility)
+    {
+        var first = Session.Start(folder, log);
+        first.TrailUntilDead();
+        first.Press("BackToMainMenu");
+
+        var second = Session.Start(folder, log);
+        var ghost = second.Host.ActiveScene.FindOne<Ghost>()!;
+        var runner = second.Host.ActiveScene.FindOne<PlayerControl>()!;
+        second.Driver.Step(120);
+        runner.Entity.Position = runner.Entity.Position with { X = ghost.Entity.Position.X - beside, Z = ghost.Entity.Position.Z - ahead };
+        second.Host.RunFrame(TestGame.FrameSeconds);
+
+        Assert.InRange(ghost.Visibility, visibility - 0.05f, visibility + 0.05f);
+        Assert.Equal(visibility > 0f, ghost.model.ActiveSelf);
+        Assert.InRange(ghost.look.Color.A, 0.38f * visibility - 0.03f, 0.38f * visibility + 0.03f);
     }
 
     [Fact]
