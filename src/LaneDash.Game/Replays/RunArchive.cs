@@ -24,8 +24,7 @@ public sealed class RunArchive : IRunArchive
     private readonly GameHost host;
     private readonly TextWriter log;
     private readonly RecordingWriter writer = new();
-    private Scene? scene;
-    private PlayerControl? player;
+    private readonly RunnerLocator runner = new();
     private GhostSource? ghost;
 
     public RunArchive(GameHost host, string replaysFolder, PreferenceStore board, TextWriter log)
@@ -91,29 +90,18 @@ public sealed class RunArchive : IRunArchive
         return recording?.Trail;
     }
 
-    public bool TryLocateRunner(Scene run, out Vector3 position, out int score)
-    {
-        if (run != scene || player == null || player.Entity.IsDestroyed)
-        {
-            scene = run;
-            player = run.FindOne<PlayerControl>();
-        }
-        position = player?.Entity.Position ?? default;
-        score = player?.scorerRun ?? 0;
-        return player != null;
-    }
+    public bool TryLocateRunner(Scene run, out Vector3 position, out int score) => runner.TryLocate(run, out position, out score);
 
     public void Keep(Recording recording)
     {
-        var runner = player;
-        scene = null;
-        player = null;
+        var player = runner.Player;
+        runner.Forget();
         var daily = recording.Settings.TryGetValue(SettingKeys.DailyRun, out var day) && day is { IsInt: true, Int: not 0 };
         host.Settings.SetInt(SettingKeys.DailyRun, 0);
-        if (recording.FrameCount == 0 || runner == null) return;
+        if (recording.FrameCount == 0 || player == null) return;
         var (stampDay, stampTime) = RunEntry.Stamp(recording.Started.UtcDateTime);
-        var (coins, rareCoins) = runner.banked ?? (runner.earnedCoins, runner.rareCoin);
-        var entry = new RunEntry(runner.scorerRun, stampDay, stampTime, runner.Entity.Position.Z, coins, rareCoins,
+        var (coins, rareCoins) = player.RunCoins;
+        var entry = new RunEntry(player.scorerRun, stampDay, stampTime, player.Entity.Position.Z, coins, rareCoins,
             recording.Seeds.Count > 0 ? recording.Seeds[0] : 0);
         var path = PathOf(entry);
         if (RecordingFile.Save(recording, path, writer: writer) is { } problem)

@@ -85,6 +85,9 @@ public sealed partial class PlayerControl : Behaviour
     /// place); null until then.
     /// </summary>
     internal (int Coins, int RareCoins)? banked;
+
+    /// <summary>The run's own coins and rare coins: as banked once an exit banked them, else as earned so far.</summary>
+    public (int Coins, int RareCoins) RunCoins => banked ?? (earnedCoins, rareCoin);
     internal Vector2 startTouch;
     internal Vector2 swipeDelta;
     internal Vector3 pos;
