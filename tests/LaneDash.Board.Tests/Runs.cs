@@ -7,11 +7,11 @@ namespace LaneDash.Board.Tests;
 public static class Runs
 {
     private static readonly Lazy<(byte[] File, int Score)>[] Today =
-        [.. Enumerable.Range(0, 4).Select(variant => new Lazy<(byte[], int)>(() => DailyRecordings.Play(DailyRecordings.Today, frames: 480, variant: variant)))];
+        [.. Enumerable.Range(0, 4).Select(variant => new Lazy<(byte[], int)>(() => DailyRecordings.Play(DailyRecordings.Today, frames: 300 + 90 * variant, variant: variant)))];
 
     public static int Day => DailyRecordings.Today;
 
-    /// <summary>One of four different recordings of today's daily run, with the score the game saw.</summary>
+    /// <summary>One of four different recordings of today's daily run (a later one runs longer, so scores more), with the score the game saw.</summary>
     public static (byte[] File, int Score) OfToday(int variant) => Today[variant].Value;
 }
 
