@@ -134,10 +134,7 @@ internal sealed partial class GameSession
     {
         if (exitCode is { } done) return done;
         exitCode = Program.ExitFailed;
-        host.Close();
-        recorder.Finish();
-        stores.Prefs.Save();
-        stores.Settings.Save();
+        ClosingSaves.Run(host, recorder);
         var exitReport = options.ReportPath == null || WriteReport(host, size, options.ReportPath);
         var saved = SaveOutcome.Tell(stores.Prefs, stores.Settings, stores.Board, log, notice);
         if (lost != null) log.WriteLine($"LaneDash: {lost}; the game ended as on a close{(saved ? ", and the progress is saved" : "")}");

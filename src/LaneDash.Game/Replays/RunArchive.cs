@@ -23,14 +23,17 @@ public sealed class RunArchive : IRunArchive
 
     private readonly GameHost host;
     private readonly TextWriter log;
+    private readonly IPreferenceFileSystem? files;
     private readonly RecordingWriter writer = new();
     private readonly RunnerLocator runner = new();
     private GhostSource? ghost;
 
-    public RunArchive(GameHost host, string replaysFolder, PreferenceStore board, TextWriter log)
+    /// <param name="files">Where recordings are written: the disk unless a test puts a failing one in.</param>
+    public RunArchive(GameHost host, string replaysFolder, PreferenceStore board, TextWriter log, IPreferenceFileSystem? files = null)
     {
         this.host = host;
         this.log = log;
+        this.files = files;
         Folder = Path.GetFullPath(replaysFolder);
         Board = new BestRuns(board);
         // A daily run that never ended (the game was killed) must not make the next run a daily one.
@@ -103,16 +106,19 @@ public sealed class RunArchive : IRunArchive
         var (coins, rareCoins) = player.RunCoins;
         var entry = new RunEntry(player.scorerRun, stampDay, stampTime, player.Entity.Position.Z, coins, rareCoins,
             recording.Seeds.Count > 0 ? recording.Seeds[0] : 0);
+        // A run thrown away from the pause menu was never banked: it earns no line on the board, so no ghost either.
+        // The board's line is small and worth more than the recording: on a disk about to fill up it goes first.
+        var onBoard = player.banked != null && Board.Offer(entry, daily);
+        if (onBoard) Board.Store.Save();
         var path = PathOf(entry);
-        if (RecordingFile.Save(recording, path, writer: writer) is { } problem)
+        if (RecordingFile.Save(recording, path, files, writer) is { } problem)
         {
             log.WriteLine($"LaneDash: warning: could not save the run's recording to {path}: {problem}");
             return;
         }
         LastSaved = path;
-        if (Board.Offer(entry, daily))
+        if (onBoard)
         {
-            Board.Store.Save();
             // A new best is the next run's ghost: no need to read it back from the file just written.
             var best = daily ? Board.DailyBest(entry.Day) : Board.Top[0];
             if (best == entry && FileStamp.Of(path) is { } stamp) ghost = new GhostSource(path, stamp, recording.Trail);

@@ -39,6 +39,23 @@ public sealed class RunArchiveTests : IDisposable
         Assert.Equal("", log.ToString());
     }
 
+    [Theory]
+    [InlineData("PauseGame.GoToMainMenu")]
+    [InlineData("PauseGame.Restart")]
+    public void A_run_thrown_away_from_the_pause_menu_leaves_no_board_line_and_no_ghost(string leave)
+    {
+        var session = Session.Start(folder, log);
+        session.Driver.Step(600);
+        session.Press("PauseGame.PauseMenuActive");
+        session.Press(leave);
+
+        Assert.Empty(session.Archive.Board.Top);
+        Assert.Equal(0, session.Host.Prefs.GetInt(PrefKeys.Score));
+        var next = Session.Start(folder, log);
+        next.Host.RunFrame(TestGame.FrameSeconds);
+        Assert.False(next.Host.ActiveScene.FindOne<Ghost>()!.model.ActiveSelf, "a thrown-away run should have no ghost");
+    }
+
     [Fact]
     public void Sharing_an_entry_writes_its_recording_where_the_archive_shares_to_and_a_lost_one_says_so()
     {
