@@ -11,7 +11,7 @@ namespace LaneDash.Content.MenuScene;
 public sealed record MenuCanvasParts(Button ResCoin, Button ResVid, Button ResAud, Label Chooser, Slider MusicLevel);
 
 /// <summary>
-/// One canvas of the menu: the main panel over the 3D backdrop, and the settings, video and audio panels. The top of
+/// One canvas of the menu: the main panel over the 3D backdrop, and the settings, video, audio and controls panels. The top of
 /// each panel hangs from the top edge and its controls from the middle or the bottom, so the taller formats only add
 /// room in between.
 /// </summary>
@@ -31,9 +31,11 @@ public static class MenuCanvas
         panels.video = Screen(root, "video panel", "Video");
         panels.audio = Screen(root, "audio panel", "Audio");
         panels.board = Screen(root, "best runs panel", "Best runs");
+        panels.controls = Screen(root, "controls panel", "Controls");
 
         var (resCoin, boardButton) = MainPanel(panels.main, panels, menu, settings, colour, daily);
-        SettingsPanel(panels.settings, panels, menu, settings);
+        var controls = ControlsPanelContent.Build(panels.controls, panels);
+        SettingsPanel(panels.settings, panels, menu, settings, controls);
         var (resVid, chooser) = VideoPanel(panels.video, panels, menu, settings);
         var (resAud, musicLevel) = AudioPanel(panels.audio, panels, menu, settings);
         var board = BestRunsPanel.Build(panels.board);
@@ -45,6 +47,7 @@ public static class MenuCanvas
         panels.video.SetActive(false);
         panels.audio.SetActive(false);
         panels.board.SetActive(false);
+        panels.controls.SetActive(false);
         boardButton.Bind(panels, nameof(MenuPanels.ShowBoard)).Bind(menu, nameof(ScoreManager.MenuToSet));
         foreach (var row in board) boardButton.Bind(row, nameof(BestRunRow.Refresh));
         return new MenuCanvasParts(resCoin, resVid, resAud, chooser, musicLevel);
@@ -71,9 +74,10 @@ public static class MenuCanvas
             .Bind(menu, nameof(ScoreManager.DiableAll))
             .Bind(settings, nameof(SceneLoader.Play));
         var board = ClickButton.Create(panel, "best runs", UiRect.At(Bottom, new Vector2(370, 100), new Vector2(195, -620)), "Best runs", 48);
-        ClickButton.Create(panel, "play", UiRect.At(Bottom, new Vector2(760, 170), new Vector2(0, -470)), "Play", 84, Palette.Good)
+        var play = ClickButton.Create(panel, "play", UiRect.At(Bottom, new Vector2(760, 170), new Vector2(0, -470)), "Play", 84, Palette.Good)
             .Bind(menu, nameof(ScoreManager.DiableAll))
             .Bind(settings, nameof(SceneLoader.Play));
+        play.FocusFirst = true;
         ClickButton.Create(panel, "shop", UiRect.At(Bottom, new Vector2(320, 130), new Vector2(-350, -290)), "Shop", 60)
             .Bind(menu, nameof(ScoreManager.DiableAll))
             .Bind(menu, nameof(ScoreManager.SkinScene));
@@ -107,21 +111,24 @@ public static class MenuCanvas
         }
     }
 
-    private static void SettingsPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings)
+    private static void SettingsPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings, ControlsPanel controls)
     {
-        ClickButton.Create(panel, "video", UiRect.At(Middle, WideButton, new Vector2(0, -285)), "Video", 64)
+        ClickButton.Create(panel, "video", UiRect.At(Middle, WideButton, new Vector2(0, -380)), "Video", 64)
             .Bind(panels, nameof(MenuPanels.ShowVideo))
             .Bind(menu, nameof(ScoreManager.AudToVid))
             .Bind(settings, nameof(SceneLoader.ResetVideo));
-        ClickButton.Create(panel, "audio", UiRect.At(Middle, WideButton, new Vector2(0, -95)), "Audio", 64)
+        ClickButton.Create(panel, "audio", UiRect.At(Middle, WideButton, new Vector2(0, -190)), "Audio", 64)
             .Bind(panels, nameof(MenuPanels.ShowAudio))
             .Bind(menu, nameof(ScoreManager.VidToAud))
             .Bind(settings, nameof(SceneLoader.ResetAudio));
-        var ghost = ClickButton.Create(panel, "ghost", UiRect.At(Middle, WideButton, new Vector2(0, 95)), "", 64);
+        ClickButton.Create(panel, "controls", UiRect.At(Middle, WideButton, new Vector2(0, 0)), "Controls", 64)
+            .Bind(panels, nameof(MenuPanels.ShowControls))
+            .Bind(controls, nameof(ControlsPanel.Open));
+        var ghost = ClickButton.Create(panel, "ghost", UiRect.At(Middle, WideButton, new Vector2(0, 190)), "", 64);
         var toggle = ghost.Entity.Add(new GhostToggle());
         toggle.caption = UiBuild.Label(ghost.Entity, "ghost caption", UiRect.Fill(), "Ghost: on", 64, color: Palette.ButtonText, bold: true);
         ghost.Bind(toggle, nameof(GhostToggle.Toggle));
-        ClickButton.Create(panel, "back", UiRect.At(Middle, WideButton, new Vector2(0, 285)), "Back", 64, Palette.Secondary)
+        ClickButton.Create(panel, "back", UiRect.At(Middle, WideButton, new Vector2(0, 380)), "Back", 64, Palette.Secondary)
             .Bind(panels, nameof(MenuPanels.ShowMain))
             .Bind(menu, nameof(ScoreManager.SetToMenu));
     }
@@ -129,11 +136,11 @@ public static class MenuCanvas
     private static (Button ResVid, Label Chooser) VideoPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings)
     {
         Card(panel, -125, 1030);
-        SettingRow(panel, "quality", "Quality", -560, 0f, 1.2f, settings, nameof(SceneLoader.Quality),
+        SettingRow(panel, "quality", "Quality", -560, 0f, 1.2f, 0.2f, settings, nameof(SceneLoader.Quality),
             new RecogizeQuality(), new RecognizeQualityTxt());
-        SettingRow(panel, "shadows", "Shadows", -370, 0f, 0.6f, settings, nameof(SceneLoader.ShadowQuality),
+        SettingRow(panel, "shadows", "Shadows", -370, 0f, 0.6f, 0.3f, settings, nameof(SceneLoader.ShadowQuality),
             new RecognizingShadow(), new RecognizingShadowtxt());
-        SettingRow(panel, "anti-aliasing", "Anti-aliasing", -180, 0f, 0.9f, settings, nameof(SceneLoader.A_A),
+        SettingRow(panel, "anti-aliasing", "Anti-aliasing", -180, 0f, 0.9f, 0.3f, settings, nameof(SceneLoader.A_A),
             new RecognizeAA(), new RecognizeAATxt());
 
         UiBuild.Label(panel, "screen format caption", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, 0)), "Screen format", 52, TextAlign.Left, Palette.TextDim);
@@ -166,15 +173,17 @@ public static class MenuCanvas
         return (resAud, musicLevel);
     }
 
-    /// <summary>A setting's caption, the label of its current band (marked), and its slider (marked) below them.</summary>
-    private static void SettingRow(Entity panel, string name, string caption, float y, float min, float max,
+    /// <summary>A setting's caption, the label of its current band (marked), and its slider (marked) below them; a key's step moves one band.</summary>
+    private static void SettingRow(Entity panel, string name, string caption, float y, float min, float max, float step,
         SceneLoader settings, string operation, Behaviour sliderMarker, Behaviour labelMarker)
     {
         UiBuild.Label(panel, $"{name} caption", UiRect.At(Middle, new Vector2(450, 70), new Vector2(-225, y)), caption, 52, TextAlign.Left, Palette.TextDim);
         UiBuild.Label(panel, $"{name} value", UiRect.At(Middle, new Vector2(600, 70), new Vector2(150, y)), "", 52, TextAlign.Right, bold: true)
             .Entity.Add(labelMarker);
-        UiBuild.Slider(panel, $"{name} slider", UiRect.At(Middle, new Vector2(900, 60), new Vector2(0, y + 80)), min, max, min)
-            .Bind(settings, operation)
+        var slider = UiBuild.Slider(panel, $"{name} slider", UiRect.At(Middle, new Vector2(900, 60), new Vector2(0, y + 80)), min, max, min)
+            .Bind(settings, operation);
+        slider.Step = step;
+        slider
             .Entity.Add(sliderMarker);
     }
 

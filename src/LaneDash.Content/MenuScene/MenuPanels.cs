@@ -2,7 +2,7 @@ using LaneDash.Engine.Core;
 
 namespace LaneDash.Content.MenuScene;
 
-/// <summary>The five panels of one menu canvas; each operation shows one panel and hides the rest.</summary>
+/// <summary>The six panels of one menu canvas; each operation shows one panel and hides the rest.</summary>
 public sealed class MenuPanels : Behaviour
 {
     public Entity main = null!;
@@ -10,6 +10,7 @@ public sealed class MenuPanels : Behaviour
     public Entity video = null!;
     public Entity audio = null!;
     public Entity board = null!;
+    public Entity controls = null!;
 
     public void ShowMain() => Show(main);
 
@@ -21,8 +22,10 @@ public sealed class MenuPanels : Behaviour
 
     public void ShowBoard() => Show(board);
 
+    public void ShowControls() => Show(controls);
+
     private void Show(Entity panel)
     {
-        foreach (var p in (ReadOnlySpan<Entity>)[main, settings, video, audio, board]) p.SetActive(p == panel);
+        foreach (var p in (ReadOnlySpan<Entity>)[main, settings, video, audio, board, controls]) p.SetActive(p == panel);
     }
 }

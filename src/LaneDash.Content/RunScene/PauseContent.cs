@@ -23,7 +23,12 @@ public static class PauseContent
         (pause.pauseButton, pause.pauseButton18_9, pause.pauseButton19_9) = pauseButton.Select(button => button.Entity);
         (pause.pauseMenu, pause.pauseMenu18_9, pause.pauseMenu19_9) = pauseMenu;
 
-        foreach (var button in pauseButton.All) button.Bind(pause, nameof(PauseGame.PauseMenuActive));
+        foreach (var button in pauseButton.All)
+        {
+            button.Bind(pause, nameof(PauseGame.PauseMenuActive));
+            // Reached by the pause keys: the keys that steer a run never move the focus onto it.
+            button.Navigable = false;
+        }
         return pause;
     }
 

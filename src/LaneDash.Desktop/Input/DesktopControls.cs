@@ -2,19 +2,20 @@ using LaneDash.Engine;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Engine.Ui;
+using LaneDash.Game.Controls;
 using LaneDash.Game.Death;
 using LaneDash.Game.Menus;
 
 namespace LaneDash.Desktop.Input;
 
 /// <summary>
-/// What a desktop player expects on top of the devices (and any script): arrows and Space steer as A, D and W, Esc
-/// goes back (pause and resume in a run, back a panel in the menus, out of the shop, off an advertisement), and
-/// losing the window's focus clicks a live run's pause button.
+/// What a desktop player expects on top of the devices (and any script): the player's bound keys and buttons steer as
+/// A, D and W; Esc, the east button and the pause keys go back (pause and resume in a run, back a panel in the menus,
+/// out of the shop, off an advertisement); losing the window's focus clicks a live run's pause button.
 /// </summary>
 internal sealed class DesktopControls : IInputSource
 {
-    /// <summary>What Esc presses: the first of these with a visible button.</summary>
+    /// <summary>What Esc and the pause keys press: the first of these with a visible button.</summary>
     public static readonly IReadOnlyList<string> BackOperations =
     [
         Operation.NameOf<SimulatedAdNetwork>(nameof(SimulatedAdNetwork.Close)),
@@ -22,19 +23,21 @@ internal sealed class DesktopControls : IInputSource
         Operation.NameOf<PauseGame>(nameof(PauseGame.Resume)),
         Operation.NameOf<PauseGame>(nameof(PauseGame.PauseMenuActive)),
         Operation.NameOf<ScoreManager>(nameof(ScoreManager.AudVidToSet)),
+        Operation.NameOf<ControlsPanel>(nameof(ControlsPanel.Close)),
         Operation.NameOf<ScoreManager>(nameof(ScoreManager.SetToMenu)),
         Operation.NameOf<SkinsFromShop>(nameof(SkinsFromShop.GoBackToMainMenu)),
     ];
 
     private readonly IInputSource inner;
     private readonly ButtonPresser presser;
-    private readonly KeyAliases aliases = new();
+    private readonly BoundKeys bound;
     private readonly FocusPause focusPause;
 
     public DesktopControls(GameHost host, IInputSource inner, bool autoplay)
     {
         this.inner = inner;
         presser = new ButtonPresser(host.Ui);
+        bound = new BoundKeys(ControlBindings.Of(host));
         focusPause = new FocusPause(host, presser, resumeWhenBack: autoplay);
     }
 
@@ -42,8 +45,7 @@ internal sealed class DesktopControls : IInputSource
     {
         inner.Fill(frame, snapshot);
         presser.Continue(snapshot);
-        aliases.Apply(snapshot);
-        if (snapshot.WentDown(Key.Escape)) presser.TryPress(snapshot, BackOperations);
+        if (bound.Apply(snapshot)) presser.TryPress(snapshot, BackOperations);
         focusPause.Watch(snapshot);
     }
 }

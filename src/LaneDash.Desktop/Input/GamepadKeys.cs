@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace LaneDash.Desktop.Input;
 
 /// <summary>
-/// The first gamepad as the game's keys: d-pad or left stick left and right are A and D, d-pad or stick up and the
-/// south button are W, Start is Escape. A key goes down once when its direction is taken, like a key press.
+/// The first gamepad's buttons as the engine's pad keys, the left stick counting as the d-pad. What they do (steer,
+/// jump, pause, move the focus) is decided further on, by the player's bindings and the UI. A button goes down once
+/// when it is pressed, like a key.
 /// </summary>
 internal sealed class GamepadKeys
 {
@@ -16,33 +17,40 @@ internal sealed class GamepadKeys
     private const float Pushed = 0.6f;
     private const float Released = 0.4f;
 
-    private bool left;
-    private bool right;
-    private bool up;
-    private bool start;
+    private static readonly (Key Key, GamepadButton Button)[] Buttons =
+    [
+        (Key.PadSouth, GamepadButton.RightFaceDown), (Key.PadEast, GamepadButton.RightFaceRight),
+        (Key.PadWest, GamepadButton.RightFaceLeft), (Key.PadNorth, GamepadButton.RightFaceUp),
+        (Key.PadStart, GamepadButton.MiddleRight), (Key.PadSelect, GamepadButton.MiddleLeft),
+        (Key.PadLeftShoulder, GamepadButton.LeftTrigger1), (Key.PadRightShoulder, GamepadButton.RightTrigger1),
+    ];
+
+    private readonly bool[] down = new bool[(int)Key.PadRightShoulder + 1];
 
     public void Fill(InputSnapshot snapshot)
     {
         if (!Raylib.IsGamepadAvailable(Pad))
         {
-            left = right = up = start = false;
+            for (var key = Key.PadLeft; key <= Key.PadRightShoulder; key++) Press(snapshot, key, false);
             return;
         }
         var x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
         var y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
-        Press(snapshot, Key.A, ref left, Down(GamepadButton.LeftFaceLeft) || Stick(-x, left));
-        Press(snapshot, Key.D, ref right, Down(GamepadButton.LeftFaceRight) || Stick(x, right));
-        Press(snapshot, Key.W, ref up, Down(GamepadButton.LeftFaceUp) || Down(GamepadButton.RightFaceDown) || Stick(-y, up));
-        Press(snapshot, Key.Escape, ref start, Down(GamepadButton.MiddleRight));
+        Press(snapshot, Key.PadLeft, IsDown(GamepadButton.LeftFaceLeft) || Stick(-x, Key.PadLeft));
+        Press(snapshot, Key.PadRight, IsDown(GamepadButton.LeftFaceRight) || Stick(x, Key.PadRight));
+        Press(snapshot, Key.PadUp, IsDown(GamepadButton.LeftFaceUp) || Stick(-y, Key.PadUp));
+        Press(snapshot, Key.PadDown, IsDown(GamepadButton.LeftFaceDown) || Stick(y, Key.PadDown));
+        for (var i = 0; i < Buttons.Length; i++) Press(snapshot, Buttons[i].Key, IsDown(Buttons[i].Button));
     }
 
-    private static bool Down(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
+    private static bool IsDown(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button);
 
-    private static bool Stick(float towards, bool wasPushed) => towards > (wasPushed ? Released : Pushed);
+    private bool Stick(float towards, Key key) => towards > (down[(int)key] ? Released : Pushed);
 
-    private static void Press(InputSnapshot snapshot, Key key, ref bool was, bool now)
+    private void Press(InputSnapshot snapshot, Key key, bool now)
     {
-        if (now) snapshot.SetKey(key, isHeld: true, wentDown: !was);
+        ref var was = ref down[(int)key];
+        snapshot.SetKey(key, isHeld: now, wentDown: now && !was);
         was = now;
     }
 }

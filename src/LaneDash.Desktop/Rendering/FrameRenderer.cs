@@ -47,6 +47,7 @@ internal sealed class FrameRenderer : IDisposable
                 new Rectangle(picture.Min.X, picture.Min.Y, picture.Size.X, picture.Size.Y), Vector2.Zero, 0f, Color.White);
         }
         ui.Draw(layout.Items);
+        if (layout.Focus is { } focus) UiRenderer.DrawFocus(focus);
         if (beforePresent != null)
         {
             Rlgl.DrawRenderBatchActive();

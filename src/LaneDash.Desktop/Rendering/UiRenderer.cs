@@ -8,7 +8,7 @@ using RectangleF = LaneDash.Engine.Ui.RectangleF;
 
 namespace LaneDash.Desktop.Rendering;
 
-/// <summary>Draws a laid-out UI in window pixels: panels, buttons in their hover and press colours, bars, sliders, text.</summary>
+/// <summary>Draws a laid-out UI in window pixels: panels, buttons in their hover and press colours, bars, sliders, text, and the keys' focus.</summary>
 internal sealed class UiRenderer(UiFonts fonts)
 {
     /// <summary>Corner radius of rounded shapes, in reference pixels.</summary>
@@ -42,6 +42,35 @@ internal sealed class UiRenderer(UiFonts fonts)
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// The focus of the keys and the gamepad: a white ring around the control with a dark edge outside it, so it shows
+    /// on the light advertisement card as on the dark menus. Drawn over everything, as the last thing of the UI.
+    /// </summary>
+    public static void DrawFocus(UiItem focus)
+    {
+        var gap = 10f * focus.Scale;
+        var ring = MathF.Max(2f, 7f * focus.Scale);
+        var edge = MathF.Max(1f, 4f * focus.Scale);
+        var inner = Grow(focus.Rect, gap);
+        var outer = Grow(inner, ring);
+        var shape = focus.Element is Button button ? button.Entity.Get<Panel>()?.Shape ?? PanelShape.Rounded : PanelShape.Rounded;
+        if (shape == PanelShape.Circle) shape = PanelShape.Rounded;
+        DrawRing(Grow(outer, edge), focus.Scale, shape, edge, FocusEdge);
+        DrawRing(outer, focus.Scale, shape, ring, FocusRing);
+    }
+
+    private static readonly EngineColor FocusRing = EngineColor.White;
+    private static readonly EngineColor FocusEdge = new(0.05f, 0.05f, 0.1f, 0.85f);
+
+    private static RectangleF Grow(RectangleF r, float by) => new(r.Min - new Vector2(by), r.Size + new Vector2(2 * by));
+
+    private static void DrawRing(RectangleF rect, float scale, PanelShape shape, float thickness, EngineColor color)
+    {
+        var c = color.ToRay();
+        if (shape == PanelShape.Rounded) Raylib.DrawRectangleRoundedLinesEx(Ray(rect), Roundness(rect, scale), 12, thickness, c);
+        else Raylib.DrawRectangleLinesEx(Ray(rect), thickness, c);
     }
 
     /// <summary>What is on an unavailable button is drawn greyed and faint.</summary>

@@ -18,8 +18,12 @@ public readonly record struct UiItem(Component Element, RectangleF Rect, float S
 public sealed class UiLayout
 {
     private readonly List<UiItem> items = [];
+    private Component? focused;
 
     public IReadOnlyList<UiItem> Items => items;
+
+    /// <summary>Where the keys' focus is to be drawn (the focused control, in window pixels), or null while it is not shown.</summary>
+    public UiItem? Focus { get; private set; }
 
     /// <summary>The window area of the 3D picture (letterboxed to the shown screen format), from the last build.</summary>
     public RectangleF Picture { get; private set; }
@@ -27,7 +31,10 @@ public sealed class UiLayout
     public void Build(GameHost host, Vector2 window)
     {
         items.Clear();
+        Focus = null;
         host.Ui.Layout(window);
+        var focus = host.Ui.Focus;
+        focused = focus.Shown ? focus.Current : null;
         Picture = host.Ui.Picture;
         // Indexed loops: a foreach over these read-only lists boxes an enumerator, every frame for every object.
         var canvases = host.Ui.Canvases;
@@ -55,6 +62,9 @@ public sealed class UiLayout
 
     private void Add<T>(Entity entity, RectangleF rect, float scale, bool dimmed) where T : Component
     {
-        if (entity.Get<T>() is { } element) items.Add(new UiItem(element, rect, scale, dimmed));
+        if (entity.Get<T>() is not { } element) return;
+        var item = new UiItem(element, rect, scale, dimmed);
+        items.Add(item);
+        if (element == focused) Focus = item;
     }
 }

@@ -88,6 +88,13 @@ public sealed class InputSnapshot
         buttonsReleased[(int)button] |= wentUp;
     }
 
+    /// <summary>The key is neither held nor went down in this frame: a front end that has given it another meaning takes it back.</summary>
+    public void ClearKey(Key key)
+    {
+        held.Remove(key);
+        pressed.Remove(key);
+    }
+
     public void AddTouch(Touch touch) => touches.Add(touch);
 
     /// <summary>Forgets the per-frame events (presses, releases, touches, movement) but keeps what is held.</summary>

@@ -11,11 +11,19 @@ namespace LaneDash.Engine.Input;
 /// </summary>
 internal static class ScriptLine
 {
-    private const string Actions = "key down|up KEY, touch began|moved|ended X Y, mouse down|up left|right X Y, mouse move X Y, " +
+    private const string Actions = "key down|up KEY, pad down|up BUTTON, touch began|moved|ended X Y, mouse down|up left|right X Y, mouse move X Y, " +
         "click X Y, press OPERATION, focus lost|gained, report PATH, screenshot PATH or quit";
 
-    private static readonly Dictionary<string, Key> KeyNames = Enum.GetValues<Key>().Where(k => k != Key.None)
+    private static readonly Dictionary<string, Key> KeyNames = Enum.GetValues<Key>().Where(k => k != Key.None && !k.IsPad())
         .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The gamepad's buttons by the names a script gives them: the d-pad's directions (the left stick too) and the face buttons by compass.</summary>
+    private static readonly Dictionary<string, Key> PadNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["left"] = Key.PadLeft, ["right"] = Key.PadRight, ["up"] = Key.PadUp, ["down"] = Key.PadDown,
+        ["south"] = Key.PadSouth, ["east"] = Key.PadEast, ["west"] = Key.PadWest, ["north"] = Key.PadNorth,
+        ["start"] = Key.PadStart, ["select"] = Key.PadSelect, ["lb"] = Key.PadLeftShoulder, ["rb"] = Key.PadRightShoulder,
+    };
 
     public static ScriptEvent Parse(int line, string[] words, ScriptStates states)
     {
@@ -70,6 +78,8 @@ internal static class ScriptLine
         {
             ("key", "down" or "up") when w.Length == 3 =>
                 new ScriptEvent(line, 0, sub == "down" ? ScriptAction.KeyDown : ScriptAction.KeyUp, Key: ParseKey(line, w[2])),
+            ("pad", "down" or "up") when w.Length == 3 =>
+                new ScriptEvent(line, 0, sub == "down" ? ScriptAction.KeyDown : ScriptAction.KeyUp, Key: ParsePadButton(line, w[2])),
             ("touch", "began" or "moved" or "ended") when w.Length == 4 =>
                 new ScriptEvent(line, 0, sub switch { "began" => ScriptAction.TouchBegan, "moved" => ScriptAction.TouchMoved, _ => ScriptAction.TouchEnded },
                     Position: Point(line, w[2], w[3])),
@@ -93,8 +103,12 @@ internal static class ScriptLine
     {
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Key.Digit0 + (name[0] - '0');
         if (KeyNames.TryGetValue(name, out var key)) return key;
-        throw new InputScriptException(line, $"{ScriptText.Quote(name)} is not a key (letters, digits, Space, Escape, Left, Right, Up, Down).");
+        throw new InputScriptException(line, $"{ScriptText.Quote(name)} is not a key (letters, digits, Space, Escape, Enter, Left, Right, Up, Down, Tab, ...).");
     }
+
+    private static Key ParsePadButton(int line, string name) => PadNames.TryGetValue(name, out var button)
+        ? button
+        : throw new InputScriptException(line, $"{ScriptText.Quote(name)} is not a gamepad button ({string.Join(", ", PadNames.Keys)}).");
 
     private static MouseButton ParseButton(int line, string name) => name.ToLowerInvariant() switch
     {

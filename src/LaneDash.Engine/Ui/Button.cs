@@ -12,6 +12,15 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// The keys and the gamepad can move the focus to it. False for a button with a key of its own that shares the
+    /// screen with play (a run's pause button): the keys that steer then never move the focus or press it.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Where the focus goes first when its panel comes up, instead of the panel's first control.</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Drawn as unavailable, with everything on it, while clicks still call its operations: an offer that can do nothing now.</summary>
     public bool Dimmed { get; set; }
 

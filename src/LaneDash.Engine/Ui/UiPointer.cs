@@ -12,7 +12,8 @@ internal sealed class UiPointer(UiSystem ui)
     private Button? hovered;
     private Component? pressed;
 
-    public void Dispatch(InputSnapshot input)
+    /// <summary>Handles the frame's pointer; returns the control under it.</summary>
+    public Component? Dispatch(InputSnapshot input)
     {
         var point = CanvasLayout.FlipY(input.MousePosition, input.WindowSize);
         var hit = ui.HitTest(point);
@@ -38,6 +39,7 @@ internal sealed class UiPointer(UiSystem ui)
         }
 
         SetHovered(hit as Button);
+        return hit;
     }
 
     /// <summary>Drops what belonged to the scene that just went away.</summary>

@@ -21,9 +21,13 @@ public sealed class UiSystem
         Host = host;
         pointer = new UiPointer(this);
         world = new WorldPointer(this);
+        Focus = new UiFocus(this);
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The keys' and the gamepad's focus on the panel that is up.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The window size of the last layout, in pixels.</summary>
     public Vector2 WindowSize { get; private set; } = new(540, 960);
@@ -85,7 +89,8 @@ public sealed class UiSystem
     internal void DispatchEvents(InputSnapshot input)
     {
         Layout(input.WindowSize);
-        pointer.Dispatch(input);
+        var hit = pointer.Dispatch(input);
+        Focus.Dispatch(input, hit);
         world.Dispatch(Host.ActiveScene, input);
     }
 
@@ -93,6 +98,7 @@ public sealed class UiSystem
     {
         pointer.Forget();
         world.Forget();
+        Focus.Forget();
     }
 
     private static Component? HitIn(Entity entity, Vector2 point)

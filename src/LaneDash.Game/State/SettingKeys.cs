@@ -20,4 +20,16 @@ public static class SettingKeys
 
     /// <summary>Float 0..1: the music's own level, times the stored "Vol".</summary>
     public const string MusicLevel = "MusicLevel";
+
+    /// <summary>
+    /// int: the key bound to one slot of the player's controls ("KeyLeft1", "PadJump2", ...): a key's number, -1 for an
+    /// empty slot, absent or 0 for the game's own key.
+    /// </summary>
+    public static string Binding(bool pad, int slot) => (pad ? PadBindings : KeyBindings)[slot];
+
+    private static readonly string[] KeyBindings =
+        ["KeyLeft1", "KeyLeft2", "KeyRight1", "KeyRight2", "KeyJump1", "KeyJump2", "KeyPause1", "KeyPause2"];
+
+    private static readonly string[] PadBindings =
+        ["PadLeft1", "PadLeft2", "PadRight1", "PadRight2", "PadJump1", "PadJump2", "PadPause1", "PadPause2"];
 }

@@ -1,0 +1,207 @@
+using System.Numerics;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Input;
+
+namespace LaneDash.Engine.Ui;
+
+/// <summary>
+/// The focus of the keys and the gamepad: one button or slider of whatever panel is up, which arrows and the d-pad
+/// move, Enter, Space and the south button press (as a click would: the button's bound operations), and Left and
+/// Right step when it is a slider. Up and Down go through the panel's controls in reading order (rows top to bottom,
+/// each left to right), Left and Right within a row. The mouse moves it too: a control the pointer moves onto takes
+/// the focus. The controls it goes over are those a click could reach: on the topmost canvases down to a modal one,
+/// active, interactable and <see cref="Button.Navigable"/>.
+/// <para>
+/// When a panel comes up where none was (a crash brings up the death menu while the player may be pressing jump),
+/// the focus waits on its first control unseen, and the first key only shows it; it stays shown while the player
+/// goes from panel to panel.
+/// </para>
+/// </summary>
+public sealed class UiFocus
+{
+    private readonly UiSystem ui;
+    private readonly List<Component> controls = [];
+    private readonly List<RectangleF> rects = [];
+    private readonly List<int> rows = [];
+    private readonly List<int> order = [];
+    private readonly Comparison<int> byY;
+    private readonly Comparison<int> byRowThenX;
+    private Vector2? lastPointer;
+    private bool hadControls;
+
+    internal UiFocus(UiSystem ui)
+    {
+        this.ui = ui;
+        // Made once: a lambda that reads the fields would be a new delegate at every sort, every frame.
+        byY = (a, b) => rects[a].Center.Y.CompareTo(rects[b].Center.Y) is var y and not 0 ? y : a.CompareTo(b);
+        byRowThenX = (a, b) => rows[a] != rows[b] ? rows[a].CompareTo(rows[b])
+            : rects[a].Center.X.CompareTo(rects[b].Center.X) is var x and not 0 ? x : a.CompareTo(b);
+    }
+
+    /// <summary>The focused control, or null when no panel with controls is up.</summary>
+    public Component? Current { get; private set; }
+
+    /// <summary>The focus is to be drawn: the player has used keys or the pointer on this panel or one before it.</summary>
+    public bool Shown { get; private set; }
+
+    internal void Dispatch(InputSnapshot input, Component? hit)
+    {
+        Collect();
+        FollowPointer(input, hit);
+        var had = hadControls;
+        hadControls = controls.Count > 0;
+        if (controls.Count == 0)
+        {
+            if (Current != null && !IsLive(Current)) Current = null;
+            if (Current == null) Shown = false;
+            return;
+        }
+        var index = Current != null ? controls.IndexOf(Current) : -1;
+        if (index < 0)
+        {
+            // The pointer rests on a control the keys do not reach: the keys leave it alone.
+            if (Current != null && Current == hit) return;
+            Current = controls[FirstIndex()];
+            Shown &= had;
+            index = controls.IndexOf(Current);
+        }
+        var move = Move(input);
+        var press = WentDown(input, Key.Enter, Key.Space, Key.PadSouth);
+        if (move == Direction.None && !press) return;
+        if (!Shown)
+        {
+            Shown = true;
+            return;
+        }
+        if (press)
+        {
+            if (Current is Button { Interactable: true } button) button.Click();
+            return;
+        }
+        if (Current is Slider slider && move is Direction.Left or Direction.Right)
+        {
+            slider.StepOnce(up: move == Direction.Right);
+            return;
+        }
+        Current = controls[Neighbour(index, move)];
+    }
+
+    /// <summary>Drops what belonged to the scene that just went away.</summary>
+    internal void Forget()
+    {
+        Current = null;
+        Shown = false;
+        hadControls = false;
+    }
+
+    private void FollowPointer(InputSnapshot input, Component? hit)
+    {
+        var moved = lastPointer is { } last && last != input.MousePosition;
+        lastPointer = input.MousePosition;
+        if (!moved || hit == null || hit == Current) return;
+        if (hit is Button { Interactable: false }) return;
+        Current = hit;
+        Shown = true;
+    }
+
+    private int FirstIndex()
+    {
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (controls[order[i]] is Button { FocusFirst: true }) return order[i];
+        }
+        return order[0];
+    }
+
+    /// <summary>The control reached from <paramref name="index"/>: the one before or after it in reading order, or beside it in its row.</summary>
+    private int Neighbour(int index, Direction move)
+    {
+        var at = order.IndexOf(index);
+        switch (move)
+        {
+            case Direction.Up:
+                return at > 0 ? order[at - 1] : index;
+            case Direction.Down:
+                return at < order.Count - 1 ? order[at + 1] : index;
+            case Direction.Left:
+                return at > 0 && rows[order[at - 1]] == rows[index] ? order[at - 1] : index;
+            default:
+                return at < order.Count - 1 && rows[order[at + 1]] == rows[index] ? order[at + 1] : index;
+        }
+    }
+
+    private void Collect()
+    {
+        controls.Clear();
+        rects.Clear();
+        var canvases = ui.Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            CollectIn(canvases[i].Entity);
+            if (canvases[i].Modal) break;
+        }
+        SortInReadingOrder();
+    }
+
+    private void CollectIn(Entity entity)
+    {
+        if (!entity.ActiveSelf || entity.IsDestroyed) return;
+        if (entity.Get<UiRect>() is { } rect && IsNavigable(entity))
+        {
+            controls.Add(entity.Get<Button>() ?? (Component)entity.Get<Slider>()!);
+            rects.Add(rect.WindowRect);
+        }
+        var children = entity.Children;
+        for (var i = 0; i < children.Count; i++) CollectIn(children[i]);
+    }
+
+    private static bool IsNavigable(Entity entity) =>
+        entity.Get<Button>() is { } button ? button.Interactable && button.Navigable : entity.Get<Slider>() != null;
+
+    /// <summary>Rows are controls whose middles lie within the first one's height, top to bottom; each row left to right.</summary>
+    private void SortInReadingOrder()
+    {
+        order.Clear();
+        rows.Clear();
+        for (var i = 0; i < controls.Count; i++)
+        {
+            order.Add(i);
+            rows.Add(0);
+        }
+        order.Sort(byY);
+        var row = 0;
+        var rowBottom = float.NegativeInfinity;
+        foreach (var i in order)
+        {
+            if (rects[i].Center.Y > rowBottom)
+            {
+                row++;
+                rowBottom = rects[i].Max.Y;
+            }
+            rows[i] = row;
+        }
+        order.Sort(byRowThenX);
+    }
+
+    private static Direction Move(InputSnapshot input)
+    {
+        if (WentDown(input, Key.Up, Key.PadUp)) return Direction.Up;
+        if (WentDown(input, Key.Down, Key.PadDown)) return Direction.Down;
+        if (WentDown(input, Key.Left, Key.PadLeft)) return Direction.Left;
+        return WentDown(input, Key.Right, Key.PadRight) ? Direction.Right : Direction.None;
+    }
+
+    private static bool WentDown(InputSnapshot input, Key a, Key b, Key c = Key.None) =>
+        input.WentDown(a) || input.WentDown(b) || (c != Key.None && input.WentDown(c));
+
+    private static bool IsLive(Component c) => !c.Entity.IsDestroyed && !c.Entity.Scene.IsUnloaded && c.Entity.ActiveInHierarchy;
+
+    private enum Direction
+    {
+        None,
+        Up,
+        Down,
+        Left,
+        Right,
+    }
+}
