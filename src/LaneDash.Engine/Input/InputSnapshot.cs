@@ -41,6 +41,19 @@ public sealed class InputSnapshot
     /// <summary>Some key went down in this frame.</summary>
     public bool AnyKeyWentDown => pressed.Count > 0;
 
+    /// <summary>Some button of the gamepad went down in this frame.</summary>
+    public bool AnyPadKeyWentDown
+    {
+        get
+        {
+            foreach (var key in pressed)
+            {
+                if (key.IsPad()) return true;
+            }
+            return false;
+        }
+    }
+
     public bool IsHeld(MouseButton button) => buttonsHeld[(int)button];
 
     public bool WentDown(MouseButton button) => buttonsPressed[(int)button];

@@ -13,6 +13,9 @@ public sealed class InputSystem(IInputSource source)
     /// </summary>
     public bool LastInputWasPointer { get; private set; }
 
+    /// <summary>Of the keys, the last to go down was a gamepad's button: a hint names the gamepad's. Kept across scenes.</summary>
+    public bool LastKeyWasPad { get; private set; }
+
     /// <summary>The host, which a scripted source needs to find the buttons it presses and the states it waits for.</summary>
     internal GameHost? Host { get; set; }
 
@@ -23,5 +26,6 @@ public sealed class InputSystem(IInputSource source)
         Source.Fill(frame, Current);
         if (Current.TouchCount > 0 || Current.WentDown(MouseButton.Primary)) LastInputWasPointer = true;
         else if (Current.AnyKeyWentDown) LastInputWasPointer = false;
+        if (Current.AnyKeyWentDown) LastKeyWasPad = Current.AnyPadKeyWentDown;
     }
 }

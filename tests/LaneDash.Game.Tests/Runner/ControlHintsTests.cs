@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
+using LaneDash.Game.Controls;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
@@ -27,6 +28,9 @@ public class ControlHintsTests
         return hints.hintText.Text;
     }
 
+    private const string DefaultLane = "A / D or \u2190 / \u2192 to change lane";
+    private const string DefaultJump = "W, \u2191 or Space to jump";
+
     private static bool Sign(ControlHints hints) =>
         hints.jumpOpen.ActiveSelf && hints.jumpOpen18_9.ActiveSelf && hints.jumpOpen19_9.ActiveSelf;
 
@@ -39,7 +43,7 @@ public class ControlHintsTests
         var (run, hints, settings) = Start();
 
         run.Frame();
-        Assert.Equal(ControlHints.LaneByKeys, Hint(hints));
+        Assert.Equal(DefaultLane, Hint(hints));
         run.Frame(Touch(TouchPhase.Began, 270, 300));
         Assert.Equal(ControlHints.LaneByPointer, Hint(hints));
 
@@ -52,7 +56,7 @@ public class ControlHintsTests
 
         run.PastStartPhase();
         run.Frame();
-        Assert.Equal(ControlHints.JumpByKeys, Hint(hints));
+        Assert.Equal(DefaultJump, Hint(hints));
         Assert.True(Sign(hints), "a sign as jumping opens");
 
         run.Frame(RunFixture.Press(Key.W));
@@ -106,10 +110,32 @@ public class ControlHintsTests
 
         run.Frames((int)(hints.signSeconds * 60) + 2);
         Assert.False(Sign(hints));
-        Assert.Equal(ControlHints.JumpByKeys, Hint(hints));
+        Assert.Equal(DefaultJump, Hint(hints));
 
         run.Player.isDead = true;
         run.Frame();
         Assert.Null(Hint(hints));
+    }
+
+    [Fact]
+    public void The_hints_name_the_players_own_keys_and_the_gamepads_buttons_after_what_was_pressed_last()
+    {
+        var (run, hints, _) = Start();
+        var bindings = ControlBindings.Of(run.Host);
+        Assert.True(bindings.TryBind(new BindingSlot(ControlAction.Left, Pad: false, 1), Key.J));
+        bindings.Clear(new BindingSlot(ControlAction.Right, Pad: false, 1));
+
+        run.Frame();
+        Assert.Equal("A / D or J to change lane", Hint(hints));
+
+        run.Frame(RunFixture.Press(Key.PadSouth));
+        Assert.Equal("D-pad \u2190 / D-pad \u2192 to change lane", Hint(hints));
+
+        run = Start(laneDone: 1).Run;
+        hints = run.Game.Find<ControlHints>();
+        ControlBindings.Of(run.Host).TryBind(new BindingSlot(ControlAction.Jump, Pad: false, 0), Key.K);
+        run.PastStartPhase();
+        run.Frame();
+        Assert.Equal("K, \u2191 or Space to jump", Hint(hints));
     }
 }
