@@ -4,14 +4,14 @@ namespace LaneDash.Desktop.Input;
 
 /// <summary>
 /// A recording's frames as they were recorded: everything the desktop's controls did (Esc's clicks, the focus pause's)
-/// is in them already. The player's own devices take no part, except that Esc on the <paramref name="live"/> devices
+/// is in them already. The player's own devices take no part, except that Esc or the east button on the <paramref name="live"/> devices
 /// (when watching from the board) asks to stop.
 /// </summary>
 internal sealed class ReplayControls(IInputSource recording, IInputSource? live) : IInputSource
 {
     private readonly InputSnapshot devices = new();
 
-    /// <summary>Esc was pressed on the player's own devices.</summary>
+    /// <summary>Esc or the gamepad's east button was pressed on the player's own devices.</summary>
     public bool StopRequested { get; private set; }
 
     public void Fill(long frame, InputSnapshot snapshot)
@@ -20,7 +20,7 @@ internal sealed class ReplayControls(IInputSource recording, IInputSource? live)
         {
             devices.BeginNextFrame();
             live.Fill(frame, devices);
-            StopRequested |= devices.WentDown(Key.Escape);
+            StopRequested |= devices.WentDown(Key.Escape) || devices.WentDown(Key.PadEast);
         }
         recording.Fill(frame, snapshot);
     }
