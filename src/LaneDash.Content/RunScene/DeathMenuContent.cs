@@ -10,29 +10,31 @@ namespace LaneDash.Content.RunScene;
 
 /// <summary>
 /// The death menu's content on each screen format: the high score (with "New best!" over it when the run beat it), a
-/// continue offer and a doubling offer (the advertised one shown, its priced twin in the same place and hidden), play
-/// again and main menu; and the view that keeps it honest.
+/// continue offer and a doubling offer (the advertised one shown, its priced twin in the same place and hidden) in the
+/// upper part, play again and main menu side by side at the bottom, and between them the open band where the obstacle
+/// hit and its light show (<see cref="RunCanvases.OpenBandTop"/>); and the view that keeps it honest.
 /// </summary>
 public static class DeathMenuContent
 {
-    private static readonly Vector2 OfferSize = new(900, 170);
-    private static readonly Vector2 ExitSize = new(760, 150);
+    private static readonly Vector2 OfferSize = new(900, 150);
+    private static readonly Vector2 ExitSize = new(470, 150);
+    private const float ExitRow = 0.94f;
 
     public static void Build(Scene scene, RunUi ui, PlayerControl player)
     {
         var deathMenus = ui.DeathMenu;
         var adForLife = deathMenus.Select(menu =>
-            AdOffer(menu, "adForLife", 0.40f, "Watch ad to continue"));
+            AdOffer(menu, "adForLife", 0.325f, "Watch ad to continue"));
         var coinForLife = deathMenus.Select(menu =>
-            PricedOffer(menu, "coinForLife", 0.40f, "Continue - 300", rare: false));
+            PricedOffer(menu, "coinForLife", 0.325f, "Continue - 300", rare: false));
         var adForCoin = deathMenus.Select(menu =>
-            AdOffer(menu, "adForCoin", 0.52f, "Watch ad: double coins"));
+            AdOffer(menu, "adForCoin", 0.41f, "Watch ad: double coins"));
         var rareForCoin = deathMenus.Select(menu =>
-            PricedOffer(menu, "rareForCoin", 0.52f, "Double coins - 10", rare: true));
+            PricedOffer(menu, "rareForCoin", 0.41f, "Double coins - 10", rare: true));
         var playAgain = deathMenus.Select(menu =>
-            Exit(menu, "playAgain", 0.66f, "Play again", Palette.Good));
+            Exit(menu, "playAgain", new Vector2(0.27f, ExitRow), "Play again", Palette.Good));
         var mainMenu = deathMenus.Select(menu =>
-            Exit(menu, "mainMenu", 0.77f, "Main menu", Palette.Secondary));
+            Exit(menu, "mainMenu", new Vector2(0.73f, ExitRow), "Main menu", Palette.Secondary));
 
         (player.adForLife, player.adForLife18_9, player.adForLife19_9) = adForLife;
         (player.coinForLife, player.coinForLife18_9, player.coinForLife19_9) = coinForLife;
@@ -47,7 +49,7 @@ public static class DeathMenuContent
         foreach (var button in mainMenu.All) button.Bind(player, nameof(PlayerControl.BackToMainMenu));
 
         var highScore = deathMenus.Select(menu => UiBuild.Label(menu, "highScore",
-            UiRect.At(new Vector2(0.5f, 0.31f), new Vector2(1000, 80)), "High score: 0", 56, color: Palette.TextDim, bold: true));
+            UiRect.At(new Vector2(0.5f, 0.268f), new Vector2(1000, 70)), "High score: 0", 56, color: Palette.TextDim, bold: true));
         var newBest = deathMenus.Select(menu => NewBest(menu));
         var view = scene.Create("DeathMenuView").Add(new DeathMenuView());
         (view.highScore, view.highScore18_9, view.highScore19_9) = highScore;
@@ -57,7 +59,7 @@ public static class DeathMenuContent
 
     private static Entity NewBest(Entity menu)
     {
-        var label = UiBuild.Label(menu, "newBest", UiRect.At(new Vector2(0.5f, 0.265f), new Vector2(1000, 90)), "New best!", 76,
+        var label = UiBuild.Label(menu, "newBest", UiRect.At(new Vector2(0.5f, 0.236f), new Vector2(1000, 80)), "New best!", 70,
             color: Palette.GoldCoin, bold: true);
         label.Entity.SetActive(false);
         return label.Entity;
@@ -65,8 +67,8 @@ public static class DeathMenuContent
 
     private static Button AdOffer(Entity menu, string name, float row, string caption)
     {
-        var button = UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), OfferSize), caption, 60, Palette.Accent);
-        var badge = UiBuild.Panel(button.Entity, $"{name} badge", UiRect.At(new Vector2(0, 0), new Vector2(120, 64), new Vector2(70, 0)),
+        var button = UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), OfferSize), caption, 56, Palette.Accent);
+        var badge = UiBuild.Panel(button.Entity, $"{name} badge", UiRect.At(new Vector2(0, 0.5f), new Vector2(110, 64), new Vector2(85, 0)),
             Palette.Danger);
         UiBuild.Label(badge, $"{name} badge text", UiRect.Fill(), "AD", 44, bold: true);
         return button;
@@ -74,12 +76,12 @@ public static class DeathMenuContent
 
     private static Button PricedOffer(Entity menu, string name, float row, string caption, bool rare)
     {
-        var button = UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), OfferSize), caption, 60, Palette.Text);
+        var button = UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), OfferSize), caption, 56, Palette.Text);
         UiBuild.CoinIcon(button.Entity, $"{name} coin", new Vector2(1, 0.5f), 96, rare, new Vector2(-80, 0));
         button.Entity.SetActive(false);
         return button;
     }
 
-    private static Button Exit(Entity menu, string name, float row, string caption, Color color) =>
-        UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), ExitSize), caption, 64, color);
+    private static Button Exit(Entity menu, string name, Vector2 at, string caption, Color color) =>
+        UiBuild.Button(menu, name, UiRect.At(at, ExitSize), caption, 60, color);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneDash.Content.Kit;
 using LaneDash.Engine.Core;
+using LaneDash.Engine.Rendering;
 using LaneDash.Engine.Ui;
 
 namespace LaneDash.Content.RunScene;
@@ -11,6 +12,15 @@ namespace LaneDash.Content.RunScene;
 /// </summary>
 public static class RunCanvases
 {
+    /// <summary>
+    /// Share of the height from the top down to the death menu's open band: the runner stands in it, so the obstacle
+    /// it crashed into and the light over it show there, barely dimmed, at every field of view the run has.
+    /// </summary>
+    public const float OpenBandTop = 0.455f;
+
+    /// <summary>Share of the height from the top down to the end of the open band, where the exits' row begins.</summary>
+    public const float OpenBandBottom = 0.885f;
+
     public static RunUi Build(Scene scene)
     {
         var canvases = ScreenCanvases.Create(scene, "Run UI");
@@ -52,10 +62,17 @@ public static class RunCanvases
 
     private static Entity DeathMenu(Entity canvas)
     {
-        var menu = UiBuild.Panel(canvas, "deathMenu", UiRect.Fill(), Palette.Backdrop, PanelShape.Rectangle);
-        UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.215f), new Vector2(1000, 160)), "You crashed!", 108,
+        var menu = UiBuild.Node(canvas, "deathMenu", UiRect.Fill());
+        Backdrop(menu, "backdrop above", 0f, OpenBandTop, Palette.Backdrop);
+        Backdrop(menu, "backdrop open band", OpenBandTop, OpenBandBottom, Palette.Backdrop.WithAlpha(0.18f));
+        Backdrop(menu, "backdrop below", OpenBandBottom, 1f, Palette.Backdrop);
+        UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.198f), new Vector2(1000, 130)), "You crashed!", 104,
             color: Palette.Danger, bold: true);
         menu.SetActive(false);
         return menu;
     }
+
+    /// <summary>A full-width stretch of the death menu's backdrop, from one share of the height (from the top) to another.</summary>
+    private static void Backdrop(Entity menu, string name, float top, float bottom, Color color) =>
+        UiBuild.Panel(menu, name, new UiRect { AnchorMin = new Vector2(0, top), AnchorMax = new Vector2(1, bottom) }, color, PanelShape.Rectangle);
 }
