@@ -6,14 +6,19 @@ using LaneDash.Game.Runner;
 
 namespace LaneDash.Content.RunScene;
 
-/// <summary>The control hints on each of the run's canvases: a quiet strip low over the road, and under the score the sign that jumping has opened.</summary>
+/// <summary>
+/// The control hints on each of the run's canvases: a quiet strip at the foot of the screen, under the runner, and in
+/// its place for a moment the sign that jumping has opened (the strip's text follows it).
+/// </summary>
 public static class HintContent
 {
+    private static readonly Vector2 HintSize = new(940, 92);
+
     public static void Build(Scene scene, RunUi ui)
     {
         var strips = ui.Canvases.Select(canvas =>
-            UiBuild.Panel(canvas.Entity, "hint", UiRect.At(new Vector2(0.5f, 0.86f), new Vector2(940, 120)), Palette.Backdrop.WithAlpha(0.5f)));
-        var texts = strips.Select(strip => UiBuild.Label(strip, "hintText", UiRect.Fill(), "", 54, color: Palette.Text, bold: true));
+            UiBuild.Panel(canvas.Entity, "hint", UiRect.At(new Vector2(0.5f, RunCanvases.HintRow), HintSize), Palette.Backdrop.WithAlpha(0.5f)));
+        var texts = strips.Select(strip => UiBuild.Label(strip, "hintText", UiRect.Fill(), "", 46, color: Palette.Text, bold: true));
         var signs = ui.Canvases.Select(canvas => Sign(canvas.Entity));
 
         var hints = scene.Create("ControlHints").Add(new ControlHints());
@@ -25,8 +30,8 @@ public static class HintContent
 
     private static Entity Sign(Entity canvas)
     {
-        var sign = UiBuild.Panel(canvas, "jumpOpen", UiRect.At(new Vector2(0.5f, 0.215f), new Vector2(520, 100)), Palette.Accent);
-        UiBuild.Label(sign, "jumpOpenText", UiRect.Fill(), "Jump is open!", 60, color: Palette.ButtonText, bold: true);
+        var sign = UiBuild.Panel(canvas, "jumpOpen", UiRect.At(new Vector2(0.5f, RunCanvases.HintRow), HintSize), Palette.Accent);
+        UiBuild.Label(sign, "jumpOpenText", UiRect.Fill(), "Jump is open!", 54, color: Palette.ButtonText, bold: true);
         return sign;
     }
 }

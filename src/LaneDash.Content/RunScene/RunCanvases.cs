@@ -21,6 +21,15 @@ public static class RunCanvases
     /// <summary>Share of the height from the top down to the end of the open band, where the exits' row begins.</summary>
     public const float OpenBandBottom = 0.885f;
 
+    // A run's banners and hints keep below the runner, at the narrowest field of view too, where its feet come down
+    // to 0.88 of the height: above it is the road ahead, where the next obstacles come from.
+
+    /// <summary>Middle of the row of the "New best!" banner, as a share of the height from the top.</summary>
+    public const float BannerRow = 0.908f;
+
+    /// <summary>Middle of the row of the control hints and the sign that jumping has opened, at the foot of the screen.</summary>
+    public const float HintRow = 0.958f;
+
     public static RunUi Build(Scene scene)
     {
         var canvases = ScreenCanvases.Create(scene, "Run UI");

@@ -64,10 +64,10 @@ public static class RunFeedbackContent
         });
     }
 
-    /// <summary>"New best!" in bold gold over a deep shadow, a third of the way down, hidden until the moment comes.</summary>
+    /// <summary>"New best!" in bold gold over a deep shadow, low under the runner, hidden until the moment comes.</summary>
     private static Entity Banner(Entity canvas)
     {
-        var banner = UiBuild.Title(canvas, "newBest", UiRect.At(new Vector2(0.5f, 0.3f), new Vector2(1000, 170)), "New best!", 140).Entity.Parent!;
+        var banner = UiBuild.Title(canvas, "newBest", UiRect.At(new Vector2(0.5f, RunCanvases.BannerRow), new Vector2(1000, 84)), "New best!", 78).Entity.Parent!;
         banner.SetActive(false);
         return banner;
     }
