@@ -16,6 +16,7 @@ using LaneDash.Engine.Replay;
 using LaneDash.Engine.Scenes;
 using LaneDash.Game.Replays;
 using LaneDash.Game.State;
+using LaneDash.Game.WorldBoard;
 
 namespace LaneDash.Desktop;
 
@@ -37,6 +38,7 @@ internal sealed partial class GameSession
     private ReplayInput? replay;
     private ReplayControls? watching;
     private RunArchive? archive;
+    private BoardLink? worldBoard;
     private SceneRegistry scenes = null!;
     private volatile bool interrupted;
     private bool scheduledReportFailed;
@@ -120,6 +122,7 @@ internal sealed partial class GameSession
         var input = DesktopInput.For(host, devices, script, options.Autoplay);
         var board = new FilePreferenceStore(UserFolders.BestRunsFileBeside(prefs.Path), warnings: log);
         archive = new RunArchive(host, UserFolders.ReplaysFolderBeside(prefs.Path), board, log);
+        worldBoard = WorldBoardSetup.Open(host, options, Path.GetDirectoryName(prefs.Path)!, log);
         var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive);
         host.Input.Source = recorder;
         host.Start(startScene);
@@ -137,6 +140,7 @@ internal sealed partial class GameSession
         ClosingSaves.Run(host, recorder);
         var exitReport = options.ReportPath == null || WriteReport(host, size, options.ReportPath);
         var saved = SaveOutcome.Tell(stores.Prefs, stores.Settings, stores.Board, log, notice);
+        worldBoard?.Dispose();
         if (lost != null) log.WriteLine($"LaneDash: {lost}; the game ended as on a close{(saved ? ", and the progress is saved" : "")}");
         if (lost != null) exitCode = saved ? Program.ExitWindowLost : Program.ExitFailed;
         else if (script?.Problem is { } problem)

@@ -38,7 +38,9 @@ public static class MenuCanvas
         SettingsPanel(panels.settings, panels, menu, settings, controls);
         var (resVid, chooser) = VideoPanel(panels.video, panels, menu, settings);
         var (resAud, musicLevel) = AudioPanel(panels.audio, panels, menu, settings);
-        var board = BestRunsPanel.Build(panels.board);
+        var ownRuns = UiBuild.Node(panels.board, "own runs", UiRect.Fill());
+        var board = BestRunsPanel.Build(ownRuns);
+        var today = TodayPanel.Build(panels.board, ownRuns);
         ClickButton.Create(panels.board, "back", UiRect.At(Bottom, new Vector2(320, 130), new Vector2(0, -150)), "Back", 56, Palette.Secondary)
             .Bind(panels, nameof(MenuPanels.ShowMain))
             .Bind(menu, nameof(ScoreManager.SetToMenu));
@@ -50,6 +52,7 @@ public static class MenuCanvas
         panels.controls.SetActive(false);
         boardButton.Bind(panels, nameof(MenuPanels.ShowBoard)).Bind(menu, nameof(ScoreManager.MenuToSet));
         foreach (var row in board) boardButton.Bind(row, nameof(BestRunRow.Refresh));
+        boardButton.Bind(today, nameof(TodayBoardView.Refresh));
         return new MenuCanvasParts(resCoin, resVid, resAud, chooser, musicLevel);
     }
 

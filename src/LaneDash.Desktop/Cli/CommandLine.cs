@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneDash.Game.WorldBoard;
 
 namespace LaneDash.Desktop.Cli;
 
@@ -49,6 +50,9 @@ public static class CommandLine
             static (o, v) => o with { Replay = NonEmpty(v, "--replay") }),
         new("--export-replay", "PATH", "write the latest recorded run (or the --replay one) to PATH and exit",
             static (o, v) => o with { ExportReplay = NonEmpty(v, "--export-replay") }),
+        new("--board", "URL", "the world board to send daily runs to and show Today from (kept; 'off' forgets it)",
+            static (o, v) => o with { Board = BoardArgument(v) }),
+        new("--board-name", "NAME", "the name to go by on the world board (kept)", static (o, v) => o with { BoardName = BoardName(v) }),
         new("--report-at", "FRAME:PATH", "write the report once FRAME frames have run (repeatable)",
             static (o, v) => o with { ReportsAt = [.. o.ReportsAt, ParseScheduled(v, "--report-at")] }),
     ];
@@ -107,6 +111,12 @@ public static class CommandLine
             return string.Join(Environment.NewLine, lines);
         }
     }
+
+    private static string BoardArgument(string value) =>
+        value == "off" || BoardSettings.ParseAddress(value).Problem is not { } problem ? value : throw new FormatException($"--board: {problem}");
+
+    private static string BoardName(string value) =>
+        PlayerNames.Problem(value) is { } problem ? throw new FormatException($"--board-name: {problem}") : value;
 
     private static string NonEmpty(string value, string option) =>
         value.Length > 0 ? value : throw new FormatException($"{option} needs a non-empty value");

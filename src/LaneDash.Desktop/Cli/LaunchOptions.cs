@@ -54,6 +54,12 @@ public sealed record LaunchOptions
 
     public string? ReportPath { get; init; }
 
+    /// <summary>The world board's address to keep ("off" to forget the kept one); null keeps what is kept.</summary>
+    public string? Board { get; init; }
+
+    /// <summary>The name to keep for the world board; null keeps what is kept.</summary>
+    public string? BoardName { get; init; }
+
     /// <summary>A recording to watch instead of playing.</summary>
     public string? Replay { get; init; }
 

@@ -6,6 +6,7 @@ using LaneDash.Engine.Platform;
 using LaneDash.Engine.Replay;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
+using LaneDash.Game.WorldBoard;
 
 namespace LaneDash.Game.Replays;
 
@@ -56,6 +57,9 @@ public sealed class RunArchive : IRunArchive
     public string PathOf(RunEntry entry) => Path.Combine(Folder, entry.FileName);
 
     public void Watch(RunEntry entry) => WatchRequested = PathOf(entry);
+
+    /// <summary>Asks to watch a recording from elsewhere (one the world board served), read and checked as any other.</summary>
+    public void WatchFile(string path) => WatchRequested = path;
 
     /// <summary>The recording asked for, if any; asking clears it.</summary>
     public string? TakeWatchRequest()
@@ -111,12 +115,15 @@ public sealed class RunArchive : IRunArchive
         var onBoard = player.banked != null && Board.Offer(entry, daily);
         if (onBoard) Board.Store.Save();
         var path = PathOf(entry);
-        if (RecordingFile.Save(recording, path, files, writer) is { } problem)
+        var bytes = writer.Write(recording);
+        if (RecordingFile.SaveBytes(bytes, path, files) is { } problem)
         {
             log.WriteLine($"LaneDash: warning: could not save the run's recording to {path}: {problem}");
             return;
         }
         LastSaved = path;
+        // Only a banked daily run goes to the world board, as only a banked one earns a line here.
+        if (daily && player.banked != null && BoardLink.Of(host) is { } world) world.Submit(bytes.ToArray(), day.Int, player.scorerRun);
         if (onBoard)
         {
             // A new best is the next run's ghost: no need to read it back from the file just written.
