@@ -27,6 +27,9 @@ public sealed class TestBoard : IAsyncDisposable
 
     public HttpClient Client { get; }
 
+    /// <summary>A handler that reaches this board, for a game's link.</summary>
+    public HttpMessageHandler Handler() => app.GetTestServer().CreateHandler();
+
     public VerificationPump Pump => app.Services.GetRequiredService<VerificationPump>();
 
     public T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();

@@ -39,7 +39,12 @@ public sealed class BoardLink : IDisposable
     private WorldToday today = WorldToday.Loading;
 
     /// <param name="folder">Where the game keeps its files (beside settings.json): the queue and downloads go there.</param>
-    public BoardLink(GameHost host, Uri address, InstallKey key, string name, string folder, TextWriter log, HttpMessageHandler? handler = null)
+    public BoardLink(GameHost host, Uri address, InstallKey key, string name, string folder, TextWriter log)
+        : this(host, address, key, name, folder, log, new SocketsHttpHandler(), work: true)
+    {
+    }
+
+    private BoardLink(GameHost host, Uri address, InstallKey key, string name, string folder, TextWriter log, HttpMessageHandler handler, bool work)
     {
         Address = address;
         this.key = key;
@@ -47,15 +52,19 @@ public sealed class BoardLink : IDisposable
         this.log = log;
         queue = Path.Combine(folder, QueueFolder);
         downloads = Path.Combine(folder, "board-downloads");
-        http = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true)
+        http = new HttpClient(handler, disposeHandler: true)
         {
             BaseAddress = address,
             Timeout = TimeSpan.FromSeconds(15),
             MaxResponseContentBufferSize = MaxRecordingBytes,
         };
         Attached.AddOrUpdate(host, this);
-        worker = Task.Run(WorkAsync);
+        worker = work ? Task.Run(WorkAsync) : Task.CompletedTask;
     }
+
+    /// <summary>A link whose sends and fetches only its caller runs, one at a time (tests, over the handler given).</summary>
+    internal static BoardLink Manual(GameHost host, Uri address, InstallKey key, string name, string folder, TextWriter log, HttpMessageHandler handler) =>
+        new(host, address, key, name, folder, log, handler, work: false);
 
     public static BoardLink? Of(GameHost host) => Attached.TryGetValue(host, out var link) ? link : null;
 
@@ -140,7 +149,7 @@ public sealed class BoardLink : IDisposable
     }
 
     /// <summary>Sends every queued submission; true when some are still waiting to be sent again.</summary>
-    private async Task<bool> SendQueuedAsync()
+    internal async Task<bool> SendQueuedAsync()
     {
         if (!Directory.Exists(queue)) return false;
         var left = false;
@@ -183,7 +192,7 @@ public sealed class BoardLink : IDisposable
         return left;
     }
 
-    private async Task FetchTodayAsync(int day)
+    internal async Task FetchTodayAsync(int day)
     {
         try
         {
@@ -202,7 +211,7 @@ public sealed class BoardLink : IDisposable
         }
     }
 
-    private async Task DownloadAsync(long submission)
+    internal async Task DownloadAsync(long submission)
     {
         try
         {
