@@ -12,7 +12,8 @@ namespace LaneDash.Engine.Ui;
 /// the focus. The controls it goes over are those a click could reach: on the topmost canvases down to a modal one,
 /// active, interactable and <see cref="Button.Navigable"/>.
 /// <para>
-/// When a panel comes up where none was (a crash brings up the death menu while the player may be pressing jump),
+/// When the focused control goes while its panel stays, the focus moves to the control nearest to where it was; on a
+/// new panel it starts on the first control. When a panel comes up where none was (a crash brings up the death menu while the player may be pressing jump),
 /// the focus waits on its first control unseen, and the first key only shows it; it stays shown while the player
 /// goes from panel to panel.
 /// </para>
@@ -24,6 +25,8 @@ public sealed class UiFocus
     private readonly List<RectangleF> rects = [];
     private readonly List<int> rows = [];
     private readonly List<int> order = [];
+    private readonly List<Component> before = [];
+    private RectangleF currentRect;
     private readonly Comparison<int> byY;
     private readonly Comparison<int> byRowThenX;
     private Vector2? lastPointer;
@@ -57,18 +60,21 @@ public sealed class UiFocus
             return;
         }
         var index = Current != null ? controls.IndexOf(Current) : -1;
+        var refocused = index < 0;
         if (index < 0)
         {
             // The pointer rests on a control the keys do not reach: the keys leave it alone.
             if (Current != null && Current == hit) return;
-            Current = controls[FirstIndex()];
+            index = had && SamePanel() ? Nearest(currentRect) : FirstIndex();
+            Current = controls[index];
             Shown &= had;
-            index = controls.IndexOf(Current);
         }
+        currentRect = rects[index];
         var move = Move(input);
         var press = WentDown(input, Key.Enter, Key.Space, Key.PadSouth);
         if (move == Direction.None && !press) return;
-        if (!Shown)
+        // A key in the frame the focus found a new control was meant for what was there before: at most it shows the focus.
+        if (!Shown || refocused)
         {
             Shown = true;
             return;
@@ -104,6 +110,26 @@ public sealed class UiFocus
         Shown = true;
     }
 
+    /// <summary>Some control of the last frame is still here: the focused one went (a bought skin's Buy button), not the panel.</summary>
+    private bool SamePanel()
+    {
+        for (var i = 0; i < controls.Count; i++)
+        {
+            if (before.Contains(controls[i])) return true;
+        }
+        return false;
+    }
+
+    private int Nearest(RectangleF to)
+    {
+        var best = 0;
+        for (var i = 1; i < controls.Count; i++)
+        {
+            if (Vector2.DistanceSquared(rects[i].Center, to.Center) < Vector2.DistanceSquared(rects[best].Center, to.Center)) best = i;
+        }
+        return best;
+    }
+
     private int FirstIndex()
     {
         for (var i = 0; i < order.Count; i++)
@@ -132,6 +158,8 @@ public sealed class UiFocus
 
     private void Collect()
     {
+        before.Clear();
+        before.AddRange(controls);
         controls.Clear();
         rects.Clear();
         var canvases = ui.Canvases;

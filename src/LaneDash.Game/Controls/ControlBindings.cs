@@ -120,8 +120,9 @@ public sealed class ControlBindings
             Message = $"{KeyNames.Of(key)} is already {Name(Actions[taken / SlotsPerAction])}'s";
             return false;
         }
-        table[At(slot)] = key;
         Message = "";
+        if (taken == At(slot)) return true;
+        table[At(slot)] = key;
         Save();
         return true;
     }

@@ -21,6 +21,9 @@ public class InputScriptTests
         { "13 report run.json", new ScriptEvent(1, 13, ScriptAction.Report, Path: "run.json") },
         { "14 screenshot a.png", new ScriptEvent(1, 14, ScriptAction.Screenshot, Path: "a.png") },
         { "15 quit", new ScriptEvent(1, 15, ScriptAction.Quit) },
+        { "16 pad down south", new ScriptEvent(1, 16, ScriptAction.KeyDown, Key: Key.PadSouth) },
+        { "17 pad up LB", new ScriptEvent(1, 17, ScriptAction.KeyUp, Key: Key.PadLeftShoulder) },
+        { "18 key down leftshift", new ScriptEvent(1, 18, ScriptAction.KeyDown, Key: Key.LeftShift) },
         { "after 30 frames press Play", new ScriptEvent(1, 0, ScriptAction.Press, Operation: "Play", Wait: new ScriptWait(WaitKind.AfterFrames, Frames: 30)) },
         { "after 1 frame key up W", new ScriptEvent(1, 0, ScriptAction.KeyUp, Key: Key.W, Wait: new ScriptWait(WaitKind.AfterFrames, Frames: 1)) },
         { "when scene RunScene", new ScriptEvent(1, 0, ScriptAction.Wait, Wait: new ScriptWait(WaitKind.When, State: "scene", Argument: "RunScene")) },
@@ -61,6 +64,9 @@ public class InputScriptTests
     [InlineData("1 key down W,A", 1)]
     [InlineData("1 key down 12", 1)]
     [InlineData("1 key down None", 1)]
+    [InlineData("1 key down PadSouth", 1)]
+    [InlineData("1 pad down triangle", 1)]
+    [InlineData("1 pad down W", 1)]
     [InlineData("1 mouse move 3e38 0", 1)]
     [InlineData("1 click NaN 0", 1)]
     [InlineData("1 report", 1)]

@@ -97,6 +97,27 @@ public sealed class FrameCodecTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Every_key_and_gamepad_button_comes_back_from_a_recorded_frame_as_itself_alone()
+    {
+        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None))
+        {
+            var snapshot = new InputSnapshot();
+            snapshot.SetKey(key, isHeld: true, wentDown: true);
+            var frame = new FrameInput();
+            frame.Read(1 / 60f, reachable: true, snapshot);
+            var bytes = new ChunkedBytes(1);
+            FrameCodec.Write(frame, new FrameInput(), bytes);
+            var read = new FrameInput();
+            var position = 0;
+            FrameCodec.Read(bytes.ToArray(), ref position, read);
+            var back = new InputSnapshot();
+            read.ApplyTo(back);
+
+            Assert.Equal(Describe(snapshot), Describe(back));
+        }
+    }
+
     private static string Describe(InputSnapshot s)
     {
         var keys = string.Join(",", Enum.GetValues<Key>().Where(k => s.IsHeld(k) || s.WentDown(k)).Select(k => $"{k}{(s.IsHeld(k) ? "h" : "")}{(s.WentDown(k) ? "d" : "")}"));

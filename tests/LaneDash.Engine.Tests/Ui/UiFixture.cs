@@ -55,6 +55,12 @@ public sealed class UiFixture : IInputSource
         s.SetButton(MouseButton.Primary, isHeld: false, wentDown: true, wentUp: true);
     });
 
+    /// <summary>A key (or a gamepad button) goes down in a frame of its own.</summary>
+    public void Tap(Key key) => Frame(s => s.SetKey(key, isHeld: false, wentDown: true));
+
+    /// <summary>A frame with nothing done.</summary>
+    public void Idle() => Frame(_ => { });
+
     public void Click(Vector2 canvasPoint)
     {
         Press(canvasPoint);

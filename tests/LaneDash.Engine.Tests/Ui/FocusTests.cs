@@ -1,0 +1,180 @@
+using System.Numerics;
+using LaneDash.Engine.Core;
+using LaneDash.Engine.Input;
+using LaneDash.Engine.Ui;
+
+namespace LaneDash.Engine.Tests.Ui;
+
+public class FocusTests
+{
+    private static readonly Vector2 Size = new(300, 120);
+
+    /// <summary>
+    /// A panel laid out as a menu is: a row of two (made right one first, so reading order is not creation order),
+    /// a wide one, a row of three, and a slider at the top.
+    /// </summary>
+    private static (UiFixture F, Dictionary<string, Button> Buttons, Slider Slider) Menu()
+    {
+        var buttons = new Dictionary<string, Button>();
+        Slider slider = null!;
+        var f = new UiFixture((f, scene) =>
+        {
+            var canvas = UiFixture.Canvas(scene, "menu").Entity;
+            foreach (var (name, x, y) in new[] { ("best", 700f, 800f), ("daily", 300f, 800f), ("play", 540f, 1000f),
+                         ("shop", 200f, 1200f), ("settings", 540f, 1200f), ("quit", 880f, 1210f) })
+            {
+                buttons[name] = f.Button(canvas, name, new Vector2(x, y), Size);
+            }
+            var e = scene.Create("slider", canvas);
+            e.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, OffsetMin = new Vector2(140, 560), OffsetMax = new Vector2(940, 640) });
+            slider = e.Add(new Slider { Min = 0f, Max = 0.9f, Step = 0.3f });
+        });
+        return (f, buttons, slider);
+    }
+
+    private static string? Focused(UiFixture f, Dictionary<string, Button> buttons) =>
+        f.Host.Ui.Focus.Current is Button b ? buttons.First(p => p.Value == b).Key : f.Host.Ui.Focus.Current?.GetType().Name;
+
+    [Fact]
+    public void Up_and_down_go_through_the_controls_in_reading_order_and_left_and_right_stay_in_the_row()
+    {
+        var (f, buttons, _) = Menu();
+        f.Idle();
+        Assert.False(f.Host.Ui.Focus.Shown);
+
+        (Key Key, string Expected)[] moves =
+        [
+            (Key.Down, "Slider"), // the first key only shows the focus, on the first control
+            (Key.Down, "daily"), (Key.Right, "best"), (Key.Right, "best"), (Key.Down, "play"), (Key.Left, "play"),
+            (Key.Down, "shop"), (Key.Right, "settings"), (Key.Right, "quit"), (Key.Down, "quit"), (Key.Up, "settings"),
+            (Key.Up, "shop"), (Key.Up, "play"), (Key.PadUp, "best"), (Key.PadLeft, "daily"), (Key.PadDown, "best"),
+        ];
+        foreach (var (key, expected) in moves)
+        {
+            f.Tap(key);
+            Assert.True(f.Host.Ui.Focus.Shown);
+            Assert.Equal(expected, Focused(f, buttons));
+        }
+        Assert.Empty(f.Log);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.PadSouth)]
+    public void A_press_key_runs_the_focused_buttons_operations_once_and_a_button_that_goes_hands_the_focus_to_its_nearest(Key press)
+    {
+        var (f, buttons, _) = Menu();
+        f.Tap(Key.Down);
+        f.Tap(Key.Down);
+        f.Tap(Key.Right);
+
+        f.Tap(press);
+
+        Assert.Equal(["best"], f.Log);
+        buttons["best"].Interactable = false;
+        f.Tap(press);
+        Assert.Equal("play", Focused(f, buttons));
+        Assert.Equal(["best"], f.Log);
+        f.Tap(press);
+        Assert.Equal(["best", "play"], f.Log);
+    }
+
+    [Fact]
+    public void Left_and_right_step_a_focused_slider_from_mark_to_mark_and_reach_its_far_end_exactly()
+    {
+        var (f, _, slider) = Menu();
+        var values = new List<float>();
+        slider.Bind(new ValueLog(values), nameof(ValueLog.Changed));
+        slider.SetWithoutNotify(0.55f);
+        f.Tap(Key.Down);
+
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.PadLeft, Key.Left, Key.Left, Key.Left })
+        {
+            f.Tap(key);
+        }
+
+        Assert.Equal([0.6f, 0.9f, 0.6f, 0.3f, 0f], values);
+        Assert.Equal(0.9f, values[1]);
+    }
+
+    [Fact]
+    public void A_panel_that_comes_up_where_none_was_waits_for_a_first_key_before_any_press_counts()
+    {
+        Entity menu = null!;
+        Button pause = null!;
+        var f = new UiFixture((f, scene) =>
+        {
+            var canvas = UiFixture.Canvas(scene, "run").Entity;
+            pause = f.Button(canvas, "pause", new Vector2(900, 200), Size);
+            pause.Navigable = false;
+            menu = scene.Create("death menu", canvas);
+            f.Button(menu, "continue", new Vector2(540, 800), Size);
+            f.Button(menu, "play again", new Vector2(540, 1100), Size);
+            menu.SetActive(false);
+        });
+
+        // Steering keys in a run reach no button: the pause button has a key of its own.
+        f.Tap(Key.Down);
+        f.Tap(Key.Space);
+        Assert.Null(f.Host.Ui.Focus.Current);
+        Assert.Empty(f.Log);
+
+        menu.SetActive(true);
+        f.Tap(Key.Space);
+        Assert.Empty(f.Log);
+        Assert.True(f.Host.Ui.Focus.Shown);
+        f.Tap(Key.Space);
+        Assert.Equal(["continue"], f.Log);
+    }
+
+    [Fact]
+    public void The_pointer_moving_onto_a_control_takes_the_focus_and_keys_move_it_on_while_the_pointer_rests()
+    {
+        var (f, buttons, _) = Menu();
+        f.Hold(new Vector2(540, 1000));
+        f.Hold(new Vector2(550, 1000));
+        Assert.Equal("play", Focused(f, buttons));
+        Assert.True(f.Host.Ui.Focus.Shown);
+
+        f.Tap(Key.Down);
+        f.Idle();
+        Assert.Equal("shop", Focused(f, buttons));
+    }
+
+    [Fact]
+    public void Only_the_controls_a_click_could_reach_take_the_focus_a_modal_canvas_keeps_it_on_itself()
+    {
+        Entity card = null!;
+        var buttons = new Dictionary<string, Button>();
+        var f = new UiFixture((f, scene) =>
+        {
+            var canvas = UiFixture.Canvas(scene, "menu").Entity;
+            buttons["play"] = f.Button(canvas, "play", new Vector2(540, 400), Size);
+            card = scene.Create("card");
+            card.Add(new Canvas { Format = ScreenFormat.Format16x9, ReferenceSize = new Vector2(1080, 1920), SortOrder = 5, Modal = true });
+            buttons["close"] = f.Button(card, "close", new Vector2(900, 200), Size);
+            buttons["skip"] = f.Button(card, "skip", new Vector2(900, 1700), Size);
+        });
+
+        f.Tap(Key.Down);
+        Assert.Equal("close", Focused(f, buttons));
+        f.Tap(Key.Down);
+        f.Tap(Key.Down);
+        f.Tap(Key.Enter);
+        Assert.Equal(["skip"], f.Log);
+
+        card.SetActive(false);
+        f.Tap(Key.Enter);
+        Assert.Equal("play", Focused(f, buttons));
+        Assert.True(f.Host.Ui.Focus.Shown, "from panel to panel the focus stays in sight");
+        Assert.Equal(["skip"], f.Log);
+        f.Tap(Key.Enter);
+        Assert.Equal(["skip", "play"], f.Log);
+    }
+
+    public sealed class ValueLog(List<float> values)
+    {
+        public void Changed(float value) => values.Add(value);
+    }
+}
