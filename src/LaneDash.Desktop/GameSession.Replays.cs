@@ -7,6 +7,7 @@ using LaneDash.Desktop.Rendering;
 using LaneDash.Desktop.Window;
 using LaneDash.Content.Kit;
 using LaneDash.Engine;
+using LaneDash.Engine.Input;
 using LaneDash.Engine.Replay;
 using LaneDash.Engine.Scenes;
 using LaneDash.Game.State;
@@ -75,7 +76,7 @@ internal sealed partial class GameSession
         var (recording, problem) = RecordingFile.Load(path);
         if (recording == null)
         {
-            log.WriteLine($"LaneDash: cannot play the recording {path}: {problem}");
+            log.WriteLine($"LaneDash: cannot play the recording {ScriptText.Path(path)}: {problem}");
             return;
         }
         var (host, input) = ReplayHost.Start(scenes, SceneIndex.RunScene, recording, audio, forgiveFaults: true);

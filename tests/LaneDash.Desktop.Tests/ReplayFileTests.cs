@@ -1,3 +1,5 @@
+using LaneDash.Engine.Tests.Platform;
+
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>A file that cannot be played is refused before any window opens, in one line, as a bad argument.</summary>
@@ -26,6 +28,57 @@ public sealed class ReplayFileTests : IDisposable
 
         Assert.Equal(2, run.ExitCode);
         Assert.Equal($"LaneDash: cannot play the recording {path}: {reason}", run.Errors.Trim());
+    }
+
+    public static TheoryData<string, string> SpecialFiles => new()
+    {
+        { "a pipe", "it is not a regular file (a pipe or a device?)" },
+        { "a device of zeros", "it is not a regular file (a pipe or a device?)" },
+        { "a device of random bytes", "it is not a regular file (a pipe or a device?)" },
+        { "a sparse file of 1 GiB", "it is far too large (1073741824 bytes)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public void A_pipe_a_device_or_a_giant_is_refused_at_once_without_reading_it(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(folder, kind.Replace(' ', '-') + ".ldreplay");
+        switch (kind)
+        {
+            case "a pipe":
+                OddFiles.MakeFifo(path);
+                break;
+            case "a device of zeros":
+                if (!OddFiles.TryMakeZeroDevice(path)) return;
+                break;
+            case "a device of random bytes":
+                if (!OddFiles.TryMakeDevice(path, 1, 9)) return;
+                break;
+            default:
+                using (var sparse = File.Create(path)) sparse.SetLength(1L << 30);
+                break;
+        }
+
+        var run = GameProcess.RunWithoutDisplay("--replay", path);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"LaneDash: cannot play the recording {path}: {reason}", run.Errors.Trim());
+    }
+
+    [Fact]
+    public void A_path_with_control_characters_or_of_thousands_of_characters_is_shown_escaped_and_cut_short()
+    {
+        var hostile = Path.Combine(folder, "\u001b[31mred\u0007.ldreplay");
+        var longPath = Path.Combine(folder, new string('d', 3000) + ".ldreplay");
+
+        var escaped = GameProcess.RunWithoutDisplay("--replay", hostile);
+        var cut = GameProcess.RunWithoutDisplay("--replay", longPath);
+
+        Assert.Equal($"LaneDash: cannot play the recording {folder}/\\x1B[31mred\\x07.ldreplay: there is no such file", escaped.Errors.Trim());
+        var line = cut.Errors.Trim();
+        Assert.True(line.Length < 300, $"a line of {line.Length} characters");
+        Assert.EndsWith("ddd.ldreplay: its path is too long", line);
     }
 
     [Fact]

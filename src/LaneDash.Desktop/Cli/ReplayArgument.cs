@@ -1,3 +1,4 @@
+using LaneDash.Engine.Input;
 using LaneDash.Engine.Replay;
 
 namespace LaneDash.Desktop.Cli;
@@ -9,6 +10,6 @@ internal static class ReplayArgument
     {
         if (path == null) return (null, null);
         var (recording, problem) = RecordingFile.Load(path);
-        return problem == null ? (recording, null) : (null, $"cannot play the recording {path}: {problem}");
+        return problem == null ? (recording, null) : (null, $"cannot play the recording {ScriptText.Path(path)}: {problem}");
     }
 }

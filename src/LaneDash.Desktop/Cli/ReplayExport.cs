@@ -1,3 +1,4 @@
+using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Replay;
 
@@ -14,19 +15,19 @@ internal static class ReplayExport
             var folder = UserFolders.ReplaysFolderBeside(options.PrefsPath ?? UserFolders.PreferencesFile);
             if (Newest(folder) is not { } newest)
             {
-                log.WriteLine($"LaneDash: there is no recorded run to export in {folder}");
+                log.WriteLine($"LaneDash: there is no recorded run to export in {ScriptText.Path(folder)}");
                 return Program.ExitFailed;
             }
             (recording, var problem) = RecordingFile.Load(newest);
             if (recording == null)
             {
-                log.WriteLine($"LaneDash: cannot export the recording {newest}: {problem}");
+                log.WriteLine($"LaneDash: cannot export the recording {ScriptText.Path(newest)}: {problem}");
                 return Program.ExitFailed;
             }
         }
         if (RecordingFile.Save(recording, path) is { } failure)
         {
-            log.WriteLine($"LaneDash: cannot write the recording to {path}: {failure}");
+            log.WriteLine($"LaneDash: cannot write the recording to {ScriptText.Path(path)}: {failure}");
             return Program.ExitFailed;
         }
         Console.WriteLine(Path.GetFullPath(path));

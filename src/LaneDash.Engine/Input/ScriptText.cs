@@ -3,27 +3,48 @@ using System.Text;
 
 namespace LaneDash.Engine.Input;
 
-/// <summary>Script text as it may be shown on a terminal: quoted, control and non-ASCII characters escaped, cut short.</summary>
+/// <summary>
+/// Outside text (a script's words, a file's path) as it may be shown on a terminal: quoted, control and non-ASCII
+/// characters escaped, cut short, so no name can move the cursor or fill a screen.
+/// </summary>
 public static class ScriptText
 {
     /// <summary>Characters of the original text shown at most; a hostile token can be megabytes long.</summary>
     public const int MaxShown = 40;
+
+    /// <summary>Characters of a path shown at most: its start and, where the file's name is, its end.</summary>
+    public const int MaxPathShown = 160;
 
     public static string Quote(string text, int maxShown = MaxShown) => $"'{Escape(text, maxShown)}'";
 
     public static string Escape(string text, int maxShown = MaxShown)
     {
         var shown = new StringBuilder();
-        var count = Math.Min(text.Length, maxShown);
-        for (var i = 0; i < count; i++)
+        Append(shown, text.AsSpan(0, Math.Min(text.Length, maxShown)));
+        if (text.Length > maxShown) shown.Append("...");
+        return shown.ToString();
+    }
+
+    /// <summary>A path escaped; a long one keeps its first and last characters with "..." between.</summary>
+    public static string Path(string path)
+    {
+        if (path.Length <= MaxPathShown) return Escape(path, MaxPathShown);
+        const int head = MaxPathShown / 4;
+        var shown = new StringBuilder();
+        Append(shown, path.AsSpan(0, head));
+        shown.Append("...");
+        Append(shown, path.AsSpan(path.Length - (MaxPathShown - head)));
+        return shown.ToString();
+    }
+
+    private static void Append(StringBuilder shown, ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
         {
-            var c = text[i];
             if (c is >= ' ' and <= '~' and not '\\' and not '\'') shown.Append(c);
             else if (c == '\\' || c == '\'') shown.Append('\\').Append(c);
             else if (c <= '\xff') shown.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:X2}");
             else shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
         }
-        if (text.Length > maxShown) shown.Append("...");
-        return shown.ToString();
     }
 }

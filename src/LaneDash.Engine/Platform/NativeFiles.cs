@@ -20,7 +20,8 @@ internal static partial class NativeFiles
     private const int EmptyPath = 0x1000;
     private const uint TypeAndMode = 0x3;
     private const int TypeMask = 0xF000;
-    private const int RegularFile = 0x8000;
+    public const int RegularFile = 0x8000;
+    public const int Folder = 0x4000;
 
     /// <summary>Whether these calls exist here (Linux); <see cref="SyncDirectory"/> works on every Unix.</summary>
     public static bool Available => OperatingSystem.IsLinux();
@@ -37,6 +38,29 @@ internal static partial class NativeFiles
             throw new IOException($"{path} is not a regular file");
         }
         return handle;
+    }
+
+    /// <summary>Opens what stands at the path for reading without waiting for a writer; null with the error number when it cannot.</summary>
+    public static SafeFileHandle? TryOpenForReading(string path, out int error)
+    {
+        var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+        error = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
+        return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    /// <summary>The type bits of what an open handle stands for (regular file 0x8000, folder 0x4000, ...); regular when it cannot be told.</summary>
+    public static int TypeOf(SafeFileHandle handle)
+    {
+        var added = false;
+        handle.DangerousAddRef(ref added);
+        try
+        {
+            return TypeOf((int)handle.DangerousGetHandle());
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
     }
 
     /// <summary>Whether the path (links followed) is something other than a regular file: a folder, a pipe, a device.</summary>
@@ -76,12 +100,14 @@ internal static partial class NativeFiles
         _ = Close(fd);
     }
 
-    private static bool IsRegular(int fd)
+    private static bool IsRegular(int fd) => TypeOf(fd) == RegularFile;
+
+    private static int TypeOf(int fd)
     {
         Span<byte> status = stackalloc byte[256];
         // statx's layout is the same on every architecture; the mode is the 16 bits at offset 28.
-        if (Statx(fd, "", EmptyPath, TypeAndMode, ref MemoryMarshal.GetReference(status)) != 0) return true;
-        return (BitConverter.ToUInt16(status[28..]) & TypeMask) == RegularFile;
+        if (Statx(fd, "", EmptyPath, TypeAndMode, ref MemoryMarshal.GetReference(status)) != 0) return RegularFile;
+        return BitConverter.ToUInt16(status[28..]) & TypeMask;
     }
 
     private static IOException ErrorFor(string path)

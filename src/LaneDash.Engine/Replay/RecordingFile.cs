@@ -1,10 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
-using System.Numerics;
-using System.Text;
 using LaneDash.Engine.Platform;
-using LaneDash.Engine.Platform.Advertising;
-using LaneDash.Engine.Time;
 
 namespace LaneDash.Engine.Replay;
 
@@ -23,7 +19,10 @@ public static class RecordingFile
     /// <summary>The file's bytes, in a new array; a <see cref="RecordingWriter"/> kept for many writes saves the arrays.</summary>
     public static byte[] Write(Recording recording) => new RecordingWriter().Write(recording).ToArray();
 
-    /// <summary>Reads a recording, or says in a few words why it cannot be played.</summary>
+    /// <summary>
+    /// Reads a recording, or says in a few words why it cannot be played: the header and checksum first, then the
+    /// payload of its version, then every value against the ranges of <see cref="RecordingCheck"/>.
+    /// </summary>
     public static (Recording? Recording, string? Problem) Read(byte[] file)
     {
         if (file.Length < 10 || !file.AsSpan(0, 8).SequenceEqual(Magic)) return (null, "it is not a LaneDash recording");
@@ -39,33 +38,33 @@ public static class RecordingFile
         {
             return (null, "it is damaged (its checksum does not match)");
         }
+        Recording recording;
         try
         {
-            return (ReadPayload(file, length, version), null);
+            recording = RecordingPayload.Read(file, HeaderBytes, length, withFrontEndWord: version == FormatWithFrontEndState);
         }
-        catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException)
+        catch (Exception e) when (e is IOException or FormatException)
         {
-            return (null, $"it is damaged ({e.Message})");
+            return (null, $"it is damaged ({(e is EndOfStreamException ? "it ends inside its payload" : e.Message)})");
         }
+        return RecordingCheck.Problem(recording) is { } problem ? (null, $"it is damaged ({problem})") : (recording, null);
     }
 
-    /// <summary>Reads a recording from disk; a missing or unreadable file is a problem like a damaged one.</summary>
+    /// <summary>Reads a recording from disk, bounded (<see cref="BoundedRead"/>); a missing or unreadable file is a problem like a damaged one.</summary>
     public static (Recording? Recording, string? Problem) Load(string path)
     {
-        byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (Directory.Exists(path)) return (null, "it is a folder, not a file");
-            if (!info.Exists) return (null, "there is no such file");
-            if (info.Length > int.MaxValue / 2) return (null, "it is far too large to be a recording");
-            bytes = File.ReadAllBytes(path);
+            return Read(BoundedRead.AllBytes(path, RecordingCheck.MaxFileBytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnreadableFileException e)
         {
-            return (null, $"it cannot be read ({e.Message})");
+            return (null, e.Message);
         }
-        return Read(bytes);
+        catch (UnauthorizedAccessException)
+        {
+            return (null, "this user may not read it");
+        }
     }
 
     /// <summary>
@@ -104,90 +103,5 @@ public static class RecordingFile
             }
             return e.Message;
         }
-    }
-
-    /// <summary>Reads the payload where it lies in the file, without a copy of it.</summary>
-    private static Recording ReadPayload(byte[] file, int length, ushort version)
-    {
-        using var r = new BinaryReader(new MemoryStream(file, HeaderBytes, length, writable: false), Encoding.UTF8);
-        var started = DateTimeOffset.FromUnixTimeMilliseconds(r.ReadInt64());
-        var clock = new ClockState(r.ReadDouble(), r.ReadDouble(), r.ReadInt64(), r.ReadSingle());
-        if (!double.IsFinite(clock.Time) || !double.IsFinite(clock.UnscaledTime) || clock.Frame < -1 || !float.IsFinite(clock.TimeScale) || clock.TimeScale < 0f)
-        {
-            throw new FormatException("its clock is out of range");
-        }
-        if (version == FormatWithFrontEndState) r.ReadInt32();
-        var seeds = new int[Count(r, length, 4)];
-        for (var i = 0; i < seeds.Length; i++) seeds[i] = r.ReadInt32();
-        var ads = ReadAds(r, length);
-        var prefs = ReadStore(r, length);
-        var settings = ReadStore(r, length);
-        var frameCount = Count(r, length, 1);
-        var frameBytes = Count(r, length, 1);
-        var frames = r.ReadBytes(frameBytes);
-        if (frames.Length != frameBytes) throw new FormatException("its frames are cut short");
-        CheckFrames(frames, frameCount);
-        var trail = new TrailPoint[Count(r, length, 20)];
-        for (var i = 0; i < trail.Length; i++)
-        {
-            trail[i] = new TrailPoint(r.ReadSingle(), new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), r.ReadInt32());
-        }
-        if (r.BaseStream.Position != length) throw new FormatException("it has bytes after its end");
-        return new Recording
-        {
-            Started = started,
-            Clock = clock,
-            Seeds = seeds,
-            Ads = ads,
-            Prefs = prefs,
-            Settings = settings,
-            FrameCount = frameCount,
-            Frames = frames,
-            Trail = trail,
-        };
-    }
-
-    /// <summary>Every frame must decode and end exactly with the bytes, so a replay never stops on bad data midway.</summary>
-    private static void CheckFrames(byte[] frames, int count)
-    {
-        var frame = new FrameInput();
-        var position = 0;
-        for (var i = 0; i < count; i++)
-        {
-            FrameCodec.Read(frames, ref position, frame);
-            if (!float.IsFinite(frame.Seconds) || frame.Seconds < 0f) throw new FormatException($"frame {i} has a bad time step");
-        }
-        if (position != frames.Length) throw new FormatException("its frames do not match their count");
-    }
-
-    private static int Count(BinaryReader r, int limit, int bytesEach)
-    {
-        var count = r.ReadInt32();
-        if (count < 0 || (long)count * bytesEach > limit) throw new FormatException("a count is out of range");
-        return count;
-    }
-
-    private static AdNetworkState? ReadAds(BinaryReader r, int limit)
-    {
-        if (!r.ReadBoolean()) return null;
-        var initialized = r.ReadBoolean();
-        var gameId = r.ReadString();
-        var testMode = r.ReadBoolean();
-        var shows = r.ReadInt32();
-        var placements = new PlacementProgress[Count(r, limit, 6)];
-        for (var i = 0; i < placements.Length; i++) placements[i] = new PlacementProgress(r.ReadString(), r.ReadSingle(), r.ReadBoolean());
-        return new AdNetworkState(initialized, gameId.Length == 0 ? null : gameId, testMode, shows, placements);
-    }
-
-    private static Dictionary<string, PreferenceValue> ReadStore(BinaryReader r, int limit)
-    {
-        var count = Count(r, limit, 6);
-        var store = new Dictionary<string, PreferenceValue>(count, StringComparer.Ordinal);
-        for (var i = 0; i < count; i++)
-        {
-            var key = r.ReadString();
-            store[key] = r.ReadBoolean() ? PreferenceValue.OfInt(r.ReadInt32()) : PreferenceValue.OfFloat(r.ReadSingle());
-        }
-        return store;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using LaneDash.Engine;
 using LaneDash.Engine.Core;
+using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Replay;
 using LaneDash.Game.Runner;
@@ -28,6 +29,7 @@ public sealed class RunArchive : IRunArchive
     private readonly RecordingWriter writer = new();
     private readonly RunnerLocator runner = new();
     private GhostSource? ghost;
+    private (string Path, FileStamp? Stamp)? refused;
 
     /// <param name="files">Where recordings are written: the disk unless a test puts a failing one in.</param>
     public RunArchive(GameHost host, string replaysFolder, PreferenceStore board, TextWriter log, IPreferenceFileSystem? files = null)
@@ -83,16 +85,19 @@ public sealed class RunArchive : IRunArchive
     }
 
     /// <summary>
-    /// The runner's trail in an entry's recording, or null when the file is gone or damaged (said once). The trail
-    /// last read or saved is kept, and taken again while its file is unchanged: run after run shows the same ghost.
+    /// The runner's trail in an entry's recording, or null when the file is gone or damaged. The trail last read or
+    /// saved is kept, and taken again while its file is unchanged: run after run shows the same ghost. A file refused
+    /// is set aside the same way: said once, and not read again until it changes.
     /// </summary>
     public IReadOnlyList<TrailPoint>? TrailOf(RunEntry entry)
     {
         var path = PathOf(entry);
         var stamp = FileStamp.Of(path);
         if (ghost is { } kept && kept.Path == path && stamp is { } now && kept.Stamp == now) return kept.Trail;
+        if (refused is { } set && set.Path == path && set.Stamp == stamp) return null;
         var (recording, problem) = RecordingFile.Load(path);
-        if (problem != null) log.WriteLine($"LaneDash: warning: no ghost from {path}: {problem}");
+        refused = problem != null ? (path, stamp) : null;
+        if (problem != null) log.WriteLine($"LaneDash: warning: no ghost from {ScriptText.Path(path)}: {problem}");
         ghost = recording != null && stamp is { } read ? new GhostSource(path, read, recording.Trail) : null;
         return recording?.Trail;
     }
@@ -118,7 +123,7 @@ public sealed class RunArchive : IRunArchive
         var bytes = writer.Write(recording);
         if (RecordingFile.SaveBytes(bytes, path, files) is { } problem)
         {
-            log.WriteLine($"LaneDash: warning: could not save the run's recording to {path}: {problem}");
+            log.WriteLine($"LaneDash: warning: could not save the run's recording to {ScriptText.Path(path)}: {problem}");
             return;
         }
         LastSaved = path;
@@ -148,7 +153,7 @@ public sealed class RunArchive : IRunArchive
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.WriteLine($"LaneDash: warning: could not tidy the replays folder {Folder}: {e.Message}");
+            log.WriteLine($"LaneDash: warning: could not tidy the replays folder {ScriptText.Path(Folder)}: {ScriptText.Escape(e.Message, ScriptText.MaxPathShown)}");
         }
     }
 

@@ -11,7 +11,10 @@ public static class OddFiles
     public static void MakeFifo(string path) => Assert.True(Run("mkfifo", path), $"mkfifo {path} failed");
 
     /// <summary>Makes a character device reading as zeros (as /dev/zero); false where this user may not make devices.</summary>
-    public static bool TryMakeZeroDevice(string path) => Run("mknod", path, "c", "1", "5");
+    public static bool TryMakeZeroDevice(string path) => TryMakeDevice(path, 1, 5);
+
+    /// <summary>Makes a character device (1, 9 reads as /dev/urandom does); false where this user may not make devices.</summary>
+    public static bool TryMakeDevice(string path, int major, int minor) => Run("mknod", path, "c", $"{major}", $"{minor}");
 
     private static bool Run(string program, params string[] args)
     {

@@ -91,6 +91,31 @@ public sealed class RecordingFileTests
         Assert.StartsWith("it is damaged", problem);
     }
 
+    public static TheoryData<string, Func<byte[]>, string> OutOfRange => new()
+    {
+        { "a time scale of a million, which would run a million steps a frame", static () => RecordingFile.Write(With(clock: new ClockState(1, 1, 5, 1e6f))), "its time scale is out of range" },
+        { "a clock that is not a number", static () => RecordingFile.Write(With(clock: new ClockState(double.NaN, 1, 5, 1f))), "its clock is out of range" },
+        { "a start after the year 9999", static () => Patched(RecordingFile.Write(Sample()), 0, BitConverter.GetBytes(long.MaxValue)), "its start time is out of range" },
+        { "a frame of ten seconds", static () => RecordingFile.Write(With(frames: Frames(f => f.Seconds = 10f))), "frame 0 has a time step out of range" },
+        { "a pointer that is not a number", static () => RecordingFile.Write(With(frames: Frames(f => f.MousePosition = new Vector2(float.NaN, 0)))), "frame 0 has a pointer out of range" },
+        { "a trail that goes back in time", static () => RecordingFile.Write(With(trail: [new(1f, Vector3.Zero, 0), new(0.5f, Vector3.Zero, 0)])), "trail point 1 is out of range" },
+        { "a trail longer than its frames", static () => RecordingFile.Write(With(trail: [.. Enumerable.Range(0, 50).Select(i => new TrailPoint(i, Vector3.Zero, 0))])), "its trail is longer than its frames" },
+        { "too many seeds", static () => RecordingFile.Write(With(seeds: new int[RecordingCheck.MaxSeeds + 1])), "it has too many random seeds" },
+        // The game id's length, where 7-bit groups of ones make it -1: a reader that trusts it throws, or allocates gigabytes.
+        { "a text of length -1", static () => Patched(RecordingFile.Write(Sample()), 50, [0xFF, 0xFF, 0xFF, 0xFF, 0x0F]), "a text is out of range" },
+        { "a text longer than the file", static () => Patched(RecordingFile.Write(Sample()), 50, [0xFF, 0xFF, 0xFF, 0xFF, 0x07]), "a text is out of range" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_checksummed_recording_with_a_value_the_game_cannot_make_is_refused_in_one_line(string what, Func<byte[]> file, string reason)
+    {
+        var (recording, problem) = RecordingFile.Read(file());
+
+        Assert.True(recording == null, $"{what}: read as a recording");
+        Assert.Equal($"it is damaged ({reason})", problem);
+    }
+
     [Fact]
     public void A_writer_kept_from_a_longer_recording_writes_a_shorter_one_as_a_fresh_writer_does()
     {
@@ -169,6 +194,45 @@ public sealed class RecordingFileTests
             Frames = frames.ToArray(),
             Trail = [new TrailPoint(0f, new Vector3(0f, 0.01f, 0f), 49), new TrailPoint(0.05f, new Vector3(0.1f, 0.01f, 0.3f), 49)],
         };
+    }
+
+    private static Recording With(ClockState? clock = null, (byte[] Bytes, int Count)? frames = null, TrailPoint[]? trail = null, int[]? seeds = null)
+    {
+        var sample = Sample();
+        return new Recording
+        {
+            Started = sample.Started,
+            Clock = clock ?? sample.Clock,
+            Seeds = seeds ?? sample.Seeds,
+            Ads = sample.Ads,
+            Prefs = sample.Prefs,
+            Settings = sample.Settings,
+            FrameCount = frames?.Count ?? sample.FrameCount,
+            Frames = frames?.Bytes ?? sample.Frames,
+            Trail = trail ?? sample.Trail,
+        };
+    }
+
+    /// <summary>Two frames, the first changed by <paramref name="change"/>.</summary>
+    private static (byte[] Bytes, int Count) Frames(Action<FrameInput> change)
+    {
+        var bytes = new ChunkedBytes(1);
+        var previous = new FrameInput();
+        var frame = new FrameInput { Seconds = 1f / 60f, WindowSize = new Vector2(540, 960) };
+        change(frame);
+        FrameCodec.Write(frame, previous, bytes);
+        frame.CopyTo(previous);
+        FrameCodec.Write(frame, previous, bytes);
+        return (bytes.ToArray(), 2);
+    }
+
+    /// <summary>The file with <paramref name="bytes"/> written into its payload at <paramref name="at"/>, its checksum made to match.</summary>
+    private static byte[] Patched(byte[] file, int at, byte[] bytes)
+    {
+        bytes.CopyTo(file, 14 + at);
+        var body = file.AsSpan(14, file.Length - 18);
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(file.Length - 4), System.IO.Hashing.Crc32.HashToUInt32(body));
+        return file;
     }
 
     private static byte[] WithVersion(byte[] file, int version)
