@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using LaneDash.Engine.Time;
 
@@ -41,7 +42,7 @@ public static class RecordingCheck
         var clock = recording.Clock;
         if (!InRange(clock.Time, 0, MaxClockSeconds) || !InRange(clock.UnscaledTime, 0, MaxClockSeconds) || clock.Frame < -1) return "its clock is out of range";
         // The game runs at 1 or stands still at 0; a larger scale would run thousands of physics steps a frame.
-        if (!InRange(clock.TimeScale, 0, 1)) return "its time scale is out of range";
+        if (!InRange(clock.TimeScale, 0, 1)) return string.Create(CultureInfo.InvariantCulture, $"its clock is out of range (time scale {clock.TimeScale})");
         if (recording.Seeds.Count > MaxSeeds) return "it has too many random seeds";
         if (recording.Ads is { } ads && (ads.Shows < 0 || ads.Placements.Count > MaxPlacements || ads.Placements.Any(static p => !InRange(p.Loaded, 0, MaxClockSeconds))))
         {

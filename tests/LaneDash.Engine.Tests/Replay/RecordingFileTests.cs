@@ -93,7 +93,7 @@ public sealed class RecordingFileTests
 
     public static TheoryData<string, Func<byte[]>, string> OutOfRange => new()
     {
-        { "a time scale of a million, which would run a million steps a frame", static () => RecordingFile.Write(With(clock: new ClockState(1, 1, 5, 1e6f))), "its time scale is out of range" },
+        { "a time scale of a million, which would run a million steps a frame", static () => RecordingFile.Write(With(clock: new ClockState(1, 1, 5, 1e6f))), "its clock is out of range (time scale 1000000)" },
         { "a clock that is not a number", static () => RecordingFile.Write(With(clock: new ClockState(double.NaN, 1, 5, 1f))), "its clock is out of range" },
         { "a start after the year 9999", static () => Patched(RecordingFile.Write(Sample()), 0, BitConverter.GetBytes(long.MaxValue)), "its start time is out of range" },
         { "a frame of ten seconds", static () => RecordingFile.Write(With(frames: Frames(f => f.Seconds = 10f))), "frame 0 has a time step out of range" },
