@@ -64,7 +64,7 @@ public sealed class UiFocus
         if (index < 0)
         {
             // The pointer rests on a control the keys do not reach: the keys leave it alone.
-            if (Current != null && Current == hit) return;
+            if (Current != null && Current == hit && IsLive(Current)) return;
             index = had && SamePanel() ? Nearest(currentRect) : FirstIndex();
             Current = controls[index];
             Shown &= had;
