@@ -3,13 +3,13 @@ using LaneDash.Engine.Input;
 using LaneDash.Game.Death;
 using LaneDash.Game.Menus;
 using LaneDash.Game.Runner;
-using LaneDash.Game.WorldBoard;
 
 namespace LaneDash.Game.Autoplay;
 
 /// <summary>
 /// The states of a run an input script can wait for: <c>when dead</c>, <c>when running</c>, <c>when paused</c>,
-/// <c>when jumpable</c>; and <c>when today</c>: the best-runs panel shows Today, fetched from the world board (or found out of reach).
+/// <c>when jumpable</c>; and <c>when today</c>: the best-runs panel shows Today, fetched from the world board (or found out
+/// of reach), with no run asked to watch still on its way (one that came has been watched).
 /// </summary>
 public static class GameScriptStates
 {
@@ -18,8 +18,7 @@ public static class GameScriptStates
         .Add("running", static host => Player(host) is { isDead: false } && host.Clock.TimeScale > 0f)
         .Add("paused", static host => host.Scenes.Active?.FindOne<PauseGame>() is { } pause && pause.pauseMenu.ActiveSelf)
         .Add("jumpable", static host => Player(host) is { isDead: false, ableToJump: true } && host.Clock.TimeScale > 0f)
-        .Add("today", static host => host.Scenes.Active?.FindOne<TodayBoardView>() is { ShowsToday: true }
-            && BoardLink.Of(host)?.Today.Status is null or not TodayStatus.Loading);
+        .Add("today", static host => host.Scenes.Active?.FindOne<TodayBoardView>() is { Settled: true });
 
     private static PlayerControl? Player(GameHost host) => host.Scenes.Active?.FindOne<PlayerControl>();
 }

@@ -23,9 +23,12 @@ public sealed class TodayBoardView : Behaviour
 
     private WorldToday? shown;
 
+    private bool fetched;
+
     public bool ShowsToday => today.ActiveSelf;
 
-    protected override void OnSceneStart() => Switch(toToday: false);
+    /// <summary>Today is shown as fetched (or as out of reach), and no run asked to watch is still on its way.</summary>
+    public bool Settled => ShowsToday && fetched && BoardLink.Of(Host) is not { WatchPending: true };
 
     /// <summary>Bound to the panel's Today button: from the player's board to today's world board and back.</summary>
     public void Toggle() => Switch(!ShowsToday);
@@ -50,6 +53,7 @@ public sealed class TodayBoardView : Behaviour
         today.SetActive(toToday);
         toggleCaption.Text = toToday ? "Mine" : "Today";
         shown = null;
+        fetched = false;
         if (!toToday) return;
         if (BoardLink.Of(Host) is { } link)
         {
@@ -59,6 +63,7 @@ public sealed class TodayBoardView : Behaviour
         else
         {
             status.Text = "No world board: start the game with --board URL";
+            fetched = true;
             foreach (var row in rows) row.Show(null);
             you.Show(null);
         }
@@ -67,6 +72,7 @@ public sealed class TodayBoardView : Behaviour
     private void Show(WorldToday now, BoardLink link)
     {
         shown = now;
+        fetched = now.Status != TodayStatus.Loading;
         var runs = now.Board?.Runs ?? [];
         for (var i = 0; i < rows.Count; i++) rows[i].Show(i < runs.Count ? runs[i] : null);
         you.Show(now.Board?.You, "You: ");

@@ -35,6 +35,7 @@ public sealed class BoardLink : IDisposable
     private bool closing;
     private int todayAsked;
     private long watchAsked;
+    private int watchPending;
     private string? downloaded;
     private WorldToday today = WorldToday.Loading;
 
@@ -110,11 +111,20 @@ public sealed class BoardLink : IDisposable
     /// <summary>Asks for a verified run's recording; <see cref="TakeDownloaded"/> gives its file once it is there and reads as a recording.</summary>
     public void AskWatch(long submission)
     {
+        Volatile.Write(ref watchPending, 1);
         Interlocked.Exchange(ref watchAsked, submission);
         wake.Release();
     }
 
-    public string? TakeDownloaded() => Interlocked.Exchange(ref downloaded, null);
+    public string? TakeDownloaded()
+    {
+        var path = Interlocked.Exchange(ref downloaded, null);
+        if (path != null) Volatile.Write(ref watchPending, 0);
+        return path;
+    }
+
+    /// <summary>A run asked to watch is still on its way (fetched, or not yet taken).</summary>
+    public bool WatchPending => Volatile.Read(ref watchPending) == 1;
 
     /// <summary>Gives what is queued a last chance to go (a run banked as the game closes), then stops the worker.</summary>
     public void Dispose()
@@ -213,29 +223,36 @@ public sealed class BoardLink : IDisposable
 
     internal async Task DownloadAsync(long submission)
     {
+        if (!await TryDownloadAsync(submission)) Volatile.Write(ref watchPending, 0);
+    }
+
+    private async Task<bool> TryDownloadAsync(long submission)
+    {
         try
         {
             var bytes = await http.GetByteArrayAsync($"api/v1/submissions/{submission}/recording", stop.Token);
             if (RecordingFile.Read(bytes).Problem is { } problem)
             {
                 log.WriteLine($"LaneDash: the world board's run {submission} cannot be played: {problem}");
-                return;
+                return false;
             }
             var path = Path.Combine(downloads, $"daily-run-{submission}{RecordingFile.Extension}");
             if (RecordingFile.SaveBytes(bytes, path) is { } failed)
             {
                 log.WriteLine($"LaneDash: the world board's run {submission} could not be saved to watch: {failed}");
-                return;
+                return false;
             }
             Interlocked.Exchange(ref downloaded, path);
+            return true;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException && !stop.IsCancellationRequested)
         {
             log.WriteLine($"LaneDash: the world board's run {submission} could not be fetched ({e.Message})");
+            return false;
         }
         catch (OperationCanceledException)
         {
-            // Closing.
+            return false;
         }
     }
 

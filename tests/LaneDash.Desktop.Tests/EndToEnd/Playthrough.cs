@@ -41,8 +41,8 @@ public sealed class Playthrough : IDisposable
         var scriptPath = Path.Combine(launch, "script.txt");
         File.WriteAllText(scriptPath, script);
         var reportPath = Path.Combine(launch, "exit.json");
-        Run([.. Common(maxFrames, scriptPath, reportPath), .. extra]);
-        return new Played(launch, "", reportPath);
+        var run = Run([.. Common(maxFrames, scriptPath, reportPath), .. extra]);
+        return new Played(launch, "", reportPath) { Errors = run.Errors };
     }
 
     /// <summary>Plays <paramref name="frames"/> frames of <paramref name="script"/> (one event a line) from the main menu.</summary>
@@ -66,10 +66,11 @@ public sealed class Playthrough : IDisposable
         "--fixed-dt", FrameSeconds, "--fps", "0", "--seed", "1", "--no-audio", "--input-script", scriptPath, "--report", reportPath,
     ];
 
-    private static void Run(string[] args)
+    private static GameRun Run(string[] args)
     {
         var run = GameProcess.RunWindowed(args);
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
+        return run;
     }
 
     public void Dispose()
@@ -94,6 +95,9 @@ public sealed class Played(string folder, string prefix, string exitReport)
     public GameState Report(string name) => GameState.Read(Path.Combine(folder, $"{prefix}{name}.json"));
 
     public GameState AtExit => GameState.Read(exitReport);
+
+    /// <summary>What the game wrote on stderr.</summary>
+    public string Errors { get; init; } = "";
 
     public PngImage Shot(int frame) => Shot(frame.ToString(CultureInfo.InvariantCulture));
 
