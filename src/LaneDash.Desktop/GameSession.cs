@@ -73,11 +73,16 @@ internal sealed partial class GameSession
         using var oneCopy = PreferenceLock.Take(prefsPath);
         if (oneCopy.HeldByAnother)
         {
-            log.WriteLine($"LaneDash: another copy of the game is running on {PreferencePath.Resolve(prefsPath)}; close it first (this one leaves the file alone)");
+            log.WriteLine($"LaneDash: another copy of the game is running on {ScriptText.Path(PreferencePath.Resolve(prefsPath))}; close it first (this one leaves the file alone)");
             if (!options.Headless) NoticeWindow.Show(options, ["LaneDash is already running", "with this progress file:", PreferencePath.Resolve(prefsPath), "", "Close it first."], windowIsOpen: false);
             return Program.ExitFailed;
         }
-        if (oneCopy.Problem != null) log.WriteLine($"LaneDash: warning: cannot lock {oneCopy.LockPath} ({oneCopy.Problem}); a second copy would not be stopped");
+        if (oneCopy.Problem != null)
+        {
+            // Unlocked, a second copy could save over this one's progress.
+            log.WriteLine($"LaneDash: cannot lock the progress in {ScriptText.Path(Path.GetDirectoryName(oneCopy.LockPath)!)} ({oneCopy.Problem}); not starting");
+            return Program.ExitFailed;
+        }
         var audio = AudioStartup.Open(wanted: !options.Headless && !options.NoAudio, options.Headless ? "headless" : "--no-audio", log);
         try
         {

@@ -17,6 +17,7 @@ internal static partial class NativeFiles
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
     private const int WouldBlock = 11;
+    private const int SetOpenFileLock = 37;
     private const int EmptyPath = 0x1000;
     private const uint TypeAndMode = 0x3;
     private const int TypeMask = 0xF000;
@@ -78,18 +79,64 @@ internal static partial class NativeFiles
         }
     }
 
-    /// <summary>Takes an exclusive lock on the file, creating it; null when another process holds it.</summary>
-    /// <exception cref="IOException">The file cannot be opened or locked at all.</exception>
-    public static SafeFileHandle? TryLock(string path)
+    public enum LockOutcome
     {
-        var fd = Open(path, ReadWrite | Create | CloseOnExec, 0x1A4 /* 0644 */);
-        if (fd < 0) throw ErrorFor(path);
-        var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (Flock(fd, LockExclusive | LockNonBlocking) == 0) return handle;
-        var error = Marshal.GetLastPInvokeError();
-        handle.Dispose();
-        if (error == WouldBlock) return null;
-        throw new IOException($"cannot lock {path}: {Marshal.GetPInvokeErrorMessage(error)}");
+        Taken,
+        HeldByAnother,
+        NotLockable,
+    }
+
+    /// <summary>
+    /// Takes an exclusive lock on what stands at the path: a file (created when <paramref name="create"/> says so, else
+    /// opened read-only, as is one this user may not write) or a folder. <paramref name="error"/> says why it is not lockable.
+    /// </summary>
+    public static LockOutcome TryLock(string path, bool create, out SafeFileHandle? handle, out string? error)
+    {
+        handle = null;
+        error = null;
+        var fd = create ? Open(path, ReadWrite | Create | CloseOnExec, 0x1A4 /* 0644 */) : -1;
+        if (fd < 0) fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+        if (fd < 0)
+        {
+            error = Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+            return LockOutcome.NotLockable;
+        }
+        var opened = new SafeFileHandle(fd, ownsHandle: true);
+        if (Flock(fd, LockExclusive | LockNonBlocking) == 0)
+        {
+            handle = opened;
+            return LockOutcome.Taken;
+        }
+        var failure = Marshal.GetLastPInvokeError();
+        opened.Dispose();
+        if (failure == WouldBlock) return LockOutcome.HeldByAnother;
+        error = Marshal.GetPInvokeErrorMessage(failure);
+        return LockOutcome.NotLockable;
+    }
+
+    /// <summary>
+    /// Takes an exclusive record lock on the whole of a file this user may write (an open file description's own,
+    /// apart from the flock locks .NET takes to share files, so other readers are not stopped), for the file itself
+    /// whatever name it is reached by.
+    /// </summary>
+    public static LockOutcome TryLockRecord(string path, out SafeFileHandle? handle)
+    {
+        handle = null;
+        var fd = Open(path, ReadWrite | NonBlocking | CloseOnExec, 0);
+        if (fd < 0) return LockOutcome.NotLockable;
+        var opened = new SafeFileHandle(fd, ownsHandle: true);
+        Span<byte> record = stackalloc byte[32];
+        record.Clear();
+        // struct flock: l_type (short) F_WRLCK, l_whence (short) SEEK_SET, l_start 0, l_len 0 (to the end), l_pid 0.
+        BitConverter.TryWriteBytes(record, (short)1);
+        if (Fcntl(fd, SetOpenFileLock, ref MemoryMarshal.GetReference(record)) == 0)
+        {
+            handle = opened;
+            return LockOutcome.Taken;
+        }
+        var failure = Marshal.GetLastPInvokeError();
+        opened.Dispose();
+        return failure is WouldBlock or 13 /* EACCES */ ? LockOutcome.HeldByAnother : LockOutcome.NotLockable;
     }
 
     public static void SyncDirectory(string path)
@@ -125,6 +172,9 @@ internal static partial class NativeFiles
 
     [LibraryImport("libc", EntryPoint = "fsync")]
     private static partial int Fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    private static partial int Fcntl(int fd, int command, ref byte argument);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(int fd, int operation);

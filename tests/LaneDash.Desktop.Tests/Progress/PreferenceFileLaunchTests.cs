@@ -96,6 +96,20 @@ public sealed class PreferenceFileLaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_progress_folder_that_cannot_be_made_or_locked_stops_the_launch_in_one_line()
+    {
+        var blocker = Path.Combine(folder, "config");
+        File.WriteAllText(blocker, "a file where the config folder should be");
+
+        var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", Path.Combine(blocker, "LaneDash", "prefs.json"), "--frames", "3");
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.Contains("audio off"));
+        Assert.StartsWith($"LaneDash: cannot lock the progress in {blocker}/LaneDash (", line);
+        Assert.EndsWith("); not starting", line);
+    }
+
+    [Fact]
     public void A_launch_whose_settings_beside_the_progress_could_not_be_saved_says_so_and_exits_1_too()
     {
         var prefs = Path.Combine(folder, "prefs.json");

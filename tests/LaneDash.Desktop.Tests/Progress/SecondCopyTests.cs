@@ -49,6 +49,54 @@ public sealed class SecondCopyTests : IDisposable
         Assert.Equal(1000, saved.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
     }
 
+    public static TheoryData<string> OddLocks => new() { "a folder", "a dangling link", "root's, the second copy another user's", "a hard link in another folder" };
+
+    [Theory]
+    [MemberData(nameof(OddLocks))]
+    public void A_second_copy_is_kept_out_when_the_lock_file_is_odd_or_the_progress_a_hard_link(string odd)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var prefs = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(prefs, """{"ints": {"Coins": 1000}}""");
+        var secondPrefs = prefs;
+        string[] asAnotherUser = [];
+        switch (odd)
+        {
+            case "a folder":
+                Directory.CreateDirectory(prefs + ".lock");
+                break;
+            case "a dangling link":
+                File.CreateSymbolicLink(prefs + ".lock", Path.Combine(folder, "gone", "prefs.json.lock"));
+                break;
+            case "a hard link in another folder":
+                secondPrefs = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName, "prefs.json");
+                Assert.Equal(0, Link(prefs, secondPrefs));
+                break;
+            default:
+                // The first copy is root's (as after a launch with sudo); the second is nobody's, who may not write the lock file.
+                if (Environment.UserName != "root") return;
+                File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
+                asAnotherUser = ["/usr/bin/setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+                break;
+        }
+        using var first = new BackgroundGame(folder, prefs, readyAtFrame: 5, "--frames", "2000000000");
+
+        var start = ChildProcess.Command(asAnotherUser.Length > 0 ? asAnotherUser[0] : GameProcess.Executable,
+            [.. asAnotherUser.Skip(1), .. asAnotherUser.Length > 0 ? [GameProcess.Executable] : Array.Empty<string>(), "--headless", "--prefs", secondPrefs, "--frames", "30"]);
+        start.Environment.Remove("DISPLAY");
+        start.Environment["HOME"] = folder;
+        var second = ChildProcess.Run(start, TimeSpan.FromMinutes(2));
+        var (exitCode, errors) = first.Signal("TERM");
+
+        Assert.True(second.ExitCode == 1, $"{odd}: the second copy ran (exit {second.ExitCode}): {second.Errors}");
+        var line = Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("another copy of the game is running", line);
+        Assert.True(exitCode == 0, $"{odd}: the first copy failed: {errors}");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link(string existing, string added);
+
     [Fact]
     public void Copies_one_after_the_other_each_get_the_file()
     {

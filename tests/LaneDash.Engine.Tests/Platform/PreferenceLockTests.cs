@@ -44,6 +44,41 @@ public sealed class PreferenceLockTests : IDisposable
         Assert.Equal(file + ".lock", after.LockPath);
     }
 
+    public static TheoryData<string> OddLockFiles => new() { "a folder", "a dangling link", "a hard link in another folder" };
+
+    [Theory]
+    [MemberData(nameof(OddLockFiles))]
+    public void A_lock_file_that_cannot_be_opened_for_writing_or_a_hard_link_still_keeps_a_second_holder_out(string odd)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var file = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(file, "{}");
+        var second = file;
+        switch (odd)
+        {
+            case "a folder":
+                Directory.CreateDirectory(file + ".lock");
+                break;
+            case "a dangling link":
+                File.CreateSymbolicLink(file + ".lock", Path.Combine(folder, "gone", "prefs.json.lock"));
+                break;
+            default:
+                second = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName, "prefs.json");
+                Assert.Equal(0, Link(file, second));
+                break;
+        }
+
+        using var first = PreferenceLock.Take(file);
+        using var other = PreferenceLock.Take(second);
+
+        Assert.Null(first.Problem);
+        Assert.False(first.HeldByAnother);
+        Assert.True(other.HeldByAnother, $"{odd}: a second holder got the lock");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link(string existing, string added);
+
     [Fact]
     public void A_place_where_no_lock_file_can_be_made_is_a_problem_not_another_copy()
     {
