@@ -84,6 +84,9 @@ public sealed class InputScript
             if (bytes.Length + read > MaxBytes) throw new FormatException($"the input script is larger than {MaxBytes >> 20} MiB.");
             bytes.Write(buffer, 0, read);
         }
-        return Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+        var text = bytes.GetBuffer().AsSpan(0, (int)bytes.Length);
+        // An editor's byte-order mark in front is no part of the first line.
+        if (text.StartsWith("\uFEFF"u8)) text = text[3..];
+        return Encoding.UTF8.GetString(text);
     }
 }

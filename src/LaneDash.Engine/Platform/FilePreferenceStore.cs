@@ -1,4 +1,5 @@
 using LaneDash.Engine.Core;
+using LaneDash.Engine.Input;
 
 namespace LaneDash.Engine.Platform;
 
@@ -67,7 +68,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         // The progress in a file that could not be read is still the player's: defaults must not replace it.
         if (unread)
         {
-            Fail($"not saving over {Path}, which could not be read at start");
+            Fail($"not saving over {Shown}, which could not be read at start");
             return;
         }
         // Without a change of its own this store has nothing to add to a clean file: it takes what the file holds
@@ -84,10 +85,10 @@ public sealed class FilePreferenceStore : PreferenceStore
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (folder == null)
         {
-            Fail($"cannot save preferences to {Path}: it is not a file's path");
+            Fail($"cannot save {Shown}: it is not a file's path");
             return;
         }
-        var temporary = $"{Path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+        var temporary = TemporaryFiles.For(Path);
         try
         {
             var merged = MergeWithDisk();
@@ -104,7 +105,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
-            Fail($"could not save preferences to {Path}: {e.Message}");
+            Fail($"could not save {Shown}: {ScriptText.Escape(TemporaryFiles.Reason(e, temporary, System.IO.Path.GetFileName(Path)), ScriptText.MaxPathShown)}");
         }
     }
 
@@ -159,8 +160,17 @@ public sealed class FilePreferenceStore : PreferenceStore
         return bytes;
     }
 
+    /// <summary>The file's path as a message shows it: escaped and cut short.</summary>
+    private string Shown => ScriptText.Path(Path);
+
+    private string ShownAside => KeptAside == null ? "nothing (it could not be kept)" : ScriptText.Path(KeptAside);
+
     private void Load()
     {
+        if (files is DiskFileSystem && System.IO.Path.GetDirectoryName(Path) is { } folder)
+        {
+            TemporaryFiles.RemoveLeftovers(folder, System.IO.Path.GetFileName(Path));
+        }
         byte[] bytes;
         try
         {
@@ -168,7 +178,7 @@ public sealed class FilePreferenceStore : PreferenceStore
             if (files.Length(Path) > maxFileBytes)
             {
                 KeepAside(copy: null);
-                Warn($"preferences file {Path} is far too large to be one; starting with defaults, the file is kept as {KeptAside}");
+                Warn($"{Shown} is far too large to be one of the game's files; starting with defaults, the file is kept as {ShownAside}");
                 return;
             }
             bytes = files.ReadAllBytes(Path);
@@ -176,7 +186,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             unread = true;
-            Warn($"could not read preferences from {Path} ({e.Message}); starting with defaults, the file is left as it is");
+            Warn($"could not read {Shown} ({ScriptText.Escape(e.Message, ScriptText.MaxPathShown)}); starting with defaults, the file is left as it is");
             return;
         }
         try
@@ -187,13 +197,13 @@ public sealed class FilePreferenceStore : PreferenceStore
             if (badEntries > 0)
             {
                 KeepAside(copy: bytes);
-                Warn($"{badEntries} unreadable entries in {Path} were skipped; the original is kept as {KeptAside}");
+                Warn($"{badEntries} unreadable entries in {Shown} were skipped; the original is kept as {ShownAside}");
             }
         }
         catch (FormatException e)
         {
             KeepAside(copy: null);
-            Warn($"{Path} is damaged: {e.Message}; starting with defaults, the damaged file is kept as {KeptAside}");
+            Warn($"{Shown} is damaged: {e.Message}; starting with defaults, the damaged file is kept as {ShownAside}");
         }
     }
 
@@ -211,7 +221,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             KeptAside = null;
-            Warn($"could not keep the damaged preferences file aside ({e.Message})");
+            Warn($"could not keep the damaged {Shown} aside ({ScriptText.Escape(e.Message, ScriptText.MaxPathShown)})");
         }
     }
 

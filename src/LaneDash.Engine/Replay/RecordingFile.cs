@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
+using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 
 namespace LaneDash.Engine.Replay;
@@ -81,11 +82,10 @@ public static class RecordingFile
         files ??= DiskFileSystem.Instance;
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
-        var temporary = full + ".tmp";
+        var temporary = TemporaryFiles.For(full);
         try
         {
             files.CreateDirectory(folder);
-            if (files.Exists(temporary)) files.Delete(temporary);
             files.WriteDurably(temporary, bytes);
             files.Replace(temporary, full);
             files.SyncDirectory(folder);
@@ -99,9 +99,9 @@ public static class RecordingFile
             }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
-                // Left for the next save, which deletes it first.
+                // Left for the next start, which removes what a process that is gone left behind.
             }
-            return e.Message;
+            return ScriptText.Escape(TemporaryFiles.Reason(e, temporary, Path.GetFileName(full)), ScriptText.MaxPathShown);
         }
     }
 }

@@ -39,6 +39,7 @@ public sealed class RunArchive : IRunArchive
         this.files = files;
         Folder = Path.GetFullPath(replaysFolder);
         Board = new BestRuns(board);
+        if (files == null) TemporaryFiles.RemoveLeftovers(Folder, "*" + RecordingFile.Extension);
         // A daily run that never ended (the game was killed) must not make the next run a daily one.
         host.Settings.SetInt(SettingKeys.DailyRun, 0);
         Attached.AddOrUpdate(host, this);

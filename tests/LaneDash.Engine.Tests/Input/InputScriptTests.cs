@@ -110,12 +110,13 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void Reports_and_screenshots_of_a_loaded_script_are_written_beside_it()
+    public void Reports_and_screenshots_of_a_loaded_script_are_written_beside_it_and_a_byte_order_mark_is_no_part_of_its_first_line()
     {
         var folder = Directory.CreateTempSubdirectory("lanedash-script-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, "s.txt"), "0 report out/a.json\n1 screenshot /tmp/b.png");
+            // Saved by an editor that puts a byte-order mark in front.
+            File.WriteAllText(Path.Combine(folder, "s.txt"), "0 report out/a.json\n1 screenshot /tmp/b.png", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
             var paths = InputScript.Load(Path.Combine(folder, "s.txt")).Events.Select(e => e.Path);
 

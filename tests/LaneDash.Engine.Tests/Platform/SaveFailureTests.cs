@@ -20,10 +20,11 @@ public sealed class SaveFailureTests : IDisposable
     {
         switch (fault)
         {
-            case "disk full": files.FailWrite = _ => new IOException("No space left on device"); break;
+            // As .NET words them: naming the temporary file, which differs at every save.
+            case "disk full": files.FailWrite = p => new IOException($"No space left on device : '{p}'"); break;
             case "short write": files.ShortWriteBytes = 10; break;
-            case "permission denied": files.FailWrite = _ => new UnauthorizedAccessException("Access to the path is denied."); break;
-            case "rename refused": files.FailReplace = _ => new IOException("Read-only file system"); break;
+            case "permission denied": files.FailWrite = p => new UnauthorizedAccessException($"Access to the path '{p}' is denied."); break;
+            case "rename refused": files.FailReplace = p => new IOException($"Read-only file system : '{p}'"); break;
         }
     }
 
@@ -39,13 +40,18 @@ public sealed class SaveFailureTests : IDisposable
         var good = File.ReadAllBytes(FilePath);
 
         Inject(files, fault);
-        store.SetInt("Coins", 250);
-        store.Save();
-        store.Save();
+        // A slider dragged: a save at every step, each of them failing.
+        for (var coins = 200; coins <= 250; coins += 10)
+        {
+            store.SetInt("Coins", coins);
+            store.Save();
+        }
 
         Assert.Equal(good, File.ReadAllBytes(FilePath));
         Assert.True(Directory.GetFiles(folder, "*.tmp").Length == 0, "the half-written file is left behind");
-        Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var told = Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"LaneDash: warning: could not save {FilePath}: ", told);
+        Assert.DoesNotContain(".tmp", told);
         Assert.Equal(250, store.GetInt("Coins"));
 
         var healed = new FaultyFileSystem();
@@ -54,6 +60,22 @@ public sealed class SaveFailureTests : IDisposable
         later.SetInt("Coins", 250);
         later.Save();
         Assert.Equal(250, new FilePreferenceStore(FilePath, warnings: TextWriter.Null).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_process_go_at_the_next_start_and_a_live_one_s_stay()
+    {
+        // No process has an id this large (Linux's largest is 4194304).
+        var killed = Path.Combine(folder, "prefs.json.9999999-0f.tmp");
+        var ours = Path.Combine(folder, $"prefs.json.{Environment.ProcessId}-1a.tmp");
+        var otherFile = Path.Combine(folder, "settings.json.9999999-2b.tmp");
+        var keptAside = Path.Combine(folder, "prefs.json.corrupt-20260101-000000");
+        foreach (var file in new[] { killed, ours, otherFile, keptAside }) File.WriteAllText(file, "{");
+
+        _ = new FilePreferenceStore(FilePath, warnings: TextWriter.Null);
+
+        Assert.False(File.Exists(killed), "a killed save's temporary file stays");
+        Assert.True(File.Exists(ours) && File.Exists(otherFile) && File.Exists(keptAside), "a file that is not this store's leftover went");
     }
 
     [Fact]

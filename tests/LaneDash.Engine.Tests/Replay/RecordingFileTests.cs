@@ -150,7 +150,6 @@ public sealed class RecordingFileTests
         {
             var path = Path.Combine(folder, "deep", "run.ldreplay");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path + ".tmp", [1, 2, 3]);
             Assert.Null(RecordingFile.Save(Sample(), path));
             Assert.Null(RecordingFile.Save(Sample(), path));
 
