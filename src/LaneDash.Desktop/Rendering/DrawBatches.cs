@@ -20,6 +20,7 @@ internal sealed class DrawBatches
     private readonly List<Batch<LookKey>> opaque = [];
     private readonly List<Batch<LookKey>> transparent = [];
     private readonly List<Batch<Mesh>> casting = [];
+    private readonly List<Candidate> candidates = [];
     private Matrix4x4[] instances = new Matrix4x4[2048];
     private int instanceCount;
 
@@ -37,13 +38,16 @@ internal sealed class DrawBatches
     public int Drawn => looks.Count;
 
     /// <summary>
-    /// Collects every visible renderer that <paramref name="view"/> may see, and every shadow caster whose bounds reach
-    /// within <paramref name="shadowReach"/> of <paramref name="shadowCenter"/> (none at negative infinity).
+    /// Collects every visible renderer that <paramref name="view"/> may see, then fits <paramref name="shadows"/> (as
+    /// <see cref="ShadowFit.Aim"/> set it) to the heights of what it sees and keeps every shadow caster that can shadow it there (none without a fit).
     /// </summary>
-    public void Collect(Scene scene, in ViewVolume view, Vector3 shadowCenter, float shadowReach)
+    public void Collect(Scene scene, in ViewVolume view, ShadowFit? shadows)
     {
         looks.Clear();
         casters.Clear();
+        candidates.Clear();
+        var bottom = float.PositiveInfinity;
+        var top = float.NegativeInfinity;
         var entities = scene.Entities;
         for (var i = 0; i < entities.Count; i++)
         {
@@ -53,11 +57,24 @@ internal sealed class DrawBatches
             var model = renderer.ModelMatrix;
             model.Translation += RenderPlacement.Offset(entity);
             var bounds = mesh.Bounds.Transformed(model);
-            var seen = view.Sees(bounds);
-            var casts = renderer.CastsShadows && Vector3.Distance(bounds.Center, shadowCenter) - bounds.Radius <= shadowReach;
-            if (!seen && !casts) continue;
-            if (seen) looks.Add(new LookKey(mesh, renderer.Material.Color, renderer.Material.Emission), model);
-            if (casts) casters.Add(mesh, model);
+            if (view.Sees(bounds))
+            {
+                looks.Add(new LookKey(mesh, renderer.Material.Color, renderer.Material.Emission), model);
+                var (low, high) = mesh.Box.HeightsAfter(model);
+                bottom = MathF.Min(bottom, low);
+                top = MathF.Max(top, high);
+            }
+            if (shadows != null && renderer.CastsShadows) candidates.Add(new Candidate(mesh, model, bounds));
+        }
+        if (shadows != null)
+        {
+            shadows.Fit(view, bottom, top);
+            foreach (ref readonly var candidate in CollectionsMarshal.AsSpan(candidates))
+            {
+                if (!shadows.Reaches(candidate.Bounds)) continue;
+                shadows.Include(candidate.Bounds);
+                casters.Add(candidate.Mesh, candidate.Model);
+            }
         }
         LayOut();
     }
@@ -74,6 +91,8 @@ internal sealed class DrawBatches
         casters.LayOut(instances, looks.Count, casting);
         foreach (var batch in laidOut) (batch.Key.Color.A >= 1f ? opaque : transparent).Add(batch);
     }
+
+    private readonly record struct Candidate(Mesh Mesh, Matrix4x4 Model, BoundingSphere Bounds);
 
     /// <summary>What makes two draws of one mesh look the same.</summary>
     public readonly record struct LookKey(Mesh Mesh, Color Color, float Emission);

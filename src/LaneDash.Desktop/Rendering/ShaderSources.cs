@@ -21,12 +21,11 @@ internal static class ShaderSources
         out vec3 worldPosition;
         out vec3 worldNormal;
         #if SHADOW_MODE != 0
-        uniform mat4 lightViewProjection;
+        uniform mat4 lightView;
         uniform vec3 lightDirection;
-        uniform float shadowTexelWorld;
-        uniform float shadowDepthRange;
-        out vec3 shadowPosition;
-        out vec3 shadowOffset;
+        out vec3 lightPosition;
+        out vec3 lightNormal;
+        out float shadowSteepness;
         #endif
         void main()
         {
@@ -39,19 +38,16 @@ internal static class ShaderSources
             mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             worldNormal = cofactors * vertexNormal * sign(dot(m[0], cofactors[0]));
         #if SHADOW_MODE != 0
-            // The light's projection is orthographic, so its map coordinates vary linearly across a triangle: taken here
-            // once per corner, not once per pixel. The lookup moves a map texel off the surface along its normal,
-            // which a pixel seeing the back of the face takes the other way.
+            // The light's view is a rotation, so a point's place in it varies linearly across a triangle: taken here
+            // once per corner, not once per pixel, as is the normal along which a pixel steps off its surface.
             vec3 n = normalize(worldNormal);
-            shadowPosition = (lightViewProjection * world).xyz * 0.5 + 0.5;
-            shadowOffset = mat3(lightViewProjection) * n * (0.5 * shadowTexelWorld);
-            // One map texel spans this much depth across a surface this steep to the light: compare with at least that
-            // much slack (times the filter's reach), or the surface shadows itself in stripes. Whichever side of the
-            // face is lit, its steepness is the same.
-            float reach = SHADOW_MODE == 1 ? 1.5 : 3.0;
+            lightPosition = (lightView * world).xyz;
+            lightNormal = mat3(lightView) * n;
+            // One map texel spans this much depth across a surface this steep to the light: the lookup compares with at
+            // least that much slack (times the filter's reach), or the surface shadows itself in stripes. Whichever side
+            // of the face is lit, its steepness is the same.
             float facing = abs(dot(n, lightDirection));
-            float slope = min(sqrt(1.0 - facing * facing) / max(facing, 0.05), 6.0);
-            shadowPosition.z -= shadowTexelWorld * reach * (0.5 + slope) / shadowDepthRange;
+            shadowSteepness = 0.5 + min(sqrt(1.0 - facing * facing) / max(facing, 0.05), 6.0);
         #endif
             gl_Position = mvp * world;
         }
@@ -80,28 +76,50 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         #if SHADOW_MODE != 0
-        in vec3 shadowPosition;
-        in vec3 shadowOffset;
+        in vec3 lightPosition;
+        in vec3 lightNormal;
+        in float shadowSteepness;
         uniform sampler2DShadow shadowMap;
+        uniform vec4 nearSelection;
+        uniform vec4 farSelection;
+        uniform vec4 nearToMap;
+        uniform vec4 farToMap;
+        uniform vec2 shadowTexel;
+        uniform vec2 shadowDepth;
+        uniform float shadowSoftness;
+        uniform vec2 shadowFade;
 
-        float litFraction()
+        // The map holds two boxes of the light's view side by side: a point inside the near one reads it, any other
+        // the far one (chosen without a branch); a point outside both is lit.
+        float litFraction(float eyeDistance)
         {
-            vec3 p = shadowPosition + (gl_FrontFacing ? shadowOffset : -shadowOffset);
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 toNear = abs(lightPosition.xy - nearSelection.xy) - nearSelection.zw;
+            vec2 toFar = abs(lightPosition.xy - farSelection.xy) - farSelection.zw;
+            float near = step(max(toNear.x, toNear.y), 0.0);
+            if (near == 0.0 && max(toFar.x, toFar.y) > 0.0) return 1.0;
+            float texel = mix(shadowTexel.y, shadowTexel.x, near);
+            vec4 toMap = mix(farToMap, nearToMap, near);
+            vec3 q = lightPosition + (gl_FrontFacing ? lightNormal : -lightNormal) * texel;
+        #if SHADOW_MODE == 1
+            float reach = 1.5 * texel;
+        #else
+            float reach = 1.5 * (shadowSoftness + texel);
+        #endif
+            vec3 p = vec3(q.xy * toMap.xy + toMap.zw, (q.z - shadowSteepness * reach) * shadowDepth.x + shadowDepth.y);
         #if SHADOW_MODE == 1
             float shade = textureLod(shadowMap, p, 0.0);
         #else
-            // The map compares with bilinear filtering, so each tap weighs the 2 x 2 texels around it: four taps a
-            // texel off the centre each way cover 4 x 4 texels without a gap, and a shadow narrower than the
-            // filter (a lamp post's) still darkens its whole width.
-            float shade = 0.25 * (textureLodOffset(shadowMap, p, 0.0, ivec2(-1, -1))
-                                + textureLodOffset(shadowMap, p, 0.0, ivec2(1, -1))
-                                + textureLodOffset(shadowMap, p, 0.0, ivec2(-1, 1))
-                                + textureLodOffset(shadowMap, p, 0.0, ivec2(1, 1)));
+            // The map compares with bilinear filtering, so each tap weighs the 2 x 2 texels around it; the four taps lie
+            // the softness away from the centre in world units, so the edges fade over the same width whatever the
+            // map's size, and a shadow narrower than the filter (a lamp post's) still darkens its whole width.
+            vec2 o = shadowSoftness * toMap.xy;
+            float shade = 0.25 * (textureLod(shadowMap, vec3(p.x - o.x, p.y - o.y, p.z), 0.0)
+                                + textureLod(shadowMap, vec3(p.x + o.x, p.y - o.y, p.z), 0.0)
+                                + textureLod(shadowMap, vec3(p.x - o.x, p.y + o.y, p.z), 0.0)
+                                + textureLod(shadowMap, vec3(p.x + o.x, p.y + o.y, p.z), 0.0));
         #endif
-            // Fade out towards the map's border, so shadows thin away with distance instead of stopping at a line.
-            float border = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
-            return mix(shade, 1.0, smoothstep(0.8, 1.0, border));
+            // Thin out with distance, so shadows fade away instead of stopping at a line.
+            return mix(shade, 1.0, smoothstep(shadowFade.x, shadowFade.y, eyeDistance));
         }
         #endif
 
@@ -110,14 +128,15 @@ internal static class ShaderSources
             vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing) n = -n;
             float facing = max(dot(n, -lightDirection), 0.0);
+            float eyeDistance = distance(viewPosition, worldPosition);
         #if SHADOW_MODE != 0
-            float shade = facing > 0.0 ? litFraction() : 1.0;
+            float shade = facing > 0.0 ? litFraction(eyeDistance) : 1.0;
         #else
             float shade = 1.0;
         #endif
             vec3 base = colDiffuse.rgb;
             vec3 color = base * (ambient + lightColor * facing * shade) + base * emission;
-            float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(min(color, vec3(1.0)), fogColor, fog), colDiffuse.a);
         }
         """;

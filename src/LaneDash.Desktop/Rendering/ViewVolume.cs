@@ -35,6 +35,24 @@ internal readonly struct ViewVolume
 
     public Vector3 Eye => eye;
 
+    public Vector3 Forward => forward;
+
+    public Vector3 Up => up;
+
+    public float NearPlane => near;
+
+    /// <summary>The four corners of the view's cross-section at <paramref name="depth"/> along its forward.</summary>
+    public void Corners(float depth, Span<Vector3> four)
+    {
+        var center = eye + forward * depth;
+        var x = right * (depth * across.Y / across.X);
+        var y = up * (depth * upward.Y / upward.X);
+        four[0] = center - x - y;
+        four[1] = center + x - y;
+        four[2] = center + x + y;
+        four[3] = center - x + y;
+    }
+
     /// <summary>Whether any part of the sphere may be in view (spheres near a corner count as seen).</summary>
     public bool Sees(BoundingSphere sphere)
     {

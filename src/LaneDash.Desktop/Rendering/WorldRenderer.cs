@@ -21,6 +21,7 @@ internal sealed class WorldRenderer : IDisposable
         [null, null, new InstancedShader(ShaderSources.LitVertex(ShadowMode.HardAndSoft), ShaderSources.LitFragment(ShadowMode.HardAndSoft))];
     private readonly InstancedShader depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap shadowMap = new();
+    private readonly ShadowFit shadowFit = new();
     private readonly SceneTarget target = new();
     private readonly DrawBatches batches = new();
     private readonly InstanceBuffer instances = new();
@@ -47,12 +48,12 @@ internal sealed class WorldRenderer : IDisposable
 
         var shadows = light == null ? ShadowMode.Disabled : (ShadowMode)Math.Clamp((int)settings.Shadows, 0, 2);
         var lightDirection = light == null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, light.Entity.Rotation));
-        var reach = quality.ShadowDistance * 0.6f;
-        var shadowCenter = eye + forward * (quality.ShadowDistance * 0.5f);
         var volume = new ViewVolume(eye, view.Rotation, camera.FieldOfView, picture.X / MathF.Max(picture.Y, 1f), near, far);
-        batches.Collect(scene, volume, shadowCenter, shadows == ShadowMode.Disabled ? float.NegativeInfinity : reach);
+        shadowFit.Aim(lightDirection, quality, MathF.Min(quality.ShadowDistance, far));
+        batches.Collect(scene, volume, shadows == ShadowMode.Disabled ? null : shadowFit);
         instances.Upload(batches.Instances);
-        if (shadows != ShadowMode.Disabled) shadowMap.Render(quality.ShadowMapSize, shadows == ShadowMode.HardAndSoft, shadowCenter, lightDirection, reach, depth, batches, instances);
+        if (shadows != ShadowMode.Disabled && !shadowFit.HasReceivers) shadows = ShadowMode.Disabled;
+        if (shadows != ShadowMode.Disabled) shadowMap.Render(shadowFit, shadows == ShadowMode.HardAndSoft, depth, batches, instances);
 
         target.Begin();
         Raylib.ClearBackground(atmosphere.Sky.WithAlpha(1f).ToRay());
@@ -69,9 +70,7 @@ internal sealed class WorldRenderer : IDisposable
         lit.Set("fogRange", new Vector2(fogStart, fogEnd));
         if (shadows != ShadowMode.Disabled)
         {
-            lit.Set("lightViewProjection", shadowMap.LightViewProjection);
-            lit.Set("shadowTexelWorld", 2f * reach / shadowMap.Size);
-            lit.Set("shadowDepthRange", shadowMap.DepthRange);
+            SetShadows(lit, shadowFit);
             lit.Set("shadowMap", ShadowTextureSlot);
             Rlgl.ActiveTextureSlot(ShadowTextureSlot);
             Rlgl.EnableTexture(shadowMap.DepthTexture);
@@ -113,6 +112,24 @@ internal sealed class WorldRenderer : IDisposable
         // The driver refused a multisampled target: supersample from now on.
         driverMaxSamples = 0;
         target.Configure(width, height, quality.RenderScale, AntiAliasingPlan.For(antiAliasing, 0));
+    }
+
+    private static void SetShadows(InstancedShader lit, ShadowFit fit)
+    {
+        lit.Set("lightView", new Matrix4x4(
+            fit.Right.X, fit.Right.Y, fit.Right.Z, 0f,
+            fit.Up.X, fit.Up.Y, fit.Up.Z, 0f,
+            fit.Light.X, fit.Light.Y, fit.Light.Z, 0f,
+            0f, 0f, 0f, 1f));
+        lit.Set("nearSelection", fit.Near.Selection);
+        lit.Set("farSelection", fit.Far.Selection);
+        lit.Set("nearToMap", fit.Near.ToMap);
+        lit.Set("farToMap", fit.Far.ToMap);
+        lit.Set("shadowTexel", new Vector2(fit.Near.Texel, fit.Far.Texel));
+        var depthRange = fit.DepthTo - fit.DepthFrom;
+        lit.Set("shadowDepth", new Vector2(1f / depthRange, -fit.DepthFrom / depthRange));
+        lit.Set("shadowSoftness", fit.Softness);
+        lit.Set("shadowFade", fit.Fade);
     }
 
     private void DrawLooks(InstancedShader lit, ReadOnlySpan<DrawBatches.Batch<DrawBatches.LookKey>> looks)

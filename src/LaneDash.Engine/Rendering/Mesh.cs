@@ -19,6 +19,9 @@ public sealed class Mesh(string name, Vector3[] positions, Vector3[] normals, in
     /// <summary>Around every position, in the mesh's own space.</summary>
     public BoundingSphere Bounds { get; } = BoundingSphere.Around(positions);
 
+    /// <summary>Around every position along the axes, in the mesh's own space.</summary>
+    public BoundingBox Box { get; } = BoundingBox.Around(positions);
+
     /// <summary>Lets the renderer keep its uploaded copy with the mesh.</summary>
     public object? BackendData { get; set; }
 

@@ -45,7 +45,7 @@ public sealed class DrawCollectionTests
     }
 
     [Fact]
-    public void Collection_groups_what_is_in_view_by_mesh_and_look_and_keeps_shadow_casters_out_of_view()
+    public void Collection_groups_what_is_in_view_by_mesh_and_look_and_keeps_the_casters_that_can_shadow_it()
     {
         var wall = new Material(Color.FromHex(0xC62828));
         var glass = new Material(new Color(0.5f, 0.8f, 1f, 0.5f));
@@ -55,11 +55,15 @@ public sealed class DrawCollectionTests
             Cube(scene, "far", new Vector3(1, 0, 20), wall);
             Cube(scene, "glass", new Vector3(0, 1, 8), glass);
             Cube(scene, "behind", new Vector3(0, 0, -3), wall);
+            Cube(scene, "overhead behind", new Vector3(0, 6, -4), wall);
             Cube(scene, "hidden", new Vector3(0, 0, 6), wall).Get<MeshRenderer>()!.Visible = false;
             Cube(scene, "inactive", new Vector3(0, 0, 7), wall).SetActive(false);
         });
 
-        batches.Collect(scene, Ahead, shadowCenter: Vector3.Zero, shadowReach: 10f);
+        // The light shines down and forward at 45°, shadows reach 10 units.
+        var shadows = new ShadowFit();
+        shadows.Aim(new Vector3(0, -1, 1), new QualityProfile(1f, 512, 5f, 10f, 0.05f, 100f, 1f), 10f);
+        batches.Collect(scene, Ahead, shadows);
 
         Assert.Equal(3, batches.Drawn);
         var opaque = Assert.Single(batches.Opaque.ToArray());
@@ -67,9 +71,10 @@ public sealed class DrawCollectionTests
         var transparent = Assert.Single(batches.Transparent.ToArray());
         Assert.Equal(glass.Color, transparent.Key.Color);
         Assert.Equal([8f], Positions(batches, transparent.Start, transparent.Count));
-        // Near, glass and the cube behind the camera are within the light's reach; the far one is not.
+        // Near and glass shadow what is seen, and so does the cube high behind the camera, out of view itself; the one
+        // low behind throws its shadow behind the view, and the far one beyond where shadows reach.
         var casters = Assert.Single(batches.Casters.ToArray());
-        Assert.Equal([-3f, 5f, 8f], Positions(batches, casters.Start, casters.Count));
+        Assert.Equal([-4f, 5f, 8f], Positions(batches, casters.Start, casters.Count));
     }
 
     [Fact]
@@ -78,6 +83,8 @@ public sealed class DrawCollectionTests
         var host = TestHosts.Autopiloted(SceneIndex.RunScene, () => new SeededRandom(2026));
         var batches = new DrawBatches();
         var layout = new UiLayout();
+        var shadows = new ShadowFit();
+        shadows.Aim(new Vector3(0.3f, -1f, 0.4f), QualityProfile.For(3), 72f);
         var window = new Vector2(540, 960);
         MeshRenderer? fading = null;
         var frame = 0;
@@ -94,7 +101,7 @@ public sealed class DrawCollectionTests
             }
             var before = GC.GetAllocatedBytesForCurrentThread();
             layout.Build(host, window);
-            batches.Collect(scene, new ViewVolume(eye.Position, eye.Rotation, camera.FieldOfView, 9f / 16f, camera.Near, 170f), eye.Position, 30f);
+            batches.Collect(scene, new ViewVolume(eye.Position, eye.Rotation, camera.FieldOfView, 9f / 16f, camera.Near, 170f), shadows);
             if (fading != null) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Action<Scene> render = Collect;
