@@ -48,6 +48,7 @@ internal sealed partial class GameSession
             else
             {
                 using var renderer = new FrameRenderer(log);
+                window.Show(null);
                 RunWindowed(host, window, audio, renderer);
             }
             var exitReport = options.ReportPath == null || WriteReport(host, window?.Size ?? new Vector2(options.Width, options.Height), options.ReportPath);

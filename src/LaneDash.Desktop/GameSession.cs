@@ -100,7 +100,12 @@ internal sealed partial class GameSession
             }
             var size = () => window?.Size ?? new Vector2(options.Width, options.Height);
             X11Errors.ConnectionLost = () => Finish(host, recorder, (prefs, settings, board), size(), X11Errors.ConnectionLostReason, notice: null);
-            if (window is { } open && renderer is { } drawing) RunWindowed(host, open, audio, drawing);
+            if (window is { } open && renderer is { } drawing)
+            {
+                open.Show(settings);
+                RunWindowed(host, open, audio, drawing);
+                if (open.LostReason == null) open.Keep(settings);
+            }
             else RunHeadless(host);
             return Finish(host, recorder, (prefs, settings, board), size(), window?.LostReason, window != null && window.LostReason == null ? options : null);
         }

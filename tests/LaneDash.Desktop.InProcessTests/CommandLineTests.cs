@@ -28,6 +28,7 @@ public sealed class CommandLineTests
         var o = CommandLine.Parse([]).Options!;
 
         Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.Size);
         Assert.Null(o.Fps);
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);

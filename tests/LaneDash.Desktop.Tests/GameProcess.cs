@@ -35,6 +35,16 @@ public static class GameProcess
         return Run(XvfbRun, [.. server.Arguments, Executable, .. args], removeDisplay: false, environment);
     }
 
+    /// <summary>Why no virtual screen of a chosen size can be made here, or null when one can.</summary>
+    public static string? NoVirtualScreenReason => File.Exists(XvfbRun) ? null : "no xvfb-run: install xvfb to run the tests on screens of chosen sizes";
+
+    /// <summary>Runs the game on a virtual screen of its own, <paramref name="screen"/> (WxH) large, whatever display the machine has.</summary>
+    public static GameRun RunOnScreen(string screen, string[] args, params (string Name, string Value)[] environment)
+    {
+        using var server = new VirtualDisplayArguments(screen);
+        return Run(XvfbRun, [.. server.Arguments, Executable, .. args], removeDisplay: false, environment);
+    }
+
     /// <summary>Runs the game with no display at all.</summary>
     public static GameRun RunWithoutDisplay(params string[] args) => Run(Executable, args, removeDisplay: true, []);
 
@@ -63,11 +73,11 @@ public static class GameProcess
 /// xvfb-run's arguments for a server of its own, with an authority file the test owns: left to itself, xvfb-run keeps
 /// the file in a temporary folder whose removal can fail on a loaded machine, and then exits 5 whatever the game did.
 /// </summary>
-public sealed class VirtualDisplayArguments : IDisposable
+public sealed class VirtualDisplayArguments(string screen = "1280x1024") : IDisposable
 {
     private readonly string authority = Path.Combine(Path.GetTempPath(), $"lanedash-xauth-{Guid.NewGuid():N}");
 
-    public string[] Arguments => ["-a", "-f", authority, "-s", "-screen 0 1280x1024x24"];
+    public string[] Arguments => ["-a", "-f", authority, "-s", $"-screen 0 {screen}x24"];
 
     public void Dispose() => File.Delete(authority);
 }
@@ -78,6 +88,24 @@ public class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A fact that needs virtual screens of its own sizes; skipped, with the reason, without xvfb-run.</summary>
+public sealed class ScreenFactAttribute : FactAttribute
+{
+    public ScreenFactAttribute()
+    {
+        if (GameProcess.NoVirtualScreenReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A theory that needs virtual screens of its own sizes; skipped, with the reason, without xvfb-run.</summary>
+public sealed class ScreenTheoryAttribute : TheoryAttribute
+{
+    public ScreenTheoryAttribute()
+    {
+        if (GameProcess.NoVirtualScreenReason is { } reason) Skip = reason;
     }
 }
 

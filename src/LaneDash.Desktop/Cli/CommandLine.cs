@@ -24,11 +24,8 @@ public static class CommandLine
             static (o, v) => o with { ExportIcon = NonEmpty(v, "--export-icon") }),
         new("--prefs", "PATH", "preference file to use instead of the one in the user's config folder",
             static (o, v) => o with { PrefsPath = NonEmpty(v, "--prefs") }),
-        new("--size", "WxH", "window size in pixels (default 540x960)", static (o, v) =>
-        {
-            var (w, h) = ParseSize(v);
-            return o with { Width = w, Height = h };
-        }),
+        new("--size", "WxH", "window size in pixels (default: as last closed, else 540x960 fitted to the screen)",
+            static (o, v) => o with { Size = ParseSize(v) }),
         new("--fullscreen", null, "start in borderless fullscreen (F11 toggles)", static (o, _) => o with { Fullscreen = true }),
         new("--fps", "N", "frame-rate cap, 0 for none (default: the display's rate, else 60)",
             static (o, v) => o with { Fps = ParseInt(v, "--fps", 0, 1000) }),

@@ -18,9 +18,13 @@ public sealed record LaunchOptions
 
     public string? PrefsPath { get; init; }
 
-    public int Width { get; init; } = DefaultWidth;
+    /// <summary>The window size the command line asked for; null lets the game choose (the size it had, or one that fits).</summary>
+    public (int Width, int Height)? Size { get; init; }
 
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>The width a window-less run lays out for.</summary>
+    public int Width => Size?.Width ?? DefaultWidth;
+
+    public int Height => Size?.Height ?? DefaultHeight;
 
     public bool Fullscreen { get; init; }
 

@@ -1,15 +1,24 @@
 using System.Numerics;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Input;
+using LaneDash.Engine.Platform;
 using Raylib_cs;
 
 namespace LaneDash.Desktop.Window;
 
-/// <summary>The game's one window: resizable, titled "LaneDash", paced to the display (or the --fps cap).</summary>
+/// <summary>
+/// The game's one window: resizable, titled "LaneDash", paced to the display (or the --fps cap), opened where it was
+/// when the game last closed if that still fits the monitors present.
+/// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private GameWindow()
+    private readonly LaunchOptions options;
+    private DesktopRect windowed;
+    private bool fullscreen;
+
+    private GameWindow(LaunchOptions options)
     {
+        this.options = options;
     }
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -26,10 +35,12 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow? Open(LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Hidden until placed: where it goes depends on the monitors, which only an open window can list.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Fps == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "LaneDash");
+        var size = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        Raylib.InitWindow(size.Width, size.Height, "LaneDash");
         if (!Raylib.IsWindowReady()) return null;
         X11Errors.Install();
         WindowIcon.Apply();
@@ -37,8 +48,37 @@ internal sealed class GameWindow : IDisposable
         // Escape belongs to the game (pause), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Fps ?? DefaultCap(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new GameWindow();
+        return new GameWindow(options);
+    }
+
+    /// <summary>
+    /// Places and shows the window: at the size the command line gave, else where <paramref name="settings"/> kept it
+    /// (or the default size fitted to the monitor); fullscreen when asked for or when it was at the last close.
+    /// </summary>
+    public void Show(PreferenceStore? settings)
+    {
+        var sizeGiven = options.Size != null;
+        if (!sizeGiven)
+        {
+            var chosen = WindowPlacement.Choose(settings == null ? null : WindowPlacement.Stored(settings), Monitors(), (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight), 1f);
+            Raylib.SetWindowSize(chosen.Window.Width, chosen.Window.Height);
+            Raylib.SetWindowPosition(chosen.Window.X, chosen.Window.Y);
+            fullscreen = chosen.Fullscreen;
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        windowed = Placed();
+        if (options.Fullscreen || (fullscreen && !sizeGiven))
+        {
+            fullscreen = false;
+            ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Keeps the window's place for the next launch: the windowed one, and whether it is fullscreen now.</summary>
+    public void Keep(PreferenceStore settings)
+    {
+        if (!fullscreen) windowed = Placed();
+        new WindowPlacement(windowed, fullscreen).Keep(settings);
     }
 
     /// <summary>
@@ -47,7 +87,34 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     private static int DefaultCap(int displayRate) => displayRate > 0 ? displayRate + displayRate / 10 : 60;
 
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        if (!fullscreen) windowed = Placed();
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+    }
+
+    /// <summary>The monitors present, the one the window opened on first.</summary>
+    private static List<DesktopRect> Monitors()
+    {
+        var current = Raylib.GetCurrentMonitor();
+        var monitors = new List<DesktopRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var monitor = new DesktopRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (monitor.Width <= 0 || monitor.Height <= 0) continue;
+            if (i == current) monitors.Insert(0, monitor);
+            else monitors.Add(monitor);
+        }
+        return monitors;
+    }
+
+    private static DesktopRect Placed()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new DesktopRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
 
     public void Dispose()
     {

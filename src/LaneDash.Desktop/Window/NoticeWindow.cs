@@ -22,6 +22,7 @@ internal static class NoticeWindow
     {
         using var own = windowIsOpen ? null : GameWindow.Open(options);
         if (!windowIsOpen && own == null) return;
+        own?.Show(null);
         using var fonts = new UiFonts(TextWriter.Null);
         var frames = (int)Math.Min(options.Frames ?? Frames, Frames);
         for (var frame = 1; frame <= frames; frame++)

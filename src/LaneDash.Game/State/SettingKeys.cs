@@ -32,4 +32,16 @@ public static class SettingKeys
 
     private static readonly string[] PadBindings =
         ["PadLeft1", "PadLeft2", "PadRight1", "PadRight2", "PadJump1", "PadJump2", "PadPause1", "PadPause2"];
+
+    /// <summary>Ints kept by the desktop window when the game closes: its content's place and size in the window
+    /// system's coordinates, and 1 when it was fullscreen. Restored only where they still fit a monitor present.</summary>
+    public const string WindowX = "WindowX";
+
+    public const string WindowY = "WindowY";
+
+    public const string WindowWidth = "WindowWidth";
+
+    public const string WindowHeight = "WindowHeight";
+
+    public const string WindowFullscreen = "WindowFullscreen";
 }
