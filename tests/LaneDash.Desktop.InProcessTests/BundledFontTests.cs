@@ -26,7 +26,7 @@ public sealed class BundledFontTests
     {
         var font = UiFonts.ReadFace(face)!;
 
-        var missing = UiFonts.Codepoints.Where(c => !TrueTypeCmap.HasGlyph(font, c)).Select(c => $"U+{c:X4}").ToList();
+        var missing = UiGlyphs.Codepoints.Where(c => !TrueTypeCmap.HasGlyph(font, c)).Select(c => $"U+{c:X4}").ToList();
 
         Assert.True(missing.Count == 0, $"{face} has no glyph for {string.Join(", ", missing)}: it would show as a box");
     }
@@ -35,8 +35,8 @@ public sealed class BundledFontTests
     public void A_face_is_rasterised_without_a_window_and_data_that_is_no_font_gives_none()
     {
         // No window and no GL context here: the rasteriser runs on a worker before the window opens.
-        Assert.NotNull(FaceAtlas.Rasterise(UiFonts.ReadFace(UiFonts.BoldFace), UiFonts.Codepoints));
-        Assert.Null(FaceAtlas.Rasterise(null, UiFonts.Codepoints));
-        Assert.Null(FaceAtlas.Rasterise(new byte[256], UiFonts.Codepoints));
+        Assert.NotNull(FaceAtlas.Rasterise(UiFonts.ReadFace(UiFonts.BoldFace), UiGlyphs.Codepoints));
+        Assert.Null(FaceAtlas.Rasterise(null, UiGlyphs.Codepoints));
+        Assert.Null(FaceAtlas.Rasterise(new byte[256], UiGlyphs.Codepoints));
     }
 }

@@ -16,6 +16,8 @@ public static class BestRunsPanel
     public static List<BestRunRow> Build(Entity panel)
     {
         var status = BoardLines.Status(panel, "share status");
+        // "Saved to" and a path: cut in the middle, the folder's start and the file's name stay readable.
+        status.Cut = TextCut.Middle;
         var rows = new List<BestRunRow>();
         for (var place = 0; place < 10; place++) rows.Add(Row(panel, $"place {place + 1}", place, place, daily: false, status));
         rows.Add(Row(panel, "daily run", 10.5f, 0, daily: true, status));

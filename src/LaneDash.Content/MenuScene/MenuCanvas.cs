@@ -8,7 +8,7 @@ using LaneDash.Game.Menus;
 namespace LaneDash.Content.MenuScene;
 
 /// <summary>What the menu's behaviours need from one canvas.</summary>
-public sealed record MenuCanvasParts(Button ResCoin, Button ResVid, Button ResAud, Label Chooser, Slider MusicLevel);
+public sealed record MenuCanvasParts(Button ResCoin, Button ResVid, Button ResAud, Label Chooser, Slider MusicLevel, Entity SoundNotice);
 
 /// <summary>
 /// One canvas of the menu: the main panel over the 3D backdrop, and the settings, video, audio and controls panels. The top of
@@ -34,6 +34,7 @@ public static class MenuCanvas
         panels.controls = Screen(root, "controls panel", "Controls");
 
         var (resCoin, boardButton) = MainPanel(panels.main, panels, menu, settings, colour, daily);
+        var soundNotice = SoundNoticeContent.Build(panels.main);
         var controls = ControlsPanelContent.Build(panels.controls, panels);
         SettingsPanel(panels.settings, panels, menu, settings, controls);
         var (resVid, chooser) = VideoPanel(panels.video, panels, menu, settings);
@@ -53,7 +54,7 @@ public static class MenuCanvas
         boardButton.Bind(panels, nameof(MenuPanels.ShowBoard)).Bind(menu, nameof(ScoreManager.MenuToSet));
         foreach (var row in board) boardButton.Bind(row, nameof(BestRunRow.Refresh));
         boardButton.Bind(today, nameof(TodayBoardView.Refresh));
-        return new MenuCanvasParts(resCoin, resVid, resAud, chooser, musicLevel);
+        return new MenuCanvasParts(resCoin, resVid, resAud, chooser, musicLevel, soundNotice);
     }
 
     private static (Button ResCoin, Button Board) MainPanel(Entity panel, MenuPanels panels, ScoreManager menu, SceneLoader settings, ChangeColor colour, DailyRun daily)

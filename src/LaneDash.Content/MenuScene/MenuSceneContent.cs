@@ -31,6 +31,8 @@ public static class MenuSceneContent
         (menu.resAud, menu.resAud18_9, menu.resAud19_9) = parts.Select(p => p.ResAud);
         (menu.resCoin, menu.resCoin18_9, menu.resCoin19_9) = parts.Select(p => p.ResCoin);
         Music(scene, parts.Select(p => p.MusicLevel));
+        var notice = scene.Create("SoundNotice").Add(new SoundNotice());
+        (notice.notice, notice.notice18_9, notice.notice19_9) = parts.Select(p => p.SoundNotice);
         yield return 1f;
     }
 

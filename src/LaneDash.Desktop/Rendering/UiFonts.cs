@@ -59,16 +59,6 @@ internal sealed class UiFonts : IDisposable
     {
         public static Rasterising Start() => new(Rasterise(RegularFace), Rasterise(BoldFace));
 
-        private static Task<FaceAtlas?> Rasterise(string face) => Task.Run(() => FaceAtlas.Rasterise(ReadFace(face), Codepoints));
+        private static Task<FaceAtlas?> Rasterise(string face) => Task.Run(() => FaceAtlas.Rasterise(ReadFace(face), UiGlyphs.Codepoints));
     }
-
-    /// <summary>
-    /// Printable ASCII (every text the game shows) and a few symbols Inter has; each glyph more is rasterised at
-    /// every start.
-    /// </summary>
-    internal static readonly int[] Codepoints =
-    [
-        .. Enumerable.Range(32, 95),
-        0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713,
-    ];
 }

@@ -11,11 +11,17 @@ namespace LaneDash.Desktop.Rendering;
 /// <summary>Draws a laid-out UI in window pixels: panels, buttons in their hover and press colours, bars, sliders, text, and the keys' focus.</summary>
 internal sealed class UiRenderer(UiFonts fonts)
 {
+    private readonly FontGlyphWidths regularWidths = new(fonts.Regular);
+    private readonly FontGlyphWidths boldWidths = new(fonts.Bold);
+
     /// <summary>Corner radius of rounded shapes, in reference pixels.</summary>
     private const float CornerRadius = 28f;
 
     /// <summary>The label being drawn, as raylib reads text: UTF-8, zero-terminated; reused, so a frame allocates nothing.</summary>
     private byte[] utf8 = new byte[256];
+
+    /// <summary>The label's text as it fits its width (<see cref="TextFit"/>); reused.</summary>
+    private char[] fitted = new char[128];
 
     public void Draw(IReadOnlyList<UiItem> items)
     {
@@ -144,14 +150,17 @@ internal sealed class UiRenderer(UiFonts fonts)
 
     private unsafe void DrawLabel(RectangleF rect, float scale, Label label, EngineColor color)
     {
-        var text = label.Span;
-        if (text.IsEmpty || color.A <= 0f) return;
+        if (label.Span.IsEmpty || color.A <= 0f) return;
+        var font = label.Bold ? fonts.Bold : fonts.Regular;
+        var widths = label.Bold ? boldWidths : regularWidths;
+        var size = MathF.Max(1f, label.FontSize * scale);
+        var spacing = size * 0.02f;
+        if (fitted.Length < TextFit.OutputLength(label.Span)) fitted = new char[TextFit.OutputLength(label.Span) * 2];
+        widths.Size = size;
+        var text = fitted.AsSpan(0, TextFit.Fit(label.Span, rect.Size.X, label.Cut, spacing, widths, fitted));
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (utf8.Length < needed) utf8 = new byte[needed];
         utf8[Encoding.UTF8.GetBytes(text, utf8)] = 0;
-        var font = label.Bold ? fonts.Bold : fonts.Regular;
-        var size = MathF.Max(1f, label.FontSize * scale);
-        var spacing = size * 0.02f;
         fixed (byte* bytes = utf8)
         {
             DrawText(rect, label, font, (sbyte*)bytes, size, spacing, color);

@@ -17,7 +17,17 @@ public enum PanelShape
     Circle,
 }
 
-/// <summary>A line of text in its rectangle.</summary>
+/// <summary>Where a line too long for its rectangle loses what does not fit, replaced by an ellipsis.</summary>
+public enum TextCut
+{
+    /// <summary>At the end: names and sentences.</summary>
+    End,
+
+    /// <summary>In the middle, keeping both ends: a path keeps its start and its file name.</summary>
+    Middle,
+}
+
+/// <summary>A line of text in its rectangle; a renderer cuts what does not fit its width (<see cref="Cut"/>).</summary>
 public sealed class Label : Component
 {
     private char[] chars = new char[16];
@@ -74,6 +84,8 @@ public sealed class Label : Component
     public TextAlign Align { get; set; } = TextAlign.Center;
 
     public bool Bold { get; set; }
+
+    public TextCut Cut { get; set; } = TextCut.End;
 }
 
 /// <summary>A filled shape behind or around other elements.</summary>

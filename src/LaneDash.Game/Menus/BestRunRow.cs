@@ -6,8 +6,8 @@ using LaneDash.Game.Replays;
 namespace LaneDash.Game.Menus;
 
 /// <summary>
-/// One line of the best-runs board (place <see cref="place"/>, or the day's daily run): the run's score, date,
-/// distance, coins and seed, and its Watch and Share buttons. A place nobody holds yet is hidden, box and all, so the
+/// One line of the best-runs board (place <see cref="place"/>, or the day's daily run): the run's score, date (in
+/// the player's local time), distance, coins and seed, and its Watch and Share buttons. A place nobody holds yet is hidden, box and all, so the
 /// board does not read as broken; while the board has no run to show at all the first place says so instead, and the
 /// daily line says in its middle that today's run is still to come.
 /// </summary>
@@ -22,6 +22,9 @@ public sealed class BestRunRow : Behaviour
     public Entity buttons = null!;
     public Label status = null!;
     internal Func<DateTime> utcNow = static () => DateTime.UtcNow;
+
+    /// <summary>The player's time zone: the board keeps UTC and shows the time as the player's clock read it.</summary>
+    internal TimeZoneInfo zone = TimeZoneInfo.Local;
 
     private RunEntry? entry;
 
@@ -42,7 +45,7 @@ public sealed class BestRunRow : Behaviour
             details.Text = "";
             return;
         }
-        var date = run.Date.ToString("d MMM yyyy HH:mm", CultureInfo.InvariantCulture);
+        var date = TimeZoneInfo.ConvertTimeFromUtc(run.Date, zone).ToString("d MMM yyyy HH:mm", CultureInfo.InvariantCulture);
         headline.Text = daily
             ? string.Create(CultureInfo.InvariantCulture, $"Daily run: {run.Score}   {date}")
             : string.Create(CultureInfo.InvariantCulture, $"{place + 1}.  {run.Score}   {date}");

@@ -33,6 +33,9 @@ public static class SettingKeys
     private static readonly string[] PadBindings =
         ["PadLeft1", "PadLeft2", "PadRight1", "PadRight2", "PadJump1", "PadJump2", "PadPause1", "PadPause2"];
 
+    /// <summary>1 once the main menu has told a new player that the sound is off and where to turn it on.</summary>
+    public const string SoundNoticeShown = "SoundNoticeShown";
+
     /// <summary>Ints kept by the desktop window when the game closes: its content's place and size in the window
     /// system's coordinates, and 1 when it was fullscreen. Restored only where they still fit a monitor present.</summary>
     public const string WindowX = "WindowX";

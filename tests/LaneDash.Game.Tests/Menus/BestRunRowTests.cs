@@ -51,6 +51,24 @@ public sealed class BestRunRowTests
         }
     }
 
+    [Theory]
+    [InlineData(0, "1.  500   31 Dec 2026 23:30")]
+    [InlineData(330, "1.  500   1 Jan 2027 05:00")]
+    [InlineData(-300, "1.  500   31 Dec 2026 18:30")]
+    public void A_runs_time_reads_as_the_players_clock_in_their_zone(int minutesAheadOfUtc, string headline)
+    {
+        var game = TestGame.Start(SceneIndex.MenuScene);
+        var store = new MemoryPreferenceStore();
+        new BestRuns(store).Offer(new RunEntry(500, 20261231, 233000000, 50, 3, 0, 1), daily: false);
+        _ = new RunArchive(game.Host, Path.Combine(Path.GetTempPath(), "lanedash-board-zones"), store, TextWriter.Null);
+        var first = game.Host.ActiveScene.FindAll<BestRunRow>().First(r => !r.daily && r.place == 0);
+
+        first.zone = TimeZoneInfo.CreateCustomTimeZone("player", TimeSpan.FromMinutes(minutesAheadOfUtc), "player", "player");
+        first.Refresh();
+
+        Assert.Equal(headline, first.headline.Text);
+    }
+
     private static ScreenFormat? CanvasOf(Entity entity)
     {
         for (var e = entity; e != null; e = e.Parent)
