@@ -36,13 +36,26 @@ public static class GameProcess
     }
 
     /// <summary>Why no virtual screen of a chosen size can be made here, or null when one can.</summary>
-    public static string? NoVirtualScreenReason => File.Exists(XvfbRun) ? null : "no xvfb-run: install xvfb to run the tests on screens of chosen sizes";
+    public static string? NoVirtualScreenReason =>
+        !File.Exists(XvfbRun) ? "no xvfb-run: install xvfb to run the tests on screens of chosen sizes"
+        : !File.Exists("/usr/bin/xprop") ? "no xprop: install x11-utils to run the tests on screens of chosen sizes and scales" : null;
 
     /// <summary>Runs the game on a virtual screen of its own, <paramref name="screen"/> (WxH) large, whatever display the machine has.</summary>
-    public static GameRun RunOnScreen(string screen, string[] args, params (string Name, string Value)[] environment)
+    public static GameRun RunOnScreen(string screen, string[] args, params (string Name, string Value)[] environment) =>
+        RunOnScreen(screen, dpi: null, args, environment);
+
+    /// <summary>
+    /// As <see cref="RunOnScreen(string, string[], (string Name, string Value)[])"/>, on a screen of <paramref name="dpi"/>
+    /// dots per inch as desktops tell it (Xft.dpi: 192 is a 200 % display), when given.
+    /// </summary>
+    public static GameRun RunOnScreen(string screen, int? dpi, string[] args, params (string Name, string Value)[] environment)
     {
         using var server = new VirtualDisplayArguments(screen);
-        return Run(XvfbRun, [.. server.Arguments, Executable, .. args], removeDisplay: false, environment);
+        if (dpi == null) return Run(XvfbRun, [.. server.Arguments, Executable, .. args], removeDisplay: false, environment);
+        // The server keeps the setting only while a client is connected, unless told not to reset.
+        string[] withDpi = [.. server.Arguments.SkipLast(1), server.Arguments[^1] + " -noreset", "/bin/sh", "-c",
+            $"xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER 'Xft.dpi: {dpi}' && exec \"$0\" \"$@\"", Executable, .. args];
+        return Run(XvfbRun, withDpi, removeDisplay: false, environment);
     }
 
     /// <summary>Runs the game with no display at all.</summary>

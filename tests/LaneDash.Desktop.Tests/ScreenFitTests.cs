@@ -53,7 +53,20 @@ public sealed class ScreenFitTests : IDisposable
             $"fullscreen is kept with the windowed size under it: {kept}");
     }
 
-    private (PngImage Shot, GameState State) Menu(string screen, string name)
+    [ScreenFact]
+    public void A_200_percent_display_gets_a_window_as_large_as_elsewhere_drawn_at_all_its_pixels()
+    {
+        var (shot, state) = Menu("3840x2160", "scaled", dpi: 192);
+
+        Assert.Equal((1080, 1920), Size(shot));
+        var play = state.ButtonRect("SceneLoader.Play");
+        Assert.True(play.Width > 500 && play.X + play.Width <= 1080, $"the UI is laid out for the whole 1080 x 1920 window: Play at {play}");
+        var (top, bottom) = (shot.Luma(540, 5), shot.Luma(540, 1914));
+        Assert.True(top > 20 && bottom > 20, $"the picture reaches the window's top and bottom rows (luma {top}, {bottom})");
+        Assert.Contains("\"WindowWidth\": 1080", Settings("scaled"));
+    }
+
+    private (PngImage Shot, GameState State) Menu(string screen, string name, int? dpi = null)
     {
         var script = Path.Combine(folder.FullName, name + ".txt");
         File.WriteAllText(script, $"""
@@ -62,7 +75,7 @@ public sealed class ScreenFitTests : IDisposable
             after 0 frames report {name}.json
             after 1 frames quit
             """);
-        var run = GameProcess.RunOnScreen(screen, ["--prefs", Prefs(name), "--input-script", script, "--fixed-dt", "0.0166667", "--fps", "0", "--no-audio"]);
+        var run = GameProcess.RunOnScreen(screen, dpi, ["--prefs", Prefs(name), "--input-script", script, "--fixed-dt", "0.0166667", "--fps", "0", "--no-audio"]);
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
         return (PngImage.Read(Path.Combine(folder.FullName, name + ".png")), GameState.Read(Path.Combine(folder.FullName, name + ".json")));
     }

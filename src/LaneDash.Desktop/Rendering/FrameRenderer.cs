@@ -9,7 +9,8 @@ namespace LaneDash.Desktop.Rendering;
 
 /// <summary>
 /// One window frame: the 3D picture letterboxed to the screen format (mirrored into place: the game's world has +x on
-/// the player's right, raylib's camera has it on the left), then the laid-out UI on top at full window resolution.
+/// the player's right, raylib's camera has it on the left), then the laid-out UI on top at full window resolution;
+/// both at the display's pixels, which a high-DPI display has more of than the window's (<see cref="WindowPixels"/>).
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -36,10 +37,12 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Scene scene, RenderSettings settings, UiLayout layout, Action? beforePresent)
     {
         var picture = layout.Picture;
+        var scale = WindowPixels.Scale;
         // A minimised window shows nothing: skip the 3D work, but keep the frame (events are polled at its end).
-        var target = Raylib.IsWindowMinimized() ? null : world.Render(scene, settings, picture.Size);
+        var target = Raylib.IsWindowMinimized() ? null : world.Render(scene, settings, picture.Size * scale);
 
         Raylib.BeginDrawing();
+        WindowPixels.CoverWindow(layout.Window, scale);
         Raylib.ClearBackground(Color.Black);
         if (target != null)
         {

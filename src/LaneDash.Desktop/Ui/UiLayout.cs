@@ -28,10 +28,14 @@ public sealed class UiLayout
     /// <summary>The window area of the 3D picture (letterboxed to the shown screen format), from the last build.</summary>
     public RectangleF Picture { get; private set; }
 
+    /// <summary>The window's size in its own pixels, from the last build.</summary>
+    public Vector2 Window { get; private set; }
+
     public void Build(GameHost host, Vector2 window)
     {
         items.Clear();
         Focus = null;
+        Window = window;
         host.Ui.Layout(window);
         var focus = host.Ui.Focus;
         focused = focus.Shown ? focus.Current : null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Input;
+using LaneDash.Desktop.Rendering;
 using LaneDash.Engine.Platform;
 using Raylib_cs;
 
@@ -36,7 +37,7 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until placed: where it goes depends on the monitors, which only an open window can list.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | WindowPixels.Flags;
         if (options.Fps == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var size = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
@@ -60,7 +61,9 @@ internal sealed class GameWindow : IDisposable
         var sizeGiven = options.Size != null;
         if (!sizeGiven)
         {
-            var chosen = WindowPlacement.Choose(settings == null ? null : WindowPlacement.Stored(settings), Monitors(), (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight), 1f);
+            // The game's size at the display's scale: as large on a 200 % display as on any other.
+            var chosen = WindowPlacement.Choose(settings == null ? null : WindowPlacement.Stored(settings), Monitors(),
+                (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight), WindowPixels.ContentScale);
             Raylib.SetWindowSize(chosen.Window.Width, chosen.Window.Height);
             Raylib.SetWindowPosition(chosen.Window.X, chosen.Window.Y);
             fullscreen = chosen.Fullscreen;
@@ -110,6 +113,7 @@ internal sealed class GameWindow : IDisposable
         return monitors;
     }
 
+    /// <summary>The window's content in the window system's coordinates (pixels; points on macOS), as raylib's sizes are.</summary>
     private static DesktopRect Placed()
     {
         var at = Raylib.GetWindowPosition();

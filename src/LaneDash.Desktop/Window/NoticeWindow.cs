@@ -28,6 +28,7 @@ internal static class NoticeWindow
         for (var frame = 1; frame <= frames; frame++)
         {
             Raylib.BeginDrawing();
+            WindowPixels.CoverWindow(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), WindowPixels.Scale);
             Raylib.ClearBackground(new Color(24, 26, 34, 255));
             DrawCentred(fonts.Regular, lines);
             if (frame == frames && options.Screenshot != null)

@@ -36,7 +36,8 @@ public sealed class SecondCopyTests : IDisposable
             Assert.Contains("another copy of the game is running", line);
         }
         Assert.Equal(before, afterSecond);
-        Assert.Equal(["notice.png", "prefs.json", "prefs.json.lock", "shop.txt"], filesWhileRunning);
+        // settings.json: the first copy's main menu told it that the sound is off, and remembered so at once.
+        Assert.Equal(["notice.png", "prefs.json", "prefs.json.lock", "settings.json", "shop.txt"], filesWhileRunning);
         var shot = PngImage.Read(notice);
         var lit = 0;
         for (var y = 0; y < shot.Height; y++)
