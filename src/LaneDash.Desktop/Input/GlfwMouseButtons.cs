@@ -11,8 +11,9 @@ namespace LaneDash.Desktop.Input;
 /// button callback (built into raylib's library, not exported) is wrapped so each event is queued before raylib sees it,
 /// and so is the cursor callback, so each event carries where the pointer was then (the window system's own query
 /// would tell where it is by the time the events are read).
-/// Linux only; elsewhere, or if the library is not as expected, <see cref="Install"/> returns false and the polled
-/// state is all there is.
+/// Linux and macOS, whose raylib libraries keep GLFW's functions in their symbol tables (ELF, Mach-O); the Windows
+/// raylib.dll names none of them, so there, or if a library is not as expected, <see cref="Install"/> returns false
+/// and the polled state is all there is.
 /// </summary>
 internal static unsafe class GlfwMouseButtons
 {
@@ -28,14 +29,18 @@ internal static unsafe class GlfwMouseButtons
     private static QueuedButton? left;
     private static QueuedButton? right;
 
-    /// <summary>Where GLFW's callback setters lie in raylib's library: the entry points <see cref="Install"/> needs.</summary>
-    public readonly record struct Setters(nint SetButtonCallback, nint SetCursorCallback);
+    /// <summary>
+    /// Where GLFW's callback setters lie in raylib's library, and the function that names the window they take
+    /// (raylib's GetWindowHandle gives GLFW's window on Linux only: on macOS it is the Cocoa window).
+    /// </summary>
+    public readonly record struct Setters(nint SetButtonCallback, nint SetCursorCallback, nint GetCurrentContext);
 
     /// <summary>
     /// Starts looking for the setters on a worker, null when they cannot be found: the library's symbol table is read
     /// from its file, which need not hold up the first frame. Nothing here calls raylib.
     /// </summary>
-    public static Task<Setters?> Locate() => OperatingSystem.IsLinux() ? Task.Run(GlfwFunctions) : Task.FromResult<Setters?>(null);
+    public static Task<Setters?> Locate() =>
+        OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() ? Task.Run(GlfwFunctions) : Task.FromResult<Setters?>(null);
 
     /// <summary>
     /// Routes the open window's left and right button events into the two queues, from now on. The hooks go in once
@@ -44,7 +49,8 @@ internal static unsafe class GlfwMouseButtons
     public static bool Install(Setters? located, QueuedButton leftButton, QueuedButton rightButton)
     {
         if (located is not { } setters) return false;
-        var window = (nint)Raylib.GetWindowHandle();
+        // The window whose context is current on this thread: raylib's one window.
+        var window = ((delegate* unmanaged[Cdecl]<nint>)setters.GetCurrentContext)();
         if (window == 0) return false;
         left = leftButton;
         right = rightButton;
@@ -107,16 +113,17 @@ internal static unsafe class GlfwMouseButtons
         const string known = "GetWindowHandle";
         const string setButtonCallback = "glfwSetMouseButtonCallback";
         const string setCursorCallback = "glfwSetCursorPosCallback";
+        const string currentContext = "glfwGetCurrentContext";
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
         if (!NativeLibrary.TryGetExport(library, known, out var exported)) return null;
         if (LoadedFile.Of(exported) is not { } file) return null;
         try
         {
-            var symbols = ElfSymbols.Find(File.ReadAllBytes(file.Path), known, setButtonCallback, setCursorCallback);
+            var symbols = NativeSymbols.Find(File.ReadAllBytes(file.Path), known, setButtonCallback, setCursorCallback, currentContext);
             if (!symbols.TryGetValue(known, out var knownAt) || !symbols.TryGetValue(setButtonCallback, out var buttonAt)
-                || !symbols.TryGetValue(setCursorCallback, out var cursorAt)) return null;
+                || !symbols.TryGetValue(setCursorCallback, out var cursorAt) || !symbols.TryGetValue(currentContext, out var contextAt)) return null;
             if (file.Base + (nint)knownAt != exported) return null;
-            return new Setters(file.Base + (nint)buttonAt, file.Base + (nint)cursorAt);
+            return new Setters(file.Base + (nint)buttonAt, file.Base + (nint)cursorAt, file.Base + (nint)contextAt);
         }
         catch (IOException)
         {
