@@ -42,7 +42,8 @@ public sealed class RunViewTests : IDisposable
 
     private GameRun Play(int format)
     {
-        var prefs = Path.Combine(folder, $"prefs-{format}.json");
+        // Each format's game on a folder of its own: one progress folder is one game's.
+        var prefs = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, $"format-{format}")).FullName, "prefs.json");
         File.WriteAllText(prefs, $"{{\"ints\":{{\"AR\":{format}}}}}");
         List<string> args = ["--prefs", prefs, "--size", "270x480", "--scene", "RunScene", "--seed", "3", "--autoplay",
             "--fixed-dt", "0.0166666675", "--fps", "0", "--no-audio", "--frames", (Frames.Max() + 1).ToString(CultureInfo.InvariantCulture)];
