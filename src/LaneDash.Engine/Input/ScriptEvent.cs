@@ -45,8 +45,8 @@ public enum WaitKind
 }
 
 /// <summary>
-/// The wait of a line. A state is <c>scene NAME</c>, <c>button OPERATION</c> (a visible button is bound to it) or one
-/// of the front end's named states; <see cref="Argument"/> is the scene or the operation.
+/// The wait of a line. A state is <c>scene NAME</c>, <c>button OPERATION</c> (a visible button is bound to it),
+/// <c>focus OPERATION</c> (the keys' focus is shown on a button bound to it) or one of the front end's named states; <see cref="Argument"/> is the scene or the operation.
 /// </summary>
 public readonly record struct ScriptWait(WaitKind Kind, long Frames = 0, string? State = null, string? Argument = null)
 {

@@ -49,14 +49,14 @@ internal static class ScriptLine
                 return (new ScriptWait(WaitKind.AfterFrames, Frames: count), 0, w[3..]);
             case "when":
                 var state = w.Length > 1 ? w[1].ToLowerInvariant() : "";
-                if (state is "scene" or "button")
+                if (state is "scene" or "button" or "focus")
                 {
                     if (w.Length < 3) throw new InputScriptException(line, $"'when {state}' needs a {(state == "scene" ? "scene name" : "button's operation")}.");
                     return (new ScriptWait(WaitKind.When, State: state, Argument: w[2]), 0, w[3..]);
                 }
                 if (!states.Contains(state))
                 {
-                    var known = string.Join(", ", ["scene NAME", "button OPERATION", .. states.Names]);
+                    var known = string.Join(", ", ["scene NAME", "button OPERATION", "focus OPERATION", .. states.Names]);
                     throw new InputScriptException(line, $"cannot wait for {ScriptText.Quote(state)}; expected when {known}.");
                 }
                 return (new ScriptWait(WaitKind.When, State: state), 0, w[2..]);

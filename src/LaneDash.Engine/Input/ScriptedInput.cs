@@ -126,6 +126,7 @@ public sealed class ScriptedInput : IInputSource
         {
             "scene" => host.Scenes.Active?.Name == wait.Argument,
             "button" => HasButton(host.Ui, wait.Argument!),
+            "focus" => host.Ui.Focus is { Shown: true, Current: Button focused } && new VisibleButton(focused, default).IsBoundTo(wait.Argument!),
             _ => Script.States.Holds(wait.State!, host),
         };
     }

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Text.Json;
+using LaneDash.Desktop.Tests.Progress;
+using LaneDash.Engine.Input;
+using LaneDash.Engine.Tests.Platform;
+
+namespace LaneDash.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The real window played by real key presses (xdotool's, on an X server of the test's own): menus, a rebinding on
+/// the Controls panel, a run's pause menu and death menu, all without a pointer. The game tells each state it reaches
+/// through a pipe, and only then does the test press the next key, so nothing waits on the clock.
+/// </summary>
+public sealed class KeyboardWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lanedash-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>What the game waits for, then the keys pressed once it holds (xdotool's key names).</summary>
+    private static readonly (string Wait, string[] Keys)[] Steps =
+    [
+        ("when scene MenuScene\nafter 10 frames", ["Down"]),
+        ("when focus SceneLoader.Play", ["Down"]),
+        ("when focus ScoreManager.SkinScene", ["Right"]),
+        ("when focus MenuPanels.ShowSettings", ["Return"]),
+        ("when focus MenuPanels.ShowVideo", ["Down"]),
+        ("when focus ScoreManager.VidToAud", ["Down"]),
+        ("when focus MenuPanels.ShowControls", ["Return"]),
+        // The keyboard's first Left key: press it, give it J, and go back.
+        ("when focus BindingButton.Listen", ["Return", "j", "Escape"]),
+        ("when focus MenuPanels.ShowVideo", ["Escape"]),
+        ("when focus SceneLoader.Play", ["Return"]),
+        ("when running\nafter 20 frames", ["Escape"]),
+        ("when paused", ["Down"]),
+        ("when focus PauseGame.Resume", ["Return"]),
+        ("when dead\nafter 5 frames", ["Down"]),
+        ("when focus PlayerControl.CoinsForLife", ["Down"]),
+        ("when focus PlayerControl.RareForCoins", ["Down"]),
+        ("when focus PlayerControl.PlayAgain", ["Return"]),
+        ("when scene LoadingScene\nwhen running\nafter 20 frames", ["Escape"]),
+        ("when paused", ["Down"]),
+        ("when focus PauseGame.Resume", ["Down"]),
+        ("when focus PauseGame.Restart", ["Down"]),
+        ("when focus PauseGame.GoToMainMenu", ["Return"]),
+    ];
+
+    [OwnDisplayFact]
+    public void Menus_a_rebinding_and_two_runs_are_played_by_key_presses_alone()
+    {
+        var prefs = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(prefs, """{"ints":{"Ads":1,"Coins":50}}""");
+        var script = new List<string>();
+        for (var i = 0; i < Steps.Length; i++)
+        {
+            OddFiles.MakeFifo(Path.Combine(folder, $"step{i}"));
+            script.Add($"{Steps[i].Wait} report step{i}");
+        }
+        script.Add("when scene MenuScene\nafter 5 frames quit");
+        File.WriteAllLines(Path.Combine(folder, "script.txt"), script);
+        using var display = new OwnDisplay();
+
+        var start = ChildProcess.Command(GameProcess.Executable,
+            ["--prefs", prefs, "--no-audio", "--fixed-dt", "0.0166667", "--seed", "3", "--size", "540x960", "--input-script", Path.Combine(folder, "script.txt")]);
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            for (var i = 0; i < Steps.Length; i++)
+            {
+                // Opening the pipe's reading end waits for the game to write the step's report.
+                var reached = Task.Run(() => File.ReadAllText(Path.Combine(folder, $"step{i}")));
+                Assert.True(reached.Wait(TimeSpan.FromMinutes(2)), $"step {i} ({Steps[i].Wait}) never came: {(game.HasExited ? errors.Result : "")}");
+                display.OnWindow("LaneDash", ["windowfocus", "--sync", "%1", "key", "--delay", "300", .. Steps[i].Keys]);
+            }
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit in the main menu");
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+        }
+
+        using var settings = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "settings.json")));
+        Assert.Equal((int)Key.J, settings.RootElement.GetProperty("ints").GetProperty("KeyLeft1").GetInt32());
+        using var stored = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        Assert.Equal(1, stored.RootElement.GetProperty("ints").GetProperty("Rounds").GetInt32());
+    }
+}
