@@ -28,7 +28,9 @@ public sealed class KeyboardWindowTests : IDisposable
         ("when focus ScoreManager.VidToAud", ["Down"]),
         ("when focus MenuPanels.ShowControls", ["Return"]),
         // The keyboard's first Left key: press it, give it J, and go back.
-        ("when focus BindingButton.Listen", ["Return", "j", "Escape"]),
+        ("when focus BindingButton.Listen", ["Return"]),
+        ("when listening", ["j"]),
+        ("when settled", ["Escape"]),
         ("when focus MenuPanels.ShowVideo", ["Escape"]),
         ("when focus SceneLoader.Play", ["Return"]),
         ("when running\nafter 20 frames", ["Escape"]),
@@ -43,6 +45,8 @@ public sealed class KeyboardWindowTests : IDisposable
         ("when focus PauseGame.Resume", ["Down"]),
         ("when focus PauseGame.Restart", ["Down"]),
         ("when focus PauseGame.GoToMainMenu", ["Return"]),
+        // The game quits only once the test has read this, so the last key press never meets a window that is going.
+        ("when scene MenuScene", []),
     ];
 
     [OwnDisplayFact]
@@ -56,7 +60,7 @@ public sealed class KeyboardWindowTests : IDisposable
             OddFiles.MakeFifo(Path.Combine(folder, $"step{i}"));
             script.Add($"{Steps[i].Wait} report step{i}");
         }
-        script.Add("when scene MenuScene\nafter 5 frames quit");
+        script.Add("after 1 frames quit");
         File.WriteAllLines(Path.Combine(folder, "script.txt"), script);
         using var display = new OwnDisplay();
 
@@ -74,7 +78,7 @@ public sealed class KeyboardWindowTests : IDisposable
                 // Opening the pipe's reading end waits for the game to write the step's report.
                 var reached = Task.Run(() => File.ReadAllText(Path.Combine(folder, $"step{i}")));
                 Assert.True(reached.Wait(TimeSpan.FromMinutes(2)), $"step {i} ({Steps[i].Wait}) never came: {(game.HasExited ? errors.Result : "")}");
-                display.OnWindow("LaneDash", ["windowfocus", "--sync", "%1", "key", "--delay", "300", .. Steps[i].Keys]);
+                if (Steps[i].Keys.Length > 0) display.OnWindow("LaneDash", ["windowfocus", "--sync", "%1", "key", .. Steps[i].Keys]);
             }
             Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit in the main menu");
             Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
