@@ -31,8 +31,8 @@ public static class TodayPanel
     {
         var (line, face, headline, details) = BoardLines.Create(panel, name, at, Palette.PanelFill, 760);
         var row = line.Add(new TodayRow { face = face, headline = headline, details = details });
-        row.watch = ClickButton.Create(face, "watch", UiRect.At(new Vector2(1f, 0.5f), new Vector2(150, 76), new Vector2(-95, 0)), "Watch", 36)
-            .Bind(row, nameof(TodayRow.Watch)).Entity;
+        ClickButton.Create(face, "watch", UiRect.At(new Vector2(1f, 0.5f), new Vector2(150, 76), new Vector2(-95, 0)), "Watch", 36)
+            .Bind(row, nameof(TodayRow.Watch));
         return row;
     }
 }

@@ -11,7 +11,6 @@ public sealed class TodayRow : Behaviour
     public Entity face = null!;
     public Label headline = null!;
     public Label details = null!;
-    public Entity watch = null!;
 
     private BoardRun? run;
 
@@ -23,7 +22,6 @@ public sealed class TodayRow : Behaviour
         if (shown == null) return;
         headline.Text = string.Create(CultureInfo.InvariantCulture, $"{caption}{shown.Rank}.  {shown.Name}   {shown.Score}");
         details.Text = string.Create(CultureInfo.InvariantCulture, $"{shown.Distance:0} m   {shown.Coins} coins, {shown.RareCoins} rare   verified");
-        watch.SetActive(true);
     }
 
     public void Watch()
