@@ -25,12 +25,25 @@ public sealed class CrashLog(string folder, TextWriter errors, Func<DateTime> no
     public bool Report(Exception error)
     {
         errors.WriteLine($"{GameVersion.Text}: the game stopped on an error: {error}");
+        if (!Append($"{error}")) return false;
+        errors.WriteLine($"LaneDash: the error is logged in {FilePath}");
+        return true;
+    }
+
+    /// <summary>Writes the one line that says why the game could not start, and adds it to the log. Never throws.</summary>
+    public bool Note(string line)
+    {
+        errors.WriteLine(line);
+        return Append(line);
+    }
+
+    private bool Append(string entry)
+    {
         try
         {
             Directory.CreateDirectory(folder);
             var stamp = now().ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);
-            File.AppendAllText(FilePath, $"--- {stamp} {GameVersion.Text}{Environment.NewLine}{error}{Environment.NewLine}");
-            errors.WriteLine($"LaneDash: the error is logged in {FilePath}");
+            File.AppendAllText(FilePath, $"--- {stamp} {GameVersion.Text}{Environment.NewLine}{entry}{Environment.NewLine}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

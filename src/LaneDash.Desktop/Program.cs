@@ -2,6 +2,7 @@ using LaneDash.Content;
 using LaneDash.Content.Kit.Music;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Demo;
+using LaneDash.Desktop.Session;
 using LaneDash.Desktop.Window;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Scenes;
@@ -75,15 +76,22 @@ public static class Program
         if (options.ExportReplay is { } exportTo) return ReplayExport.Write(recording, options, exportTo, Console.Error);
         if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            Console.Error.WriteLine(noDisplay);
+            // A display that is named but fails is worth keeping; none named at all is only how the game was started.
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Console.Error.WriteLine(noDisplay);
+            else crashes.Note(noDisplay);
             return ExitFailed;
         }
         try
         {
             // The music is synthesised on workers once the first frame is up; until a loop is ready it is silent.
             return recording != null
-                ? GameSession.Watch(options, scenes, recording, Console.Error, Soundtrack.Prepare)
+                ? ReplaySession.Run(options, scenes, recording, Console.Error, Soundtrack.Prepare)
                 : GameSession.Run(options, scenes, startScene, script, Console.Error, Soundtrack.Prepare);
+        }
+        catch (NoWindowException e)
+        {
+            crashes.Note(e.Message);
+            return ExitFailed;
         }
         catch (Exception e)
         {

@@ -48,11 +48,23 @@ public sealed class ExitCodeTests
     [InlineData("WAYLAND_DISPLAY", "wayland-987")]
     public void A_display_the_game_cannot_draw_on_is_one_line_and_exit_code_1_not_a_crash(string variable, string value)
     {
-        var run = GameProcess.RunWithDisplayVariables(["--scene", "Demo", "--frames", "5"], (variable, value));
+        var state = Directory.CreateTempSubdirectory("lanedash-no-display-").FullName;
+        try
+        {
+            var run = GameProcess.RunWithDisplayVariables(["--scene", "Demo", "--frames", "5"], (variable, value), ("XDG_STATE_HOME", state));
 
-        Assert.Equal(1, run.ExitCode);
-        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("no display: ", line);
+            Assert.Equal(1, run.ExitCode);
+            var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("no display: ", line);
+            // A display that is named but fails is kept in the crash log; none named at all is only how the game was started.
+            var log = Path.Combine(state, "LaneDash", CrashLog.FileName);
+            if (variable == "DISPLAY") Assert.Contains(line, File.ReadAllText(log));
+            else Assert.False(File.Exists(log));
+        }
+        finally
+        {
+            Directory.Delete(state, recursive: true);
+        }
     }
 
     [Fact]

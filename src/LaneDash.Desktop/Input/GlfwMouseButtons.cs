@@ -11,8 +11,7 @@ namespace LaneDash.Desktop.Input;
 /// button callback (built into raylib's library, not exported) is wrapped so each event is queued before raylib sees it,
 /// and so is the cursor callback, so each event carries where the pointer was then (the window system's own query
 /// would tell where it is by the time the events are read).
-/// Linux and macOS, whose raylib libraries keep GLFW's functions in their symbol tables (ELF, Mach-O); the Windows
-/// raylib.dll names none of them, so there, or if a library is not as expected, <see cref="Install"/> returns false
+/// Without <see cref="GlfwFunctions"/> (Windows, or a library not as expected), <see cref="Install"/> returns false
 /// and the polled state is all there is.
 /// </summary>
 internal static unsafe class GlfwMouseButtons
@@ -22,7 +21,7 @@ internal static unsafe class GlfwMouseButtons
     // GLFW calls plain functions, so what they reach is static: one window at a time has the hooks, and the session
     // removes them with the window. Everything here runs on the window's thread.
     private static nint hookedWindow;
-    private static Setters hookedWith;
+    private static GlfwFunctions hookedWith;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursorCallback;
     private static Vector2 pointer;
@@ -30,23 +29,10 @@ internal static unsafe class GlfwMouseButtons
     private static QueuedButton? right;
 
     /// <summary>
-    /// Where GLFW's callback setters lie in raylib's library, and the function that names the window they take
-    /// (raylib's GetWindowHandle gives GLFW's window on Linux only: on macOS it is the Cocoa window).
-    /// </summary>
-    public readonly record struct Setters(nint SetButtonCallback, nint SetCursorCallback, nint GetCurrentContext);
-
-    /// <summary>
-    /// Starts looking for the setters on a worker, null when they cannot be found: the library's symbol table is read
-    /// from its file, which need not hold up the first frame. Nothing here calls raylib.
-    /// </summary>
-    public static Task<Setters?> Locate() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() ? Task.Run(GlfwFunctions) : Task.FromResult<Setters?>(null);
-
-    /// <summary>
     /// Routes the open window's left and right button events into the two queues, from now on. The hooks go in once
     /// per window: asked again, only the queues change, so a hook never finds itself as the callback it passes events on to.
     /// </summary>
-    public static bool Install(Setters? located, QueuedButton leftButton, QueuedButton rightButton)
+    public static bool Install(GlfwFunctions? located, QueuedButton leftButton, QueuedButton rightButton)
     {
         if (located is not { } setters) return false;
         // The window whose context is current on this thread: raylib's one window.
@@ -82,11 +68,11 @@ internal static unsafe class GlfwMouseButtons
         right = null;
     }
 
-    private static delegate* unmanaged[Cdecl]<nint, double, double, void> SetCursor(Setters setters, nint window, delegate* unmanaged[Cdecl]<nint, double, double, void> callback) =>
-        (delegate* unmanaged[Cdecl]<nint, double, double, void>)((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, nint>)setters.SetCursorCallback)(window, callback);
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> SetCursor(GlfwFunctions setters, nint window, delegate* unmanaged[Cdecl]<nint, double, double, void> callback) =>
+        (delegate* unmanaged[Cdecl]<nint, double, double, void>)((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, nint>)setters.SetCursorPosCallback)(window, callback);
 
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> SetButton(Setters setters, nint window, delegate* unmanaged[Cdecl]<nint, int, int, int, void> callback) =>
-        (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)setters.SetButtonCallback)(window, callback);
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> SetButton(GlfwFunctions setters, nint window, delegate* unmanaged[Cdecl]<nint, int, int, int, void> callback) =>
+        (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)setters.SetMouseButtonCallback)(window, callback);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int mods)
@@ -101,37 +87,5 @@ internal static unsafe class GlfwMouseButtons
     {
         pointer = new Vector2((float)x, (float)y);
         if (raylibCursorCallback != null) raylibCursorCallback(window, x, y);
-    }
-
-    /// <summary>
-    /// Where glfwSetMouseButtonCallback and glfwSetCursorPosCallback lie in the loaded raylib library: their offsets in the
-    /// library's own symbol table, from the load address that an exported function of known offset gives away. Null if
-    /// anything does not add up.
-    /// </summary>
-    private static Setters? GlfwFunctions()
-    {
-        const string known = "GetWindowHandle";
-        const string setButtonCallback = "glfwSetMouseButtonCallback";
-        const string setCursorCallback = "glfwSetCursorPosCallback";
-        const string currentContext = "glfwGetCurrentContext";
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
-        if (!NativeLibrary.TryGetExport(library, known, out var exported)) return null;
-        if (LoadedFile.Of(exported) is not { } file) return null;
-        try
-        {
-            var symbols = NativeSymbols.Find(File.ReadAllBytes(file.Path), known, setButtonCallback, setCursorCallback, currentContext);
-            if (!symbols.TryGetValue(known, out var knownAt) || !symbols.TryGetValue(setButtonCallback, out var buttonAt)
-                || !symbols.TryGetValue(setCursorCallback, out var cursorAt) || !symbols.TryGetValue(currentContext, out var contextAt)) return null;
-            if (file.Base + (nint)knownAt != exported) return null;
-            return new Setters(file.Base + (nint)buttonAt, file.Base + (nint)cursorAt, file.Base + (nint)contextAt);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

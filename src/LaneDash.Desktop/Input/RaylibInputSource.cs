@@ -10,7 +10,7 @@ namespace LaneDash.Desktop.Input;
 /// The window's keyboard, mouse and touch screen, read once per frame. Positions turn into pixels with y growing upward.
 /// Without a touch screen the left mouse button is touch 0, so a drag is a swipe. A gamepad presses the game's keys.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource(Task<GlfwFunctions?> glfw) : IInputSource
 {
     /// <summary>Axis units per pixel of mouse movement.</summary>
     public const float AxisPerPixel = 0.1f;
@@ -22,13 +22,12 @@ internal sealed class RaylibInputSource : IInputSource
     private readonly GamepadKeys gamepad = new();
     private readonly QueuedButton left = new();
     private readonly QueuedButton right = new();
-    private readonly Task<GlfwMouseButtons.Setters?> setters = GlfwMouseButtons.Locate();
     private bool? buttonsQueued;
 
     public void Fill(long frame, InputSnapshot snapshot)
     {
         // At the first frame, on the window's thread: the source itself may be made while the window is opening.
-        buttonsQueued ??= GlfwMouseButtons.Install(setters.GetAwaiter().GetResult(), left, right);
+        buttonsQueued ??= GlfwMouseButtons.Install(glfw.GetAwaiter().GetResult(), left, right);
         var height = Raylib.GetScreenHeight();
         snapshot.WindowSize = new Vector2(Raylib.GetScreenWidth(), height);
         snapshot.IsFocused = Raylib.IsWindowFocused();

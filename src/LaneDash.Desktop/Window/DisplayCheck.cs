@@ -4,7 +4,7 @@ namespace LaneDash.Desktop.Window;
 
 /// <summary>
 /// Whether a window can be opened at all. On Linux raylib draws through X11 and crashes outright when it cannot reach
-/// an X server, so the server is tried first (XWayland serves under Wayland).
+/// an X server, or the server serves no OpenGL, so both are tried first (XWayland serves under Wayland).
 /// </summary>
 public static class DisplayCheck
 {
@@ -21,22 +21,36 @@ public static class DisplayCheck
                 ? Message
                 : "no display: the game draws through X11; enable XWayland (DISPLAY) or run under xvfb-run";
         }
-        return CanOpenX11() ? null : $"no display: cannot open X display '{display}'; set DISPLAY or run under xvfb-run";
+        return X11Problem() switch
+        {
+            X11.Unreachable => $"no display: cannot open X display '{display}'; set DISPLAY or run under xvfb-run",
+            X11.NoOpenGL => $"no display: the X display '{display}' has no OpenGL (the GLX extension is missing)",
+            _ => null,
+        };
     }
 
-    private static bool CanOpenX11()
+    private enum X11
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return false;
+        Usable,
+        Unreachable,
+        NoOpenGL,
+    }
+
+    private static unsafe X11 X11Problem()
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return X11.Unreachable;
         try
         {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close)) return false;
-            unsafe
-            {
-                var connection = ((delegate* unmanaged<nint, nint>)open)(0);
-                if (connection == 0) return false;
-                ((delegate* unmanaged<nint, int>)close)(connection);
-                return true;
-            }
+            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close)
+                || !NativeLibrary.TryGetExport(library, "XQueryExtension", out var query)) return X11.Unreachable;
+            var connection = ((delegate* unmanaged<nint, nint>)open)(0);
+            if (connection == 0) return X11.Unreachable;
+            int opcode, firstEvent, firstError;
+            int found;
+            fixed (byte* name = "GLX"u8) found = ((delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query)(connection, name, &opcode, &firstEvent, &firstError);
+            ((delegate* unmanaged<nint, int>)close)(connection);
+            // raylib crashes when GLFW finds no GLX, so a display without it is no display for the game.
+            return found != 0 ? X11.Usable : X11.NoOpenGL;
         }
         finally
         {

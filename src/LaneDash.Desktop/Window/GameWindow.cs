@@ -32,9 +32,13 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Seconds the last frame took, as raylib measured it (0 before the first).</summary>
     public float LastFrameSeconds => Raylib.GetFrameTime();
 
-    /// <summary>Opens the window, or returns null when the platform refuses one.</summary>
-    public static GameWindow? Open(LaunchOptions options)
+    /// <summary>Opens the window; null, with the one line that says why, when the platform refuses one.</summary>
+    public static (GameWindow? Window, string? Problem) Open(LaunchOptions options, GlfwFunctions? glfw)
     {
+        // raylib goes on as if it had a window when GLFW cannot reach the X display, and crashes: GLFW is started here
+        // first, so a display that went away since it was checked is told, not crashed on. (On macOS raylib sets an
+        // init hint of its own first, so it starts GLFW itself.)
+        if (OperatingSystem.IsLinux() && glfw is { } functions && !functions.Init()) return (null, "no display: the X display could not be reached when the window was to open");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until placed: where it goes depends on the monitors, which only an open window can list.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | WindowPixels.Flags;
@@ -42,14 +46,14 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         var size = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         Raylib.InitWindow(size.Width, size.Height, "LaneDash");
-        if (!Raylib.IsWindowReady()) return null;
+        if (!Raylib.IsWindowReady()) return (null, "LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)");
         X11Errors.Install();
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (pause), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Fps ?? DefaultCap(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
-        return new GameWindow(options);
+        return (new GameWindow(options), null);
     }
 
     /// <summary>
@@ -120,9 +124,5 @@ internal sealed class GameWindow : IDisposable
         return new DesktopRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    public void Dispose()
-    {
-        GlfwMouseButtons.Remove();
-        Raylib.CloseWindow();
-    }
+    public void Dispose() => Raylib.CloseWindow();
 }

@@ -45,7 +45,7 @@ public sealed class BackgroundGame : IDisposable
     }
 
     [DllImport("libc", EntryPoint = "kill")]
-    private static extern int Kill(int pid, int signal);
+    internal static extern int Kill(int pid, int signal);
 
     public void Dispose()
     {

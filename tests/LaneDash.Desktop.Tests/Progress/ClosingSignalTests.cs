@@ -1,9 +1,13 @@
 using System.Text.Json;
 using LaneDash.Desktop.Tests.EndToEnd;
+using LaneDash.Desktop.Tests.Session;
 
 namespace LaneDash.Desktop.Tests.Progress;
 
-/// <summary>A run ended by a signal, as a closed terminal or a logout ends it: the run is banked, the report written.</summary>
+/// <summary>
+/// A run ended by a signal, as a closed terminal or a logout ends it: the run is banked, the report written. A replay
+/// ends on the same signals, its report written.
+/// </summary>
 public sealed class ClosingSignalTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-signals-").FullName;
@@ -36,5 +40,28 @@ public sealed class ClosingSignalTests : IDisposable
         Assert.Equal(1000 + runCoins, state.Pref("Coins"));
         using var onDisk = JsonDocument.Parse(File.ReadAllBytes(prefs));
         Assert.Equal(state.Pref("Coins"), onDisk.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
+    }
+
+    [OwnDisplayTheory]
+    [InlineData(15)]
+    [InlineData(1)]
+    public void A_signal_in_the_middle_of_a_windowed_replay_ends_it_with_its_report(int signal)
+    {
+        var prefs = Path.Combine(folder, $"replay-{signal}.json");
+        File.WriteAllText(prefs, "{}");
+        var recording = RecordedRun.Make(folder, prefs);
+        var report = Path.Combine(folder, $"replay-{signal}-report.json");
+        using var display = new OwnDisplay();
+        using var game = new GatedGame(display, folder, $"replay-{signal}");
+        // The replay's frames count from the run's own first frame (about 11) to its crash at about 880, drawn at the
+        // display's pace: at frame 300 some ten seconds of it are still to come.
+        game.Start(null, "--prefs", prefs, "--replay", recording, "--report-at", $"300:{game.Gate($"replay-{signal}")}", "--report", report, "--no-audio");
+        game.Pass($"replay-{signal}");
+
+        game.Signal(signal);
+        var (exitCode, errors) = game.WaitForExit();
+
+        Assert.True(exitCode == 0, $"signal {signal} ended the replay with {exitCode}: {errors}");
+        Assert.False(GameState.Read(report).Player.IsDead, "the replay should have ended on the signal, before the recorded crash");
     }
 }

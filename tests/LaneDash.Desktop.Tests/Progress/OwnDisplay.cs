@@ -13,9 +13,10 @@ public sealed class OwnDisplay : IDisposable
 
     private readonly Process server;
 
-    public OwnDisplay()
+    /// <param name="serverArgs">More of Xvfb's options, such as <c>-extension GLX</c> for a server without OpenGL.</param>
+    public OwnDisplay(params string[] serverArgs)
     {
-        var start = ChildProcess.Command(Server, ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1024x24"]);
+        var start = ChildProcess.Command(Server, ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1024x24", .. serverArgs]);
         server = Process.Start(start)!;
         _ = server.StandardError.ReadToEndAsync();
         var number = server.StandardOutput.ReadLineAsync();
@@ -34,6 +35,16 @@ public sealed class OwnDisplay : IDisposable
 
     /// <summary>Destroys the window titled <paramref name="title"/> as a window manager's kill does (XDestroyWindow).</summary>
     public void DestroyWindow(string title) => RunWindowTool(["search", "--name", $"^{title}$", "windowclose"]);
+
+    /// <summary>Asks the window titled <paramref name="title"/> to close, as the close button of a window manager does.</summary>
+    public void AskToClose(string title)
+    {
+        var start = ChildProcess.Command(WindowTool, ["search", "--name", $"^{title}$"]);
+        start.Environment["DISPLAY"] = Name;
+        var run = ChildProcess.Run(start, TimeSpan.FromMinutes(1));
+        Assert.True(run.ExitCode == 0, $"xdotool found no window {title}: {run.Errors}");
+        CloseRequest.Send(Name, ulong.Parse(run.Output.Trim(), System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     /// <summary>
     /// Runs xdotool's commands (chained, as on its command line) with the window titled <paramref name="title"/> as

@@ -24,18 +24,23 @@ public sealed class GatedGame : IDisposable
 
     public OwnDisplay Display { get; }
 
+    /// <summary>Variables the game is started with, on top of the test's own.</summary>
+    public Dictionary<string, string> Environment { get; } = [];
+
     /// <summary>The pipe's path, for the script's <c>report</c> line.</summary>
     public string Gate(string name) => Path.Combine(folder, $"gate-{name}");
 
-    /// <summary>Starts the game with this script on top of <paramref name="args"/>; the script's path is the folder's.</summary>
-    public void Start(string script, params string[] args)
+    /// <summary>Starts the game with this script (none if null) on top of <paramref name="args"/>; the script's path is the folder's.</summary>
+    public void Start(string? script, params string[] args)
     {
         var scriptPath = Path.Combine(folder, "script.txt");
-        File.WriteAllText(scriptPath, script);
+        if (script != null) File.WriteAllText(scriptPath, script);
+        string[] scriptArgs = script != null ? ["--input-script", scriptPath] : [];
         // env hands the game the default disposition of the signals a test sends (a test run under nohup ignores HUP).
-        var start = ChildProcess.Command("/usr/bin/env", ["--default-signal=HUP,INT,TERM", GameProcess.Executable, .. args, "--input-script", scriptPath]);
+        var start = ChildProcess.Command("/usr/bin/env", ["--default-signal=HUP,INT,TERM", GameProcess.Executable, .. args, .. scriptArgs]);
         start.Environment["DISPLAY"] = Display.Name;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in Environment) start.Environment[name] = value;
         process = Process.Start(start)!;
         errors = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();
@@ -52,7 +57,8 @@ public sealed class GatedGame : IDisposable
         }
     }
 
-    public int ProcessId => process!.Id;
+    /// <summary>Sends the game a signal (1 SIGHUP, 15 SIGTERM, ...).</summary>
+    public void Signal(int number) => Assert.Equal(0, BackgroundGame.Kill(process!.Id, number));
 
     /// <summary>Waits for the game to end by itself; returns its exit code and error stream.</summary>
     public (int ExitCode, string Errors) WaitForExit()
