@@ -17,7 +17,8 @@ namespace LaneDash.Bench;
 /// <summary>
 /// The service under many submissions at once: one node on loopback (real Kestrel, SQLite in a temporary folder, its
 /// verification workers), many signed daily runs sent by many clients in parallel. The submissions' latencies, the time
-/// until every run is verified, and whether every run was taken once and posted once.
+/// until every run is verified, and whether every run was taken once and posted once. With a PostgreSQL connection
+/// string (to an empty database) in LANEDASH_BENCH_POSTGRES, the same again on PostgreSQL.
 /// </summary>
 internal static class BoardLoad
 {
@@ -25,9 +26,14 @@ internal static class BoardLoad
     private const int RunsEach = 10;
     private const int Concurrency = 48;
 
-    public static IEnumerable<Figure> Measure() => MeasureAsync().GetAwaiter().GetResult();
+    public static IEnumerable<Figure> Measure()
+    {
+        var figures = MeasureAsync(null).GetAwaiter().GetResult().ToList();
+        if (Environment.GetEnvironmentVariable("LANEDASH_BENCH_POSTGRES") is { Length: > 0 } postgres) figures.AddRange(MeasureAsync(postgres).GetAwaiter().GetResult());
+        return figures;
+    }
 
-    private static async Task<IEnumerable<Figure>> MeasureAsync()
+    private static async Task<IEnumerable<Figure>> MeasureAsync(string? postgres)
     {
         var folder = Directory.CreateTempSubdirectory("lanedash-bench-board-").FullName;
         var workers = Math.Max(1, Environment.ProcessorCount / 2);
@@ -44,6 +50,7 @@ internal static class BoardLoad
                 builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
                 {
                     ["Board:SqliteFile"] = Path.Combine(folder, "board.db"),
+                    ["Board:Postgres"] = postgres,
                     ["Board:Workers"] = workers.ToString(System.Globalization.CultureInfo.InvariantCulture),
                     ["Board:SubmissionsPerMinutePerKey"] = "100000",
                     ["Board:SubmissionsPerMinutePerAddress"] = "100000",
@@ -91,7 +98,7 @@ internal static class BoardLoad
                 && counts.GetValueOrDefault("verified") == accepted && counts.Count == 1;
             return
             [
-                new($"board load: {requests.Count} submissions from {Players} keys, {Concurrency} at a time, {workers} workers (SQLite)",
+                new($"board load: {requests.Count} submissions from {Players} keys, {Concurrency} at a time, {workers} workers ({(postgres == null ? "SQLite" : "PostgreSQL")})",
                     $"p50 {Stats.Percentile(sorted, 0.5):0} ms, p95 {Stats.Percentile(sorted, 0.95):0} ms, p99 {Stats.Percentile(sorted, 0.99):0} ms, max {sorted[^1]:0} ms", "", null),
                 new("  all submitted in / all verified in", $"{submitted:0.0} s / {verified:0.0} s ({accepted / verified:0.0} verified runs/s)", "", null),
                 new("  every run taken once and verified once", $"{accepted} taken, {counts.GetValueOrDefault("verified")} verified, {board.Runs.Count} players on the top ten",
