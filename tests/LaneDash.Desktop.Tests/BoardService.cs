@@ -7,30 +7,27 @@ namespace LaneDash.Desktop.Tests;
 
 /// <summary>
 /// The world board service as a process of its own (its built executable), on a SQLite file in a folder of the
-/// test's, listening on a port of loopback the system picks; stopped and its folder removed when disposed.
+/// test's, listening on a port of loopback the system picks (a new one at each start); killed and its folder removed
+/// when disposed.
 /// </summary>
 public sealed partial class BoardService : IDisposable
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(1);
-    private readonly Process process;
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-service-").FullName;
-    private readonly HttpClient http;
+    private Process process = null!;
+    private HttpClient http = null!;
 
-    public BoardService()
+    /// <param name="workers">Its verification workers: 0 leaves every run it takes queued.</param>
+    public BoardService(int workers = 2) => Start(workers);
+
+    public Uri Address { get; private set; } = null!;
+
+    /// <summary>Kills the service (no chance to tidy up) and starts it again on the same database.</summary>
+    public void Restart(int workers)
     {
-        // Built beside the game in the same configuration (the tests' own folder is bin/CONFIGURATION/net10.0).
-        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
-        var executable = Path.Combine(Repository.Root, "src", "LaneDash.Board", "bin", configuration, "net10.0", "LaneDash.Board");
-        var start = ChildProcess.Command(executable, ["--urls", "http://127.0.0.1:0", "--Board:SqliteFile", Path.Combine(folder, "board.db"), "--Board:Workers", "2"]);
-        start.WorkingDirectory = folder;
-        process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        Address = ReadAddress();
-        http = new HttpClient { BaseAddress = Address };
+        Stop();
+        Start(workers);
     }
-
-    public Uri Address { get; }
 
     /// <summary>The verdict on a submission, waiting for it at the service (at most 30 s).</summary>
     public SubmissionReceipt Verdict(long id) =>
@@ -42,11 +39,31 @@ public sealed partial class BoardService : IDisposable
 
     public void Dispose()
     {
+        Stop();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private void Start(int workers)
+    {
+        // Built beside the game in the same configuration (the tests' own folder is bin/CONFIGURATION/net10.0).
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        var executable = Path.Combine(Repository.Root, "src", "LaneDash.Board", "bin", configuration, "net10.0", "LaneDash.Board");
+        var start = ChildProcess.Command(executable, ["--urls", "http://127.0.0.1:0", "--Board:SqliteFile", Path.Combine(folder, "board.db"),
+            "--Board:Workers", workers.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        start.WorkingDirectory = folder;
+        process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        Address = ReadAddress();
+        http = new HttpClient { BaseAddress = Address };
+    }
+
+    private void Stop()
+    {
         http.Dispose();
         process.Kill(entireProcessTree: true);
         process.WaitForExit();
         process.Dispose();
-        Directory.Delete(folder, recursive: true);
     }
 
     private Uri ReadAddress()

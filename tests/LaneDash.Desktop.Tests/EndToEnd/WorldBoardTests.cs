@@ -3,7 +3,8 @@ namespace LaneDash.Desktop.Tests.EndToEnd;
 /// <summary>
 /// The real game against the real board service (a process of its own on SQLite, on loopback): two games, each on
 /// its preference file with its own key, send their daily runs, and each sees both on Today with the scores their
-/// replays reached; a world run is watched from there. Without a board, or with one out of reach, Today says so.
+/// replays reached; a world run is watched from there. A run queued when the service is killed is verified once it is
+/// back. Without a board, or with one out of reach, Today says so.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WorldBoardTests : IDisposable
@@ -52,6 +53,19 @@ public sealed class WorldBoardTests : IDisposable
     }
 
     [WindowFact]
+    public void A_run_queued_when_the_service_is_killed_is_verified_once_it_starts_again()
+    {
+        using var service = new BoardService(workers: 0);
+        var (score, id) = SendDaily(ann, ["--board", service.Address.ToString(), "--headless"], steer: "");
+
+        service.Restart(workers: 1);
+
+        var receipt = service.Verdict(id);
+        Assert.True(receipt.State == "verified", $"{receipt.State}: {receipt.Reason}");
+        Assert.Equal(score, receipt.Score);
+    }
+
+    [WindowFact]
     public void Without_a_board_or_with_one_out_of_reach_Today_says_so()
     {
         var none = ann.Play(Today + "\nafter 1 frames quit\n").Report("today");
@@ -65,6 +79,16 @@ public sealed class WorldBoardTests : IDisposable
     /// <summary>A daily run played to its crash and banked; returns its score once the board has verified it.</summary>
     private static int PlayDaily(Playthrough game, BoardService service, string[] board, string steer)
     {
+        var (score, id) = SendDaily(game, board, steer);
+        var receipt = service.Verdict(id);
+        Assert.True(receipt.State == "verified", $"{receipt.State}: {receipt.Reason}");
+        Assert.Equal(score, receipt.Score);
+        return score;
+    }
+
+    /// <summary>A daily run played to its crash and banked: its score, and its number at the board that took it.</summary>
+    private static (int Score, long Id) SendDaily(Playthrough game, string[] board, string steer)
+    {
         var played = game.Play($"""
             when scene MenuScene
             after 0 frames press DailyRun.Prepare
@@ -74,11 +98,7 @@ public sealed class WorldBoardTests : IDisposable
             when scene MenuScene
             after 5 frames quit
             """, extra: board);
-        var score = played.Report("dead").Player.ScorerRun;
-        var receipt = service.Verdict(Assert.Single(BoardService.Taken(played.Errors)));
-        Assert.True(receipt.State == "verified", $"{receipt.State}: {receipt.Reason}");
-        Assert.Equal(score, receipt.Score);
-        return score;
+        return (played.Report("dead").Player.ScorerRun, Assert.Single(BoardService.Taken(played.Errors)));
     }
 
     public void Dispose()
