@@ -50,6 +50,11 @@ public sealed class CommandLineTests
     [InlineData("--report-at", "r.json")]
     [InlineData("--headless=yes")]
     [InlineData("--prefs", "")]
+    [InlineData("--board", "board.example:5080")]
+    [InlineData("--board", "ftp://board.example/")]
+    [InlineData("--board", "http://ann:secret@board.example/")]
+    [InlineData("--board-name", "<b>Ann</b>")]
+    [InlineData("--board-name", "a name far longer than twenty")]
     public void A_bad_argument_is_reported_not_accepted(params string[] args)
     {
         var parsed = CommandLine.Parse(args);
