@@ -17,10 +17,15 @@ public static class ScriptText
 
     public static string Quote(string text, int maxShown = MaxShown) => $"'{Escape(text, maxShown)}'";
 
-    public static string Escape(string text, int maxShown = MaxShown)
+    public static string Escape(string text, int maxShown = MaxShown) => Escape(text, maxShown, quoted: true);
+
+    /// <summary>As <see cref="Escape(string, int)"/>, for text shown outside quotes: its own quotes stay as they are.</summary>
+    public static string Unquoted(string text, int maxShown = MaxPathShown) => Escape(text, maxShown, quoted: false);
+
+    private static string Escape(string text, int maxShown, bool quoted)
     {
         var shown = new StringBuilder();
-        Append(shown, text.AsSpan(0, Math.Min(text.Length, maxShown)));
+        Append(shown, text.AsSpan(0, Math.Min(text.Length, maxShown)), quoted);
         if (text.Length > maxShown) shown.Append("...");
         return shown.ToString();
     }
@@ -28,20 +33,20 @@ public static class ScriptText
     /// <summary>A path escaped; a long one keeps its first and last characters with "..." between.</summary>
     public static string Path(string path)
     {
-        if (path.Length <= MaxPathShown) return Escape(path, MaxPathShown);
+        if (path.Length <= MaxPathShown) return Unquoted(path);
         const int head = MaxPathShown / 4;
         var shown = new StringBuilder();
-        Append(shown, path.AsSpan(0, head));
+        Append(shown, path.AsSpan(0, head), quoted: false);
         shown.Append("...");
-        Append(shown, path.AsSpan(path.Length - (MaxPathShown - head)));
+        Append(shown, path.AsSpan(path.Length - (MaxPathShown - head)), quoted: false);
         return shown.ToString();
     }
 
-    private static void Append(StringBuilder shown, ReadOnlySpan<char> text)
+    private static void Append(StringBuilder shown, ReadOnlySpan<char> text, bool quoted)
     {
         foreach (var c in text)
         {
-            if (c is >= ' ' and <= '~' and not '\\' and not '\'') shown.Append(c);
+            if (c is >= ' ' and <= '~' and not '\\' && (c != '\'' || !quoted)) shown.Append(c);
             else if (c == '\\' || c == '\'') shown.Append('\\').Append(c);
             else if (c <= '\xff') shown.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:X2}");
             else shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");

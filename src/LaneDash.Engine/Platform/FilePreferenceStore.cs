@@ -105,7 +105,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
-            Fail($"could not save {Shown}: {ScriptText.Escape(TemporaryFiles.Reason(e, temporary, System.IO.Path.GetFileName(Path)), ScriptText.MaxPathShown)}");
+            Fail($"could not save {Shown}: {ScriptText.Unquoted(TemporaryFiles.Reason(e, temporary, System.IO.Path.GetFileName(Path)))}");
         }
     }
 
@@ -186,7 +186,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             unread = true;
-            Warn($"could not read {Shown} ({ScriptText.Escape(e.Message, ScriptText.MaxPathShown)}); starting with defaults, the file is left as it is");
+            Warn($"could not read {Shown} ({ScriptText.Unquoted(e.Message)}); starting with defaults, the file is left as it is");
             return;
         }
         try
@@ -221,7 +221,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             KeptAside = null;
-            Warn($"could not keep the damaged {Shown} aside ({ScriptText.Escape(e.Message, ScriptText.MaxPathShown)})");
+            Warn($"could not keep the damaged {Shown} aside ({ScriptText.Unquoted(e.Message)})");
         }
     }
 

@@ -12,8 +12,12 @@ public static class TemporaryFiles
 {
     public static string For(string path) => $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
 
-    /// <summary>A failure's text with the temporary file's path put back as the real file's.</summary>
-    public static string Reason(Exception e, string temporary, string path) => e.Message.Replace(temporary, path, StringComparison.Ordinal);
+    /// <summary>
+    /// A failure's text without the temporary file: .NET's "No space left on device : 'PATH'" loses its path, and a
+    /// path said elsewhere in it becomes <paramref name="name"/>, the real file's.
+    /// </summary>
+    public static string Reason(Exception e, string temporary, string name) =>
+        e.Message.Replace($" : '{temporary}'", "", StringComparison.Ordinal).Replace(temporary, name, StringComparison.Ordinal);
 
     /// <summary>
     /// Removes the temporary files of the files in <paramref name="folder"/> named like <paramref name="namePattern"/>

@@ -101,7 +101,7 @@ public static class RecordingFile
             {
                 // Left for the next start, which removes what a process that is gone left behind.
             }
-            return ScriptText.Escape(TemporaryFiles.Reason(e, temporary, Path.GetFileName(full)), ScriptText.MaxPathShown);
+            return ScriptText.Unquoted(TemporaryFiles.Reason(e, temporary, Path.GetFileName(full)));
         }
     }
 }

@@ -154,7 +154,7 @@ public sealed class RunArchive : IRunArchive
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.WriteLine($"LaneDash: warning: could not tidy the replays folder {ScriptText.Path(Folder)}: {ScriptText.Escape(e.Message, ScriptText.MaxPathShown)}");
+            log.WriteLine($"LaneDash: warning: could not tidy the replays folder {ScriptText.Path(Folder)}: {ScriptText.Unquoted(e.Message)}");
         }
     }
 
