@@ -31,6 +31,16 @@ public static class Make
         return e;
     }
 
+    /// <summary>
+    /// Marks a piece lying flat at the bottom of the world (ground, grass, road markings) as casting no shadow: nothing
+    /// lies under it to take one, and drawing it would only fill the shadow map.
+    /// </summary>
+    public static Entity Floor(Entity piece)
+    {
+        piece.Get<MeshRenderer>()!.CastsShadows = false;
+        return piece;
+    }
+
     /// <summary>A box that is drawn and also collides (static unless a body sits above it).</summary>
     public static Entity Box(Scene scene, string name, Color color, Vector3 localPosition, Vector3 size,
         Entity? parent = null, string tag = "", Material? material = null)

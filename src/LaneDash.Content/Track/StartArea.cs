@@ -30,8 +30,8 @@ public static class StartArea
         var middle = (BackZ + endZ) / 2;
         const float SideX = TrackLayout.SideX;
 
-        Make.Box(scene, "Start Ground", default, new Vector3(0, -0.5f, middle), new Vector3(TrackLayout.RoadWidth, 1f, length),
-            root, material: TrackMaterials.Asphalt);
+        Make.Floor(Make.Box(scene, "Start Ground", default, new Vector3(0, -0.5f, middle), new Vector3(TrackLayout.RoadWidth, 1f, length),
+            root, material: TrackMaterials.Asphalt));
         Art(endZ).AddTo(root);
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
@@ -56,12 +56,12 @@ public static class StartArea
         return art = new MergedArt("Start Art", root =>
         {
             var length = endZ - BackZ;
-            Make.Piece(root, "Start Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(0, 0.005f, 1.2f),
-                new Vector3(TrackLayout.RoadWidth, 0.01f, 0.4f));
+            Make.Floor(Make.Piece(root, "Start Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(0, 0.005f, 1.2f),
+                new Vector3(TrackLayout.RoadWidth, 0.01f, 0.4f)));
             foreach (var x in (ReadOnlySpan<float>)[TrackSegment.LaneLineX, -TrackSegment.LaneLineX])
             {
-                Make.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, (1.4f + endZ) / 2),
-                    new Vector3(0.06f, 0.01f, endZ - 1.4f));
+                Make.Floor(Make.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, (1.4f + endZ) / 2),
+                    new Vector3(0.06f, 0.01f, endZ - 1.4f)));
             }
             foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
             {

@@ -34,8 +34,8 @@ public static class TrackSegment
     {
         foreach (var x in (ReadOnlySpan<float>)[-LaneLineX, LaneLineX])
         {
-            Make.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, Length / 2),
-                new Vector3(0.06f, 0.01f, Length));
+            Make.Floor(Make.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, Length / 2),
+                new Vector3(0.06f, 0.01f, Length)));
         }
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
@@ -51,8 +51,8 @@ public static class TrackSegment
     {
         var root = scene.Create("TrackSegment");
 
-        Make.Box(scene, "Ground", default, new Vector3(0, -0.5f, Length / 2), new Vector3(TrackLayout.RoadWidth, 1f, Length), root,
-            material: TrackMaterials.Asphalt);
+        Make.Floor(Make.Box(scene, "Ground", default, new Vector3(0, -0.5f, Length / 2), new Vector3(TrackLayout.RoadWidth, 1f, Length), root,
+            material: TrackMaterials.Asphalt));
 
         var marker = scene.Create("Track Marker", root);
         marker.Tag = Tags.Track;

@@ -63,7 +63,7 @@ public static class Roadside
     {
         var inner = TrackLayout.SideX + 0.15f;
         var width = TrackLayout.StreetX + 12f - inner;
-        Make.Piece(parent, "Verge", Shapes.Cube, TrackMaterials.Verge,
-            new Vector3((float)side * (inner + width / 2), -0.08f, fromZ + length / 2), new Vector3(width, 0.1f, length));
+        Make.Floor(Make.Piece(parent, "Verge", Shapes.Cube, TrackMaterials.Verge,
+            new Vector3((float)side * (inner + width / 2), -0.08f, fromZ + length / 2), new Vector3(width, 0.1f, length)));
     }
 }
