@@ -1,6 +1,6 @@
 using LaneDash.Bench;
 
-// Runs the benchmarks named on the command line (all but window-memory when none): frames, memory, replay, render, startup, board, window-memory.
+// Runs the benchmarks named on the command line (all but window-memory when none): frames, memory, replay, render, startup, board, window-frames, window-memory.
 // `--child render|window|bare-autoplay ...` is how the render and start-up benchmarks launch their own measured processes.
 if (args.Length > 0 && args[0] == "--child")
 {
@@ -21,6 +21,7 @@ var all = new Dictionary<string, Func<IEnumerable<Figure>>>
     ["replay"] = RecordingCost.Measure,
     ["render"] = RenderRate.Measure,
     ["startup"] = StartUp.Measure,
+    ["window-frames"] = WindowFrames.Measure,
     ["board"] = () => [.. BoardVerification.Measure(), .. BoardLoad.Measure()],
     [LongWindowed] = WindowMemory.Measure,
 };

@@ -26,7 +26,8 @@ public sealed class StateReportJsonTests
         Player: new PlayerSection(1.15, 0.008, 40.5, 1.15f, IsDead: true, AbleToJump: true, IsJumping: false, 6.5f, 102, 2, 0, Skin: -1),
         Sliders: [new SliderEntry("SceneLoader.Volume", 0.25, new ReportRect(45, 377.5, 450, 35))],
         Track: new TrackSection(5, 14, 210f, MarkersPassed: null),
-        Video: new VideoSection(5, 4, 2));
+        Video: new VideoSection(5, 4, 2),
+        FrameAllocations: new FrameAllocationSection(974, 3, 1200, 1024));
 
     [Fact]
     public void A_report_is_written_with_its_entries_and_sections_in_the_documented_order_and_names()
@@ -99,6 +100,12 @@ public sealed class StateReportJsonTests
                 "quality": 5,
                 "antiAliasing": 4,
                 "shadows": 2
+              },
+              "frameAllocations": {
+                "frames": 974,
+                "allocating": 3,
+                "bytes": 1200,
+                "largest": 1024
               }
             }
 

@@ -5,8 +5,8 @@ using LaneDash.Engine.Ui;
 
 namespace LaneDash.Desktop.Report;
 
-/// <summary>What a report is made from: the host at exit, the UI as laid out for the window, the run's frame counts.</summary>
-public sealed record ReportContext(GameHost Host, UiLayout Layout, Vector2 WindowSize, long Frames, double FpsMedian)
+/// <summary>What a report is made from: the host at exit, the UI as laid out for the window, the run's frame counts and what its frames allocated.</summary>
+public sealed record ReportContext(GameHost Host, UiLayout Layout, Vector2 WindowSize, long Frames, double FpsMedian, FrameAllocationLog? Allocations = null)
 {
     /// <summary>Some of the rectangle lies inside the window.</summary>
     public bool OnScreen(RectangleF rect) =>

@@ -22,7 +22,8 @@ public sealed record StateReport(
     PlayerSection? Player,
     IReadOnlyList<SliderEntry> Sliders,
     TrackSection? Track,
-    VideoSection Video)
+    VideoSection Video,
+    FrameAllocationSection FrameAllocations)
 {
     private static readonly JsonWriterOptions Layout = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -41,7 +42,8 @@ public sealed record StateReport(
             PlayerSection.Of(context),
             SliderEntry.OnScreen(context),
             TrackSection.Of(context),
-            VideoSection.Of(context));
+            VideoSection.Of(context),
+            FrameAllocationSection.Of(context));
     }
 
     /// <summary>The report as indented JSON with a final line break.</summary>

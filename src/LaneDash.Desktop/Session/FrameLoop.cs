@@ -111,7 +111,9 @@ internal sealed class FrameLoop
     {
         shot = ScreenshotDue(Frames + 1);
         (host.Device as DesktopDevice)?.Recheck();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrame(seconds, devices.Renderer != null ? draw : null);
+        if (devices.Window != null) reports.FrameAllocations.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
         Frames++;
         if (devices.Window is not { } window)
         {
@@ -129,8 +131,11 @@ internal sealed class FrameLoop
     {
         var screenshot = shot ?? script?.TakeScreenshot();
         layout.Build(shown.Host, devices.Size);
-        devices.Renderer!.Draw(scene, shown.Host.RenderSettings, layout, screenshot == null ? null : () => Screenshot.Save(screenshot, log));
+        devices.Renderer!.Draw(scene, shown.Host.RenderSettings, layout, screenshot == null ? null : SaveAction(screenshot));
     }
+
+    // Apart from Draw: a lambda there would capture its local, and the closure is made at every frame, screenshot or not.
+    private Action SaveAction(string screenshot) => () => Screenshot.Save(screenshot, log);
 
     /// <summary>
     /// The recording the board asked for, on a host of its own (so it banks nothing and writes no score), drawn in the

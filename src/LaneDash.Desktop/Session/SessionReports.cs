@@ -18,6 +18,9 @@ internal sealed class SessionReports(LaunchOptions options, ScriptRun? script, T
     /// <summary>Frame times of the windowed frames, for the reports' median rate.</summary>
     public FrameRateLog FrameRates { get; } = new();
 
+    /// <summary>What the windowed frames allocated, for the reports.</summary>
+    public FrameAllocationLog FrameAllocations { get; } = new();
+
     /// <summary>A report due at a frame could not be written.</summary>
     public bool ScheduledFailed { get; private set; }
 
@@ -43,7 +46,7 @@ internal sealed class SessionReports(LaunchOptions options, ScriptRun? script, T
     private bool Write(GameHost host, Vector2 window, long frames, string path)
     {
         layout.Build(host, window);
-        var report = StateReport.Of(new ReportContext(host, layout, window, frames, FrameRates.Median)).ToJson();
+        var report = StateReport.Of(new ReportContext(host, layout, window, frames, FrameRates.Median, FrameAllocations)).ToJson();
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
