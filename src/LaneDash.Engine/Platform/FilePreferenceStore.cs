@@ -73,7 +73,15 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         // Without a change of its own this store has nothing to add to a clean file: it takes what the file holds
         // (another copy may have saved since) and spares the disk a flush.
-        if (Unchanged() && ReadForMerge() is { } current)
+        var unchanged = Unchanged();
+        if (unchanged && onDisk.Count == 0 && !files.Exists(Path))
+        {
+            // Nothing read, nothing set, no file: nothing to bank, so no file is made (a fresh profile's exit).
+            SavesDone++;
+            LastFailure = null;
+            return;
+        }
+        if (unchanged && ReadForMerge() is { } current)
         {
             onDisk = current;
             Replace(current);

@@ -41,7 +41,8 @@ public sealed class RunArchive : IRunArchive
         Board = new BestRuns(board);
         if (files == null) TemporaryFiles.RemoveLeftovers(Folder, "*" + RecordingFile.Extension);
         // A daily run that never ended (the game was killed) must not make the next run a daily one.
-        host.Settings.SetInt(SettingKeys.DailyRun, 0);
+        // (Cleared only when set: a fresh profile then has nothing to write at its exit.)
+        if (host.Settings.GetInt(SettingKeys.DailyRun) != 0) host.Settings.SetInt(SettingKeys.DailyRun, 0);
         Attached.AddOrUpdate(host, this);
     }
 

@@ -15,6 +15,21 @@ public sealed class FileOnDiskTests : IDisposable
     private static FilePreferenceStore Open(string path, TextWriter? warnings = null) => new(path, warnings: warnings ?? TextWriter.Null);
 
     [Fact]
+    public void A_fresh_store_with_nothing_to_bank_makes_no_file_and_one_with_a_value_does()
+    {
+        var fresh = Open(FilePath);
+
+        fresh.Save();
+
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(1, fresh.SavesDone);
+        // A value the player set banks even when it is the default.
+        fresh.SetInt("Coins", 0);
+        fresh.Save();
+        Assert.True(Open(FilePath).Snapshot().ContainsKey("Coins"));
+    }
+
+    [Fact]
     public void A_byte_order_mark_before_a_valid_file_is_read_as_the_file()
     {
         File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. """{"ints": {"Coins": 1000}, "floats": {"Vol": 0.5}}"""u8]);
