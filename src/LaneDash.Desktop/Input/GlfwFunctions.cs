@@ -11,9 +11,15 @@ namespace LaneDash.Desktop.Input;
 /// libraries keep GLFW's functions in their symbol tables (ELF, Mach-O); the Windows raylib.dll names none of them, so
 /// there, or if a library is not as expected, there are none and the game does without.
 /// </summary>
-internal readonly unsafe record struct GlfwFunctions(nint InitAt, nint SetMouseButtonCallback, nint SetCursorPosCallback, nint GetCurrentContext)
+internal readonly unsafe record struct GlfwFunctions(nint InitAt, nint SetMouseButtonCallback, nint SetCursorPosCallback, nint GetCurrentContext,
+    (nint DefaultWindowHints, nint WindowHint, nint CreateWindow, nint DestroyWindow) Windows)
 {
     private const int GlfwFalse = 0;
+    private const int Visible = 0x00020004;
+    private const int ContextVersionMajor = 0x00022002;
+    private const int ContextVersionMinor = 0x00022003;
+    private const int OpenGLProfile = 0x00022008;
+    private const int OpenGLCoreProfile = 0x00032001;
 
     /// <summary>
     /// Starts looking for the functions on a worker, null when they cannot be found: the library's symbol table is read
@@ -26,27 +32,50 @@ internal readonly unsafe record struct GlfwFunctions(nint InitAt, nint SetMouseB
     public bool Init() => ((delegate* unmanaged[Cdecl]<int>)InitAt)() != GlfwFalse;
 
     /// <summary>
+    /// Whether GLFW can make a window with the OpenGL 3.3 core context raylib asks for: a hidden one, made and gone at
+    /// once. raylib goes on as if it had its window when that fails, and crashes. Call after <see cref="Init"/>.
+    /// </summary>
+    public bool CanMakeGL33Window()
+    {
+        ((delegate* unmanaged[Cdecl]<void>)Windows.DefaultWindowHints)();
+        var hint = (delegate* unmanaged[Cdecl]<int, int, void>)Windows.WindowHint;
+        hint(Visible, GlfwFalse);
+        hint(ContextVersionMajor, 3);
+        hint(ContextVersionMinor, 3);
+        hint(OpenGLProfile, OpenGLCoreProfile);
+        nint window;
+        fixed (byte* title = "LaneDash"u8) window = ((delegate* unmanaged[Cdecl]<int, int, byte*, nint, nint, nint>)Windows.CreateWindow)(64, 64, title, 0, 0);
+        if (window == 0) return false;
+        ((delegate* unmanaged[Cdecl]<nint, void>)Windows.DestroyWindow)(window);
+        return true;
+    }
+
+    /// <summary>
     /// Where the functions lie in the loaded raylib library: their offsets in the library's own symbol table, from
     /// the load address that an exported function of known offset gives away. Null if anything does not add up.
     /// </summary>
     private static GlfwFunctions? Find()
     {
         const string known = "GetWindowHandle";
-        const string init = "glfwInit";
-        const string setButtonCallback = "glfwSetMouseButtonCallback";
-        const string setCursorCallback = "glfwSetCursorPosCallback";
-        const string currentContext = "glfwGetCurrentContext";
+        string[] named =
+        [
+            "glfwInit", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwGetCurrentContext",
+            "glfwDefaultWindowHints", "glfwWindowHint", "glfwCreateWindow", "glfwDestroyWindow",
+        ];
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
         if (!NativeLibrary.TryGetExport(library, known, out var exported)) return null;
         if (LoadedFile.Of(exported) is not { } file) return null;
         try
         {
-            var symbols = NativeSymbols.Find(File.ReadAllBytes(file.Path), known, init, setButtonCallback, setCursorCallback, currentContext);
-            if (!symbols.TryGetValue(known, out var knownAt) || !symbols.TryGetValue(init, out var initAt)
-                || !symbols.TryGetValue(setButtonCallback, out var buttonAt) || !symbols.TryGetValue(setCursorCallback, out var cursorAt)
-                || !symbols.TryGetValue(currentContext, out var contextAt)) return null;
-            if (file.Base + (nint)knownAt != exported) return null;
-            return new GlfwFunctions(file.Base + (nint)initAt, file.Base + (nint)buttonAt, file.Base + (nint)cursorAt, file.Base + (nint)contextAt);
+            var symbols = NativeSymbols.Find(File.ReadAllBytes(file.Path), [known, .. named]);
+            if (!symbols.TryGetValue(known, out var knownAt) || file.Base + (nint)knownAt != exported) return null;
+            var at = new nint[named.Length];
+            for (var i = 0; i < named.Length; i++)
+            {
+                if (!symbols.TryGetValue(named[i], out var offset)) return null;
+                at[i] = file.Base + (nint)offset;
+            }
+            return new GlfwFunctions(at[0], at[1], at[2], at[3], (at[4], at[5], at[6], at[7]));
         }
         catch (IOException)
         {

@@ -17,6 +17,8 @@ internal sealed class GameWindow : IDisposable
     private DesktopRect windowed;
     private bool fullscreen;
 
+    private const string NoOpenGL33 = "LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)";
+
     private GameWindow(LaunchOptions options)
     {
         this.options = options;
@@ -38,7 +40,11 @@ internal sealed class GameWindow : IDisposable
         // raylib goes on as if it had a window when GLFW cannot reach the X display, and crashes: GLFW is started here
         // first, so a display that went away since it was checked is told, not crashed on. (On macOS raylib sets an
         // init hint of its own first, so it starts GLFW itself.)
-        if (OperatingSystem.IsLinux() && glfw is { } functions && !functions.Init()) return (null, "no display: the X display could not be reached when the window was to open");
+        if (OperatingSystem.IsLinux() && glfw is { } functions)
+        {
+            if (!functions.Init()) return (null, "no display: the X display could not be reached when the window was to open");
+            if (!functions.CanMakeGL33Window()) return (null, NoOpenGL33);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until placed: where it goes depends on the monitors, which only an open window can list.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | WindowPixels.Flags;
@@ -46,7 +52,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         var size = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         Raylib.InitWindow(size.Width, size.Height, "LaneDash");
-        if (!Raylib.IsWindowReady()) return (null, "LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)");
+        if (!Raylib.IsWindowReady()) return (null, NoOpenGL33);
         X11Errors.Install();
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
