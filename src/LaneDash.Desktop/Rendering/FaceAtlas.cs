@@ -48,6 +48,16 @@ internal sealed unsafe class FaceAtlas
         return new FaceAtlas(glyphs, recs, codepoints.Length, atlas);
     }
 
+    /// <summary>The font's glyph metrics alone, no texture: enough to measure text with, before or without a window.</summary>
+    public Font Metrics => new()
+    {
+        BaseSize = RasterSize,
+        GlyphCount = glyphCount,
+        GlyphPadding = GlyphPadding,
+        Recs = recs,
+        Glyphs = glyphs,
+    };
+
     /// <summary>The font with its atlas uploaded as a trilinear texture; the atlas in memory is freed. Once only.</summary>
     public Font Upload()
     {
