@@ -1,7 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json;
 using LaneDash.Desktop.Tests.EndToEnd;
-using LaneDash.Engine.Tests.Platform;
+using LaneDash.Desktop.Tests.Session;
 
 namespace LaneDash.Desktop.Tests.Progress;
 
@@ -19,13 +18,13 @@ public sealed class WindowDestroyedTests : IDisposable
 
     [OwnDisplayTheory]
     // In the middle of a run: its coins and score are banked.
-    [InlineData("run", "RunScene", "after 400 frames report ready", false, "the window was destroyed from outside")]
-    [InlineData("run-server-gone", "RunScene", "after 400 frames report ready", true, "the connection to the X server was lost")]
+    [InlineData("run", "RunScene", "after 400 frames report", false, "the window was destroyed from outside")]
+    [InlineData("run-server-gone", "RunScene", "after 400 frames report", true, "the connection to the X server was lost")]
     // Nothing to bank.
-    [InlineData("menu", "MenuScene", "after 60 frames report ready", false, "the window was destroyed from outside")]
+    [InlineData("menu", "MenuScene", "after 60 frames report", false, "the window was destroyed from outside")]
     // The crashed run is banked by the close, once, not again for the death menu.
-    [InlineData("death-menu", "RunScene", "when dead\nafter 30 frames report ready", true, "the connection to the X server was lost")]
-    [InlineData("death-menu-window", "RunScene", "when dead\nafter 30 frames report ready", false, "the window was destroyed from outside")]
+    [InlineData("death-menu", "RunScene", "when dead\nafter 30 frames report", true, "the connection to the X server was lost")]
+    [InlineData("death-menu-window", "RunScene", "when dead\nafter 30 frames report", false, "the window was destroyed from outside")]
     public void The_game_ends_as_on_a_close_and_banks_what_a_close_banks(string name, string scene, string untilReady, bool killServer, string said)
     {
         var prefs = Path.Combine(folder, name + ".json");
@@ -51,35 +50,16 @@ public sealed class WindowDestroyedTests : IDisposable
     }
 
     /// <summary>
-    /// Starts the game on <paramref name="display"/> with a script that writes a report into a pipe once it is ready (the
-    /// test reads the pipe, so nothing waits on the clock) and then runs on; takes the window or the server away then.
+    /// Starts the game on <paramref name="display"/> with a script that holds it at a gate once it is ready (the line
+    /// <paramref name="untilReady"/> ends with the gate's report) and then runs on; takes the window or the server away then.
     /// </summary>
     private (int ExitCode, string Errors) RunUntilLost(OwnDisplay display, string untilReady, bool killServer, params string[] args)
     {
-        var ready = Path.Combine(folder, "ready");
-        File.Delete(ready);
-        OddFiles.MakeFifo(ready);
-        var script = Path.Combine(folder, "script.txt");
-        File.WriteAllText(script, $"{untilReady}\nafter 1000000 frames press Never.Reached\n");
-        var start = ChildProcess.Command(GameProcess.Executable, [.. args, "--input-script", script]);
-        start.Environment["DISPLAY"] = display.Name;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        try
-        {
-            // Opening the pipe's reading end waits for the game to open its writing end.
-            var opened = Task.Run(() => File.ReadAllText(ready));
-            if (!opened.Wait(TimeSpan.FromMinutes(2))) throw new TimeoutException("the game never became ready");
-            if (killServer) display.Kill();
-            else display.DestroyWindow("LaneDash");
-            if (!game.WaitForExit(TimeSpan.FromMinutes(1))) throw new TimeoutException("the game did not end when its window went");
-            return (game.ExitCode, errors.Result);
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill();
-        }
+        using var game = new GatedGame(display, folder, "ready");
+        game.Start($"{untilReady} {game.Gate("ready")}\nafter 1000000 frames press Never.Reached\n", args);
+        game.Pass("ready");
+        if (killServer) display.Kill();
+        else display.DestroyWindow("LaneDash");
+        return game.WaitForExit();
     }
 }
