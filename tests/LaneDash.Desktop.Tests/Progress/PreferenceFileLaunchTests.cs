@@ -88,8 +88,11 @@ public sealed class PreferenceFileLaunchTests : IDisposable
     public void A_launch_whose_progress_could_not_be_saved_says_so_and_exits_1()
     {
         if (!OperatingSystem.IsLinux()) return;
-        // Nothing can create a file in /proc, not even root.
-        var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", "/proc/self/lanedash-prefs.json", "--frames", "3");
+        // Nothing can create a file in /proc, not even root. A run banked at the death menu gives it progress to save.
+        var script = Path.Combine(folder, "bank.txt");
+        File.WriteAllText(script, "when dead\nafter 5 frames press BackToMainMenu\nwhen scene MenuScene\nafter 2 frames quit\n");
+        var run = GameProcess.RunWithoutDisplay("--headless", "--prefs", "/proc/self/lanedash-prefs.json", "--scene", "RunScene",
+            "--fixed-dt", "0.0166667", "--input-script", script);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("none of this session's progress could be saved", run.Errors);
