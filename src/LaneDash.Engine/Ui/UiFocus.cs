@@ -98,6 +98,8 @@ public sealed class UiFocus
         Current = null;
         Shown = false;
         hadControls = false;
+        // A scene starts as a recording of it replays: no pointer seen yet, so none has moved.
+        lastPointer = null;
     }
 
     private void FollowPointer(InputSnapshot input, Component? hit)
