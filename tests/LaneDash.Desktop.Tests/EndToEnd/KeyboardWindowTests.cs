@@ -1,15 +1,14 @@
-using System.Diagnostics;
 using System.Text.Json;
 using LaneDash.Desktop.Tests.Progress;
+using LaneDash.Desktop.Tests.Session;
 using LaneDash.Engine.Input;
-using LaneDash.Engine.Tests.Platform;
 
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The real window played by real key presses (xdotool's, on an X server of the test's own): menus, a rebinding on
-/// the Controls panel, a run's pause menu and death menu, all without a pointer. The game tells each state it reaches
-/// through a pipe, and only then does the test press the next key, so nothing waits on the clock.
+/// the Controls panel, a run's pause menu and death menu, all without a pointer. The game waits at a gate at each state
+/// it reaches, and only then does the test press the next key, so nothing waits on the clock.
 /// </summary>
 public sealed class KeyboardWindowTests : IDisposable
 {
@@ -54,40 +53,21 @@ public sealed class KeyboardWindowTests : IDisposable
     {
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, """{"ints":{"Ads":1,"Coins":50}}""");
-        var script = new List<string>();
+        using var display = new OwnDisplay();
+        var gates = Enumerable.Range(0, Steps.Length).Select(i => $"step{i}").ToArray();
+        using var game = new GatedGame(display, folder, gates);
+        var script = Steps.Select((step, i) => $"{step.Wait} report {game.Gate(gates[i])}").Append("after 1 frames quit");
+
+        game.Start(string.Join('\n', script),
+            "--prefs", prefs, "--no-audio", "--fixed-dt", "0.0166667", "--seed", "3", "--size", "540x960");
         for (var i = 0; i < Steps.Length; i++)
         {
-            OddFiles.MakeFifo(Path.Combine(folder, $"step{i}"));
-            script.Add($"{Steps[i].Wait} report step{i}");
+            game.Pass(gates[i]);
+            if (Steps[i].Keys.Length > 0) display.OnWindow("LaneDash", ["windowfocus", "--sync", "%1", "key", .. Steps[i].Keys]);
         }
-        script.Add("after 1 frames quit");
-        File.WriteAllLines(Path.Combine(folder, "script.txt"), script);
-        using var display = new OwnDisplay();
+        var (exitCode, errors) = game.WaitForExit();
 
-        var start = ChildProcess.Command(GameProcess.Executable,
-            ["--prefs", prefs, "--no-audio", "--fixed-dt", "0.0166667", "--seed", "3", "--size", "540x960", "--input-script", Path.Combine(folder, "script.txt")]);
-        start.Environment["DISPLAY"] = display.Name;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        try
-        {
-            for (var i = 0; i < Steps.Length; i++)
-            {
-                // Opening the pipe's reading end waits for the game to write the step's report.
-                var reached = Task.Run(() => File.ReadAllText(Path.Combine(folder, $"step{i}")));
-                Assert.True(reached.Wait(TimeSpan.FromMinutes(2)), $"step {i} ({Steps[i].Wait}) never came: {(game.HasExited ? errors.Result : "")}");
-                if (Steps[i].Keys.Length > 0) display.OnWindow("LaneDash", ["windowfocus", "--sync", "%1", "key", .. Steps[i].Keys]);
-            }
-            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit in the main menu");
-            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill();
-        }
-
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         using var settings = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, "settings.json")));
         Assert.Equal((int)Key.J, settings.RootElement.GetProperty("ints").GetProperty("KeyLeft1").GetInt32());
         using var stored = JsonDocument.Parse(File.ReadAllBytes(prefs));
