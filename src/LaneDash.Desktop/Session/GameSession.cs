@@ -49,7 +49,7 @@ internal sealed class GameSession
         using var oneCopy = PreferenceLock.Take(prefsPath);
         if (oneCopy.HeldByAnother)
         {
-            log.WriteLine($"LaneDash: another copy of the game is running on {ScriptText.Path(PreferencePath.Resolve(prefsPath))}; close it first (this one leaves the file alone)");
+            log.WriteLine($"LaneDash: another copy of the game is running on {ScriptText.Path(oneCopy.HeldOn!)}; close it first (this one leaves the file alone)");
             if (!options.Headless) NoticeWindow.Show(options, ["LaneDash is already running", "with this progress file:", PreferencePath.Resolve(prefsPath), "", "Close it first."], windowIsOpen: false);
             return Program.ExitFailed;
         }

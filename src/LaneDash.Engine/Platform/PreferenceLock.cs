@@ -4,10 +4,10 @@ namespace LaneDash.Engine.Platform;
 /// One running game per preference file, with an exclusive lock held by the operating system for the life of the
 /// process. On Linux it is taken three ways, and any one of them held by another process stops this one:
 /// <list type="bullet">
-/// <item>the folder the preference file lives in (its links followed), which holds the settings, the board and the
-/// recordings too, and can be locked even where nothing can be written;</item>
 /// <item>the lock file beside the preference file, which older copies of the game lock, taken read-only where it
 /// cannot be written (root's, after a launch with sudo) or is a folder;</item>
+/// <item>the folder the preference file lives in (its links followed), which holds the settings, the board and the
+/// recordings too, and can be locked even where nothing can be written;</item>
 /// <item>the preference file itself, where this user may write it, so a hard link to it in another folder is the same
 /// file (device and inode); a record lock, which leaves the file free for others to read.</item>
 /// </list>
@@ -18,18 +18,21 @@ public sealed class PreferenceLock : IDisposable
 {
     private readonly List<IDisposable> held;
 
-    private PreferenceLock(string path, List<IDisposable> held, bool heldByAnother, string? problem)
+    private PreferenceLock(string path, List<IDisposable> held, string? heldOn, string? problem)
     {
         LockPath = path;
         this.held = held;
-        HeldByAnother = heldByAnother;
+        HeldOn = heldOn;
         Problem = problem;
     }
 
     public string LockPath { get; }
 
-    /// <summary>Another process holds the lock: it is playing on this preference file.</summary>
-    public bool HeldByAnother { get; }
+    /// <summary>Another process holds the lock: it is playing on this preference file, or on another in its folder.</summary>
+    public bool HeldByAnother => HeldOn != null;
+
+    /// <summary>What the other process holds: the preference file, or its folder (another progress file there shares it).</summary>
+    public string? HeldOn { get; }
 
     /// <summary>Why no lock could be taken at all (the folder cannot be made, say), or null; the game must then not start.</summary>
     public string? Problem { get; }
@@ -48,9 +51,9 @@ public sealed class PreferenceLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new PreferenceLock(path, [], heldByAnother: false, problem: e.Message);
+            return new PreferenceLock(path, [], heldOn: null, problem: e.Message);
         }
-        return NativeFiles.Available ? TakeOnLinux(file, path, folder) : TakeWithLockFile(path);
+        return NativeFiles.Available ? TakeOnLinux(file, path, folder) : TakeWithLockFile(file, path);
     }
 
     public void Dispose()
@@ -63,14 +66,14 @@ public sealed class PreferenceLock : IDisposable
         var held = new List<IDisposable>();
         var taken = false;
         string? problem = null;
-        foreach (var (target, create) in new[] { (folder, false), (path, true), (file, false) })
+        foreach (var (target, create) in new[] { (path, true), (folder, false), (file, false) })
         {
             string? error = null;
             var outcome = target == file ? NativeFiles.TryLockRecord(file, out var handle) : NativeFiles.TryLock(target, create, out handle, out error);
             if (outcome == NativeFiles.LockOutcome.HeldByAnother)
             {
                 foreach (var h in held) h.Dispose();
-                return new PreferenceLock(path, [], heldByAnother: true, problem: null);
+                return new PreferenceLock(path, [], heldOn: target == folder ? folder : file, problem: null);
             }
             if (outcome == NativeFiles.LockOutcome.Taken)
             {
@@ -79,22 +82,22 @@ public sealed class PreferenceLock : IDisposable
             }
             else if (target == folder) problem = error;
         }
-        return taken ? new PreferenceLock(path, held, false, null) : new PreferenceLock(path, held, false, problem ?? "nothing could be locked");
+        return new PreferenceLock(path, held, heldOn: null, problem: taken ? null : problem ?? "nothing could be locked");
     }
 
-    private static PreferenceLock TakeWithLockFile(string path)
+    private static PreferenceLock TakeWithLockFile(string file, string path)
     {
         try
         {
-            return new PreferenceLock(path, [new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)], false, null);
+            return new PreferenceLock(path, [new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)], heldOn: null, problem: null);
         }
         catch (IOException) when (File.Exists(path))
         {
-            return new PreferenceLock(path, [], heldByAnother: true, problem: null);
+            return new PreferenceLock(path, [], heldOn: file, problem: null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new PreferenceLock(path, [], heldByAnother: false, problem: e.Message);
+            return new PreferenceLock(path, [], heldOn: null, problem: e.Message);
         }
     }
 }

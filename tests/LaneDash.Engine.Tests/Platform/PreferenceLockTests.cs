@@ -76,6 +76,18 @@ public sealed class PreferenceLockTests : IDisposable
         Assert.True(other.HeldByAnother, $"{odd}: a second holder got the lock");
     }
 
+    [Fact]
+    public void Another_preference_file_in_the_same_folder_shares_its_settings_and_board_so_the_folder_is_held()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var first = PreferenceLock.Take(Path.Combine(folder, "a.json"));
+        using var sameFile = PreferenceLock.Take(Path.Combine(folder, "a.json"));
+        using var sameFolder = PreferenceLock.Take(Path.Combine(folder, "b.json"));
+
+        Assert.Equal(Path.Combine(folder, "a.json"), sameFile.HeldOn);
+        Assert.Equal(folder, sameFolder.HeldOn);
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
     private static extern int Link(string existing, string added);
 
