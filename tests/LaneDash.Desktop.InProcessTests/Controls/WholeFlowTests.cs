@@ -1,4 +1,6 @@
+using LaneDash.Content;
 using LaneDash.Engine.Platform;
+using LaneDash.Engine.Replay;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Menus;
 using LaneDash.Game.Runner;
@@ -27,10 +29,31 @@ public sealed class WholeFlowTests
 
         Settings(hands);
         Shop(hands);
-        FirstRun(hands);
-        SecondRun(hands);
+        var first = FirstRun(hands);
+        var second = SecondRun(hands);
         Board(hands);
+
+        // What the keys did in a run reaches the game as keys of its frames: the recordings play the same runs.
+        var replayed = Directory.GetFiles(hands.Archive.Folder, "*.ldreplay").Select(Replayed).Order().ToArray();
+        Assert.Equal(new[] { first, second }.Order().ToArray(), replayed);
     }
+
+    /// <summary>The run's score and coins as the recording leaves them, the last frame its run is on.</summary>
+    private static (int Score, int Coins) Replayed(string file)
+    {
+        var (recording, problem) = RecordingFile.Read(File.ReadAllBytes(file));
+        Assert.Null(problem);
+        var (host, input) = ReplayHost.Start(GameScenes.Create(), SceneIndex.RunScene, recording!);
+        var last = (0, 0);
+        while (input.TryNext(out var seconds))
+        {
+            host.RunFrame(seconds);
+            if (RunnerView.In(host.Scenes.Active) is { } runner) last = (runner.Score, runner.EarnedCoins);
+        }
+        return last;
+    }
+
+    private static (int Score, int Coins) Left(PlayerControl player) => (player.scorerRun, player.earnedCoins);
 
     private static void Settings(Hands hands)
     {
@@ -76,7 +99,7 @@ public sealed class WholeFlowTests
     }
 
     /// <summary>Every offer of the death menu, the advertised ones watched to their end; then Play again past an interstitial.</summary>
-    private static void FirstRun(Hands hands)
+    private static (int Score, int Coins) FirstRun(Hands hands)
     {
         hands.Press("SceneLoader.Play");
         var player = Crash(hands);
@@ -98,15 +121,17 @@ public sealed class WholeFlowTests
         Assert.Equal(200, hands.Prefs.GetInt(PrefKeys.Coins));
 
         Crash(hands);
+        var left = Left(player);
         hands.Press("PlayerControl.PlayAgain");
         Assert.Equal("video", hands.Ads.Showing);
         hands.Until(() => hands.Ads.CanSkip, "the interstitial's Skip");
         hands.Press("SimulatedAdNetwork.Skip");
         hands.Until(() => hands.InScene("RunScene") && hands.Host.Scenes.Active!.FindOne<PlayerControl>() != player, "the next run");
+        return left;
     }
 
     /// <summary>The pause menu, then an advertisement closed early with its X, then the main menu.</summary>
-    private static void SecondRun(Hands hands)
+    private static (int Score, int Coins) SecondRun(Hands hands)
     {
         var d = hands.Device;
         hands.Until(() => hands.Visible("PauseGame.PauseMenuActive"), "the run's pause button");
@@ -125,9 +150,11 @@ public sealed class WholeFlowTests
         hands.Frames(2);
         Assert.Equal(coins, player.earnedCoins);
 
+        var left = Left(player);
         hands.Press("PlayerControl.BackToMainMenu");
         hands.Until(() => hands.InScene("MenuScene"), "the main menu");
         Assert.Equal(banked + coins, hands.Prefs.GetInt(PrefKeys.Coins));
+        return left;
     }
 
     private static void Board(Hands hands)
