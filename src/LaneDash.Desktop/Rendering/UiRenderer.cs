@@ -58,8 +58,8 @@ internal sealed class UiRenderer(UiFonts fonts)
     {
         // Raylib draws a line's thickness outward from the rectangle: the ring hugs the control and stays clear of
         // its neighbours (the death menu's offers lie a few pixels apart).
-        var ring = MathF.Max(2f, 6f * focus.Scale);
-        var edge = MathF.Max(1f, 3f * focus.Scale);
+        var ring = MathF.Max(3f, 9f * focus.Scale);
+        var edge = MathF.Max(1f, 4f * focus.Scale);
         var inner = Grow(focus.Rect, MathF.Max(1f, focus.Scale));
         var shape = focus.Element is Button button ? button.Entity.Get<Panel>()?.Shape ?? PanelShape.Rounded : PanelShape.Rounded;
         if (shape == PanelShape.Circle) shape = PanelShape.Rounded;
