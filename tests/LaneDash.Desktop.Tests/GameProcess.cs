@@ -28,11 +28,14 @@ public static class GameProcess
     public static GameRun RunWindowed(params string[] args) => RunWindowed(args, []);
 
     /// <summary>Runs the game in a window, with extra environment variables.</summary>
-    public static GameRun RunWindowed(string[] args, params (string Name, string Value)[] environment)
+    public static GameRun RunWindowed(string[] args, params (string Name, string Value)[] environment) => RunWindowed(HangLimit, args, environment);
+
+    /// <summary>Runs the game in a window for longer than the window tests' usual few hundred frames.</summary>
+    public static GameRun RunWindowed(TimeSpan hangLimit, string[] args, params (string Name, string Value)[] environment)
     {
-        if (HasDisplay) return Run(Executable, args, removeDisplay: false, environment);
+        if (HasDisplay) return Run(Executable, args, removeDisplay: false, environment, hangLimit);
         using var server = new VirtualDisplayArguments();
-        return Run(XvfbRun, [.. server.Arguments, Executable, .. args], removeDisplay: false, environment);
+        return Run(XvfbRun, [.. server.Arguments, Executable, .. args], removeDisplay: false, environment, hangLimit);
     }
 
     /// <summary>Why no virtual screen of a chosen size can be made here, or null when one can.</summary>
@@ -69,7 +72,7 @@ public static class GameProcess
     public static GameRun RunWithoutDisplay(string[] args, params (string Name, string Value)[] environment) =>
         Run(Executable, args, removeDisplay: true, environment);
 
-    private static GameRun Run(string program, IEnumerable<string> args, bool removeDisplay, (string Name, string Value)[] environment)
+    private static GameRun Run(string program, IEnumerable<string> args, bool removeDisplay, (string Name, string Value)[] environment, TimeSpan? hangLimit = null)
     {
         var start = ChildProcess.Command(program, args);
         if (removeDisplay)
@@ -78,7 +81,7 @@ public static class GameProcess
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        return ChildProcess.Run(start, HangLimit);
+        return ChildProcess.Run(start, hangLimit ?? HangLimit);
     }
 }
 

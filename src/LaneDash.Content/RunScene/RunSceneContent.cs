@@ -37,7 +37,7 @@ public static class RunSceneContent
         {
             track = Soundtrack.Run,
             // Drums and bass from the start, hi-hats as the run speeds up at 10 s, the arpeggio a few markers later.
-            layerFullAtSpeed = [0f, 0f, 6f, 8.5f],
+            layerFullAtSpeed = [0f, 0f, 6f, 8.5f, 12f],
         });
         yield return 1f;
     }

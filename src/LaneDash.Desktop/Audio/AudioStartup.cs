@@ -15,7 +15,11 @@ internal static class AudioStartup
             return null;
         }
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            MixLimiter.Attach();
+            return new RaylibAudioBackend();
+        }
         log.WriteLine("LaneDash: audio off (no audio device)");
         return null;
     }
@@ -24,6 +28,7 @@ internal static class AudioStartup
     {
         if (backend == null) return;
         backend.Dispose();
+        MixLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 }

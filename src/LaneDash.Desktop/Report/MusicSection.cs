@@ -6,7 +6,7 @@ public sealed record MusicSection(string? Track, float Volume, IReadOnlyList<flo
     public static MusicSection Of(ReportContext context)
     {
         var music = context.Host.Audio.Music;
-        var layers = new float[music.Track?.Layers.Count ?? 0];
+        var layers = new float[music.Track?.Piece.LayerCount ?? 0];
         for (var i = 0; i < layers.Length; i++) layers[i] = music.LayerLevel(i);
         return new MusicSection(music.Track?.Name, music.Volume, layers);
     }

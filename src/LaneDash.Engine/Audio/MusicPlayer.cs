@@ -120,23 +120,33 @@ public sealed class MusicPlayer
         public void MixInto(Span<float> output, float step, float volume, float[]? levels)
         {
             // A track still being made is silent and holds its place at the start, its gains at 0 to fade in from.
-            if (Track is not { } track || !track.TryGetLayers(out var layers)) return;
-            var count = Math.Min(layers.Count, MaxLayers);
+            if (Track is not { } track || !track.TryGetPiece(out var piece) || piece == null) return;
+            var count = Math.Min(piece.LayerCount, MaxLayers);
+            var sectionLength = piece.SectionLength;
             for (var l = 0; l < count; l++)
             {
-                var samples = layers[l];
                 var target = volume * (levels?[l] ?? 0f);
                 var gain = gains[l];
                 var at = position;
-                for (var i = 0; i < output.Length; i++)
+                var done = 0;
+                while (done < output.Length)
                 {
-                    gain = gain < target ? MathF.Min(target, gain + step) : MathF.Max(target, gain - step);
-                    output[i] += gain * samples[at];
-                    if (++at == samples.Length) at = 0;
+                    var section = at / sectionLength;
+                    var offset = at - section * sectionLength;
+                    var stretch = Math.Min(output.Length - done, sectionLength - offset);
+                    var samples = piece.PartOf(section, l);
+                    for (var i = 0; i < stretch; i++)
+                    {
+                        gain = gain < target ? MathF.Min(target, gain + step) : MathF.Max(target, gain - step);
+                        if (samples != null) output[done + i] += gain * samples[offset + i];
+                    }
+                    done += stretch;
+                    at += stretch;
+                    if (at == piece.Length) at = 0;
                 }
                 gains[l] = gain;
             }
-            position = (int)((position + (long)output.Length) % layers[0].Length);
+            position = (int)((position + (long)output.Length) % piece.Length);
         }
     }
 }

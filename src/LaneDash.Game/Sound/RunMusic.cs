@@ -5,7 +5,7 @@ using LaneDash.Game.Runner;
 namespace LaneDash.Game.Sound;
 
 /// <summary>
-/// The run's music: a layered loop whose layers join one by one as the runner speeds up. It stops at once, in the frame
+/// The run's music: a layered piece whose layers join one by one as the runner speeds up. It stops at once, in the frame
 /// the runner crashes or the game is paused, and stands still through the death menu or the pause; a continue or a
 /// resume takes it on from where it stopped.
 /// </summary>

@@ -6,7 +6,8 @@ namespace LaneDash.Desktop.Tests.Sound;
 
 /// <summary>
 /// The game's sound as a listener hears it: played into a recording device, then measured. Two runs of the same
-/// seeded track, one with the music up and one with it off, each pausing for a while.
+/// seeded track, one with the music up and one with it off, each pausing for a while; and, a slow case, ten minutes
+/// of the autopilot playing with everything at full volume.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
@@ -42,6 +43,7 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"with music, the jump matched {jumpWithMusic.Score:F2} and sound went on {musicAfterJump:F2} s after it");
         output.WriteLine($"jump sound matched {jump.Score:F2} at {jump.At:F2} s, {pausedAt - jump.At:F2} s before the pause (best match earlier: {beforeJump.Score:F2})");
 
+        Assert.All(new[] { withMusic, withoutMusic }, samples => AssertHeadroom(samples, "a short run"));
         Assert.True(musicLoudness > 3f * otherLoudness, $"the music should be heard: median level {musicLoudness} with it, {otherLoudness} without");
         Assert.True(pause.Length > PauseFrames / 60f - 0.25f, $"the music should stop on pause: the longest quiet between sounds is {pause.Length} s");
         // Six frames and the device's own delay; a slow machine may stretch the frames, but the music used to go on
@@ -55,9 +57,89 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         Assert.True(lead is > 0.5f and < 6f, $"the jump sound should come a second before the pause that follows W, not {lead} s before it");
     }
 
+    [RecordingAudioFact]
+    [Trait("Speed", "Slow")]
+    public void Ten_minutes_at_full_volume_never_reach_full_scale_and_the_run_music_moves_on_section_after_section()
+    {
+        using var device = RecordingDevice.Start();
+        // The autopilot's first run on this track goes on for minutes, past the pace at which every layer plays.
+        var heard = Record(device, "ten minutes", musicLevel: 1f, frames: 36000, "", "--autoplay");
+
+        AssertHeadroom(heard, "ten minutes of autoplay");
+
+        // What plays is the run's piece, section after section: 100 s in (all its layers up) the heard music is found
+        // in the piece, and each section later it sounds like the piece as many sections on, more than like the
+        // place it was found at, which is what a loop of one section would play again.
+        var piece = LaneDash.Content.Kit.Music.Soundtrack.Run.Piece;
+        var music = Decimate(Render(piece), RecordingDevice.SampleRate, CoarseRate);
+        var recording = Decimate(heard, RecordingDevice.SampleRate, CoarseRate);
+        var from = (int)((Sound(heard).Start + 100f) * CoarseRate);
+        var found = Enumerable.Range(0, music.Length).MaxBy(at => Likeness(recording, from, music, at));
+        var section = (int)(piece.SectionLength / 42f);
+        var steps = Enumerable.Range(1, piece.SectionCount - 1).Select(k => (
+            Sections: k,
+            On: Near(recording, from + k * section, music, found + k * section),
+            Again: Near(recording, from + k * section, music, found))).ToArray();
+        output.WriteLine($"found {found / CoarseRate:F2} s into the piece ({Likeness(recording, from, music, found):F2}); sections on, like the piece as far on / like the same place again: "
+            + string.Join(", ", steps.Select(s => $"{s.Sections}: {s.On:F2}/{s.Again:F2}")));
+        Assert.All(steps, s => Assert.True(s.On > 0.3f && s.On > s.Again + 0.05f,
+            $"{s.Sections} sections on, the music should sound like the piece {s.Sections} sections on ({s.On:F2}), not like the same place again ({s.Again:F2})"));
+        Assert.True(steps.Average(s => s.On - s.Again) > 0.15f, "the run music should change from section to section, not repeat one");
+    }
+
+    /// <summary>The rate the recording and the piece are compared at: it keeps the bass, the kick and the chords' roots.</summary>
+    private const float CoarseRate = RecordingDevice.SampleRate / 42f;
+
+    /// <summary>Every layer of a piece at full level, mixed, over its whole length.</summary>
+    private static float[] Render(LaneDash.Engine.Audio.MusicPiece piece)
+    {
+        var mix = new float[piece.Length];
+        for (var section = 0; section < piece.SectionCount; section++)
+        {
+            for (var layer = 0; layer < piece.LayerCount; layer++)
+            {
+                if (piece.PartOf(section, layer) is not { } part) continue;
+                for (var i = 0; i < part.Length; i++) mix[section * piece.SectionLength + i] += part[i];
+            }
+        }
+        return mix;
+    }
+
+    /// <summary>Normalised correlation of four seconds of a recording from <paramref name="at"/> with the piece (looped) from <paramref name="pieceAt"/>.</summary>
+    private static float Likeness(float[] recording, int at, float[] piece, int pieceAt)
+    {
+        var length = (int)(4 * CoarseRate);
+        var (dot, a, b) = (0.0, 0.0, 0.0);
+        for (var i = 0; i < length; i++)
+        {
+            var heard = recording[at + i];
+            var played = piece[(pieceAt + i) % piece.Length];
+            dot += heard * played;
+            a += heard * heard;
+            b += played * played;
+        }
+        return (float)(dot / Math.Sqrt(a * b + 1e-12));
+    }
+
+    /// <summary>The best likeness within 50 ms either way of a place in the piece: a late frame may shift the music a little.</summary>
+    private static float Near(float[] recording, int at, float[] piece, int pieceAt)
+    {
+        var slack = (int)(0.05f * CoarseRate);
+        return Enumerable.Range(-slack, 2 * slack + 1).Max(d => Likeness(recording, at, piece, ((pieceAt + d) % piece.Length + piece.Length) % piece.Length));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private float[] Record(RecordingDevice device, string name, float musicLevel, int frames, string script)
+    /// <summary>No sample at full scale (the recorder's 16 bits: ±32767, −32768), and how close the loudest came.</summary>
+    private void AssertHeadroom(float[] samples, string what)
+    {
+        var atFullScale = samples.Count(s => MathF.Abs(s) >= 32767f / 32768f);
+        var loudest = samples.Length == 0 ? 0f : samples.Max(MathF.Abs);
+        output.WriteLine($"{what}: {samples.Length / (float)RecordingDevice.SampleRate:F1} s, loudest sample {loudest:F3}, {atFullScale} at full scale");
+        Assert.True(atFullScale == 0, $"{what}: {atFullScale} samples at full scale (loudest {loudest}): the mix clips");
+    }
+
+    private float[] Record(RecordingDevice device, string name, float musicLevel, int frames, string script, params string[] more)
     {
         var prefs = Path.Combine(folder, name + ".json");
         File.WriteAllText(prefs, """{"ints":{"AR":1},"floats":{"Vol":1}}""");
@@ -67,15 +149,15 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         var report = Path.Combine(folder, name + "-report.json");
 
         device.BeginRecording();
-        var run = GameProcess.RunWindowed(
+        var run = GameProcess.RunWindowed(TimeSpan.FromSeconds(frames / 60.0 + 120.0),
             ["--prefs", prefs, "--scene", "RunScene", "--seed", "3", "--size", "270x480", "--fps", "60", "--fixed-dt", "0.0166667",
-             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", scriptPath, "--report", report],
+             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", scriptPath, "--report", report, .. more],
             device.Environment);
         var samples = device.EndRecording();
 
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
         Assert.DoesNotContain("audio off", run.Errors);
-        Assert.False(GameState.Read(report).Player.IsDead, "the recorded run should not crash");
+        if (more.Length == 0) Assert.False(GameState.Read(report).Player.IsDead, "the recorded run should not crash");
         return samples;
     }
 
@@ -158,10 +240,10 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         return samples[from..Math.Min(samples.Length, from + (int)(seconds * RecordingDevice.SampleRate))];
     }
 
-    /// <summary>Every n-th sample of a box-filtered copy, down to 8 kHz (near enough for matching).</summary>
-    private static float[] Decimate(float[] samples, int rate)
+    /// <summary>Every n-th sample of a box-filtered copy, down to <paramref name="toRate"/> Hz (near enough for matching).</summary>
+    private static float[] Decimate(float[] samples, int rate, float toRate = 8000f)
     {
-        var step = rate / 8000f;
+        var step = rate / toRate;
         var result = new float[(int)(samples.Length / step)];
         for (var i = 0; i < result.Length; i++)
         {

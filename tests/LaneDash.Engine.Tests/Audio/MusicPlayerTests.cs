@@ -119,16 +119,36 @@ public sealed class MusicPlayerTests
     }
 
     [Fact]
-    public void A_track_needs_layers_of_one_length_and_a_recipe_that_breaks_the_rule_fails_where_it_is_used()
+    public void A_piece_needs_parts_of_one_length_and_sections_that_name_them_and_a_recipe_that_breaks_the_rule_fails_where_it_is_used()
     {
         Assert.Throws<ArgumentException>(() => new MusicTrack("none", Rate, []));
         Assert.Throws<ArgumentException>(() => new MusicTrack("uneven", Rate, [new float[3], new float[4]]));
+        Assert.Throws<ArgumentException>(() => new MusicPiece([new float[3]], [[0], [1]]));
+        Assert.Throws<ArgumentException>(() => new MusicPiece([new float[3], new float[3]], [[0, 1], [1]]));
 
-        var uneven = new MusicTrack("uneven recipe", Rate, () => [new float[3], new float[4]]);
-        Assert.Throws<ArgumentException>(() => uneven.Layers);
+        var uneven = new MusicTrack("uneven recipe", Rate, () => new MusicPiece([new float[3], new float[4]], [[0, 1]]));
+        Assert.Throws<ArgumentException>(() => uneven.Piece);
         var music = new MusicPlayer { Volume = 1f };
         music.Play(uneven);
         Assert.Throws<ArgumentException>(() => Pull(music, 10));
+    }
+
+    [Fact]
+    public void A_piece_plays_its_sections_in_order_each_layer_its_part_or_a_rest_and_comes_round_again()
+    {
+        float[] low = [0.1f, 0.1f, 0.1f];
+        float[] high = [0.4f, 0.4f, 0.4f];
+        float[] tick = [0.01f, 0.02f, 0.03f];
+        var music = new MusicPlayer { Volume = 1f };
+        music.Play(new MusicTrack("sections", Rate, () => new MusicPiece([low, high, tick], [[0, 2], [1, MusicPiece.Rest], [0, MusicPiece.Rest]])));
+        while (!music.Track!.TryGetPiece(out _)) Thread.Yield();
+        Pull(music, 9 * Rate);
+
+        // Past the fade-in, whole turns of the piece (nine samples) later: wherever a pull starts and ends.
+        var heard = Pull(music, 4).Concat(Pull(music, 7)).Concat(Pull(music, 7)).ToArray();
+
+        float[] turn = [0.11f, 0.12f, 0.13f, 0.4f, 0.4f, 0.4f, 0.1f, 0.1f, 0.1f];
+        Assert.Equal(turn.Concat(turn), heard.Select(s => MathF.Round(s, 4)));
     }
 
     [Fact]
@@ -139,16 +159,16 @@ public sealed class MusicPlayerTests
         var track = new MusicTrack("slow recipe", Rate, () =>
         {
             release.Wait();
-            return [ramp];
+            return MusicPiece.Loop([ramp]);
         });
         var music = new MusicPlayer { Volume = 1f };
         music.Play(track);
 
         Assert.All(Pull(music, Rate + 30), s => Assert.Equal(0f, s));
-        Assert.False(track.TryGetLayers(out _));
+        Assert.False(track.TryGetPiece(out _));
 
         release.Set();
-        Assert.Same(ramp, track.Layers[0]);
+        Assert.Same(ramp, track.Piece.Parts[0]);
         var heard = Pull(music, 10);
         Assert.Equal(0f, heard[0]);
         // Sample n of the loop at the gain glided to after n + 1 steps: the loop's own start, fading in.

@@ -1,4 +1,5 @@
 using LaneDash.Content.Kit.Sounds;
+using LaneDash.Engine.Audio;
 
 namespace LaneDash.Content.Kit.Music;
 
@@ -7,12 +8,12 @@ internal static class MenuLoop
 {
     private static readonly int[] Tune = [12, 15, 19, 17, 12, 10, 7, 10, 15, 14, 10, 12, 14, 10, 7, 5];
 
-    public static IReadOnlyList<float[]> Build()
+    public static MusicPiece Build()
     {
-        var loop = new LoopWriter(84f, 4);
+        var loop = new PieceWriter(84f, 4, loop: true);
         var beat = loop.Beat;
-        var pad = loop.Layer();
-        var bells = loop.Layer();
+        var pad = loop.Part();
+        var bells = loop.Part();
 
         for (var bar = 0; bar < 4; bar++)
         {
@@ -35,6 +36,6 @@ internal static class MenuLoop
             bells.Tone(n * beat, 0.8f, hz * 2.76f, hz * 2.76f, 0.04f, Synth.Strike(0.002f, 8f));
         }
 
-        return loop.Finish(0.7f);
+        return loop.FinishLoop(0.55f);
     }
 }
