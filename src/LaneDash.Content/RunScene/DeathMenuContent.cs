@@ -25,12 +25,14 @@ public static class DeathMenuContent
         var deathMenus = ui.DeathMenu;
         var adForLife = deathMenus.Select(menu =>
             AdOffer(menu, "adForLife", 0.325f, "Watch ad to continue"));
-        var coinForLife = deathMenus.Select(menu =>
+        var coinForLifeParts = deathMenus.Select(menu =>
             PricedOffer(menu, "coinForLife", 0.325f, "Continue - 300", rare: false));
+        var coinForLife = coinForLifeParts.Select(p => p.Button);
         var adForCoin = deathMenus.Select(menu =>
             AdOffer(menu, "adForCoin", 0.41f, "Watch ad: double coins"));
-        var rareForCoin = deathMenus.Select(menu =>
+        var rareForCoinParts = deathMenus.Select(menu =>
             PricedOffer(menu, "rareForCoin", 0.41f, "Double coins - 10", rare: true));
+        var rareForCoin = rareForCoinParts.Select(p => p.Button);
         var playAgain = deathMenus.Select(menu =>
             Exit(menu, "playAgain", new Vector2(0.27f, ExitRow), "Play again", Palette.Good));
         var mainMenu = deathMenus.Select(menu =>
@@ -55,6 +57,8 @@ public static class DeathMenuContent
         (view.highScore, view.highScore18_9, view.highScore19_9) = highScore;
         (view.newBest, view.newBest18_9, view.newBest19_9) = newBest;
         (view.pauseSlot, view.pauseSlot18_9, view.pauseSlot19_9) = ui.PauseSlot;
+        (view.coinBank, view.coinBank18_9, view.coinBank19_9) = coinForLifeParts.Select(p => p.Bank);
+        (view.rareBank, view.rareBank18_9, view.rareBank19_9) = rareForCoinParts.Select(p => p.Bank);
     }
 
     private static Entity NewBest(Entity menu)
@@ -74,12 +78,20 @@ public static class DeathMenuContent
         return button;
     }
 
-    private static Button PricedOffer(Entity menu, string name, float row, string caption, bool rare)
+    /// <summary>
+    /// A priced offer: its caption with the price's coin, and under it the bank's balance of that coin, which pays
+    /// first (the run's own coins, in the HUD, make up the rest).
+    /// </summary>
+    private static (Button Button, Label Bank) PricedOffer(Entity menu, string name, float row, string caption, bool rare)
     {
         var button = UiBuild.Button(menu, name, UiRect.At(new Vector2(0.5f, row), OfferSize), caption, 56, Palette.Text);
+        var captionRect = button.Entity.GetInChildren<Label>()!.Entity.Get<UiRect>()!;
+        captionRect.AnchorMax = new Vector2(1, 0.62f);
+        var bank = UiBuild.Label(button.Entity, $"{name} bank", new UiRect { AnchorMin = new Vector2(0, 0.58f) }, "Your bank: 0", 38,
+            color: rare ? Palette.RareCoinRim : Palette.GoldCoinRim, bold: true);
         UiBuild.CoinIcon(button.Entity, $"{name} coin", new Vector2(1, 0.5f), 96, rare, new Vector2(-80, 0));
         button.Entity.SetActive(false);
-        return button;
+        return (button, bank);
     }
 
     private static Button Exit(Entity menu, string name, Vector2 at, string caption, Color color) =>

@@ -51,6 +51,11 @@ public static class ShopSceneContent
         (shop.canvas16_9, shop.canvas18_9, shop.canvas19_9) = canvases;
         Wire(shop, parts);
         scene.Create("ShopBuyView").Add<ShopBuyView>();
+        var tag = scene.Create("SkinTagView").Add(new SkinTagView { names = ["Zombie", "Ninja", "Pumpkin", "Royal"] });
+        (tag.skinName, tag.skinName18_9, tag.skinName19_9) = parts.Select(p => p.SkinName);
+        (tag.price, tag.price18_9, tag.price19_9) = parts.Select(p => p.Price);
+        (tag.goldIcon, tag.goldIcon18_9, tag.goldIcon19_9) = parts.Select(p => p.GoldIcon);
+        (tag.rareIcon, tag.rareIcon18_9, tag.rareIcon19_9) = parts.Select(p => p.RareIcon);
         scene.Create("Music").Add(new SceneMusic { track = Soundtrack.Menu });
         yield return 1f;
     }

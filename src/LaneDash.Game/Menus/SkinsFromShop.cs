@@ -102,6 +102,18 @@ public sealed class SkinsFromShop : Behaviour
     }
 
     /// <summary>Whether the balance covers the skin on show, so that <see cref="Buy"/> would buy it (skin 0 is not for sale).</summary>
+    /// <summary>The price of the skin on show, and whether it is paid in rare coins; 0 for the free skin.</summary>
+    internal (int Price, bool Rare) PriceShown => skinNum switch
+    {
+        1 => (BlackPrice, false),
+        2 => (PumpkinPrice, false),
+        3 => (BestPrice, true),
+        _ => (0, false),
+    };
+
+    /// <summary>Whether the skin on show has been bought (the free one always counts as owned).</summary>
+    internal bool OwnsShown => skinNum is < 1 or > 3 || Prefs.GetInt(OwnershipKey(skinNum)) == 1;
+
     internal bool CanAffordShown => skinNum switch
     {
         1 => Prefs.GetInt(PrefKeys.Coins) >= BlackPrice,

@@ -41,6 +41,27 @@ public class DeathMenuViewTests
         }
     }
 
+    [Fact]
+    public void Each_priced_offer_shows_the_bank_balance_of_the_coin_that_pays_for_it_as_it_changes()
+    {
+        var death = DeathFixture.Start(p =>
+        {
+            p.SetInt(PrefKeys.Ads, 1);
+            p.SetInt(PrefKeys.Coins, 250);
+            p.SetInt(PrefKeys.RareCoins, 31);
+        });
+        var view = death.Run.Game.Find<DeathMenuView>();
+        string[] Banks() => [view.coinBank.Text, view.coinBank18_9.Text, view.coinBank19_9.Text, view.rareBank.Text, view.rareBank18_9.Text, view.rareBank19_9.Text];
+        death.Die(earnedCoins: 60, rareCoin: 0);
+
+        Assert.Equal([.. Enumerable.Repeat("Your bank: 250", 3), .. Enumerable.Repeat("Your bank: 31", 3)], Banks());
+        Assert.True(view.rareBank.Entity.ActiveInHierarchy, "the doubling's bank balance shows with the priced doubling");
+
+        death.Player.RareForCoins();
+        death.Frame();
+        Assert.Equal("Your bank: 21", view.rareBank.Text);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

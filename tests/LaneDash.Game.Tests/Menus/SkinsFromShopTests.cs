@@ -105,6 +105,47 @@ public class SkinsFromShopTests
     }
 
     [Fact]
+    public void Each_skin_is_named_and_priced_in_its_own_coin_until_it_is_owned_on_every_format()
+    {
+        var (game, shop) = Open(p =>
+        {
+            p.SetInt(PrefKeys.RareCoins, 5000);
+            p.SetInt(PrefKeys.Pumpkin, 1);
+        });
+        var tag = game.Find<SkinTagView>();
+        string Tag()
+        {
+            Assert.Equal(tag.skinName.Text, tag.skinName19_9.Text);
+            Assert.Equal(tag.price.Text, tag.price18_9.Text);
+            Assert.Equal(tag.goldIcon.ActiveSelf, tag.goldIcon19_9.ActiveSelf);
+            Assert.Equal(tag.rareIcon.ActiveSelf, tag.rareIcon18_9.ActiveSelf);
+            var coin = (tag.goldIcon.ActiveSelf, tag.rareIcon.ActiveSelf) switch
+            {
+                (true, false) => " gold",
+                (false, true) => " rare",
+                (false, false) => "",
+                _ => " both coins",
+            };
+            return $"{tag.skinName.Text}: {tag.price.Text}{coin}";
+        }
+
+        var seen = new List<string>();
+        game.Step();
+        seen.Add(Tag());
+        for (var i = 0; i < 3; i++)
+        {
+            shop.Next();
+            game.Step();
+            seen.Add(Tag());
+        }
+        shop.Buy();
+        game.Step();
+        seen.Add(Tag());
+
+        Assert.Equal(["Zombie: Owned", "Ninja: 7500 gold", "Pumpkin: Owned", "Royal: 5000 rare", "Royal: Owned"], seen);
+    }
+
+    [Fact]
     public void Buying_the_free_skin_does_nothing()
     {
         var (game, shop) = Open(p => p.SetInt(PrefKeys.Coins, 20000));
