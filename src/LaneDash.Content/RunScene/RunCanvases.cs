@@ -72,9 +72,9 @@ public static class RunCanvases
     private static Entity DeathMenu(Entity canvas)
     {
         var menu = UiBuild.Node(canvas, "deathMenu", UiRect.Fill());
-        Backdrop(menu, "backdrop above", 0f, OpenBandTop, Palette.Backdrop);
+        Backdrop(menu, "backdrop above", 0f, OpenBandTop, Palette.Backdrop.WithAlpha(0.9f));
         Backdrop(menu, "backdrop open band", OpenBandTop, OpenBandBottom, Palette.Backdrop.WithAlpha(0.18f));
-        Backdrop(menu, "backdrop below", OpenBandBottom, 1f, Palette.Backdrop);
+        Backdrop(menu, "backdrop below", OpenBandBottom, 1f, Palette.Backdrop.WithAlpha(0.9f));
         UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.198f), new Vector2(1000, 130)), "You crashed!", 104,
             color: Palette.Danger, bold: true);
         menu.SetActive(false);
