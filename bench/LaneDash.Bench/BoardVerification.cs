@@ -2,6 +2,7 @@ using System.Diagnostics;
 using LaneDash.Board;
 using LaneDash.Board.Verification;
 using LaneDash.Engine.Replay;
+using LaneDash.Game.Replays;
 using LaneDash.Testing;
 
 namespace LaneDash.Bench;
@@ -20,7 +21,7 @@ internal static class BoardVerification
         foreach (var (name, frames) in new[] { ("10 s", 600), ("3 min", 60 * 180) })
         {
             var (file, score) = DailyRecordings.Play(DailyRecordings.Today, frames: frames);
-            var recording = RecordingFile.Read(file).Recording!;
+            var recording = RunRecordings.Read(file).Recording!;
             var gameSeconds = recording.FrameCount / 60.0;
             RunReplayer.Replay(recording);
             var inProcess = Stats.Median(Enumerable.Range(0, Rounds).Select(_ => Time(() => RunReplayer.Replay(recording))));

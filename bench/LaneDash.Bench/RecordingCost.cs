@@ -82,7 +82,7 @@ internal static class RecordingCost
             Settings = new Dictionary<string, PreferenceValue>(),
             FrameCount = 0,
             Frames = [],
-            Trail = trail,
+            Tracks = RunTrail.Encode(trail),
         }, archive.PathOf(best));
         archive.Board.Offer(best, daily: false);
         host.Settings.SetInt(SettingKeys.GhostOff, 0);

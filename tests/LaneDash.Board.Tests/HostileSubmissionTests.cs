@@ -3,6 +3,7 @@ using System.Net.Http.Json;
 using System.Text;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Replay;
+using LaneDash.Game.Replays;
 using LaneDash.Game.State;
 using LaneDash.Game.WorldBoard;
 using LaneDash.Testing;
@@ -55,7 +56,7 @@ public abstract class HostileSubmissionTests<TDatabase> : BoardSuite<TDatabase> 
         var request = edit switch
         {
             "claims more than it reaches" => Ann.Submit(file, score + 500),
-            "its trail edited to show more" => Ann.Submit(Rewrite(recording, r => Copy(r, trail: [.. r.Trail.Select(p => p with { Score = p.Score * 2 })])), score * 2),
+            "its trail edited to show more" => Ann.Submit(Rewrite(recording, r => Copy(r, tracks: RunTrail.Encode([.. RunTrail.Read(r).Trail!.Select(p => p with { Score = p.Score * 2 })]))), score * 2),
             _ => Ann.Submit(Rewrite(recording, FirstHalf), score),
         };
         var id = await Board.QueueAsync(request);
@@ -123,10 +124,10 @@ public abstract class HostileSubmissionTests<TDatabase> : BoardSuite<TDatabase> 
     private static byte[] Rewrite(Recording recording, Func<Recording, Recording> edit) => RecordingFile.Write(edit(recording));
 
     private static Recording Copy(Recording r, LaneDash.Engine.Time.ClockState? clock = null, IReadOnlyList<int>? seeds = null,
-        IReadOnlyDictionary<string, PreferenceValue>? settings = null, byte[]? frames = null, IReadOnlyList<TrailPoint>? trail = null, int? frameCount = null) => new()
+        IReadOnlyDictionary<string, PreferenceValue>? settings = null, byte[]? frames = null, byte[]? tracks = null, int? frameCount = null) => new()
     {
         Started = r.Started, Clock = clock ?? r.Clock, Seeds = seeds ?? r.Seeds, Ads = r.Ads, Prefs = r.Prefs, Settings = settings ?? r.Settings,
-        FrameCount = frameCount ?? r.FrameCount, Frames = frames ?? r.Frames, Trail = trail ?? r.Trail,
+        FrameCount = frameCount ?? r.FrameCount, Frames = frames ?? r.Frames, Tracks = tracks ?? r.Tracks,
     };
 }
 

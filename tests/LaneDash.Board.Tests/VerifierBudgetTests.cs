@@ -41,7 +41,7 @@ public sealed class VerifierBudgetTests : IAsyncLifetime, IDisposable
         var spinning = RecordingFile.Write(new Recording
         {
             Started = recording.Started, Clock = recording.Clock with { TimeScale = 1e9f }, Seeds = recording.Seeds, Ads = recording.Ads,
-            Prefs = recording.Prefs, Settings = recording.Settings, FrameCount = recording.FrameCount, Frames = recording.Frames, Trail = recording.Trail,
+            Prefs = recording.Prefs, Settings = recording.Settings, FrameCount = recording.FrameCount, Frames = recording.Frames, Tracks = recording.Tracks,
         });
 
         using var response = await board.SubmitAsync(ann.Submit(spinning, score));

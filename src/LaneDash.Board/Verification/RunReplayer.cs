@@ -23,7 +23,7 @@ internal static class RunReplayer
         while (input.TryNext(out var seconds)) host.RunFrame(seconds);
         recorder.Finish();
         if (replayed.Runner.Player is not { } runner || replayed.Recording is not { } again) return Verdict.Refuse("its replay has no runner");
-        if (!again.Trail.SequenceEqual(recording.Trail)) return Verdict.Refuse("its runner's trail is not the one its replay runs (the recording was edited)");
+        if (!again.Tracks.AsSpan().SequenceEqual(recording.Tracks)) return Verdict.Refuse("its runner's trail is not the one its replay runs (the recording was edited)");
         var (coins, rareCoins) = runner.RunCoins;
         return new Verdict(null, runner.scorerRun, coins, rareCoins, runner.Entity.Position.Z);
     }

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using LaneDash.Board.Identity;
 using LaneDash.Engine.Replay;
 using LaneDash.Game.Menus;
+using LaneDash.Game.Replays;
 using LaneDash.Game.State;
 using LaneDash.Game.WorldBoard;
 
@@ -35,7 +36,7 @@ internal static class SubmissionCheck
         {
             return Refuse(StatusCodes.Status401Unauthorized, forged);
         }
-        var (recording, problem) = RecordingFile.Read(bytes);
+        var (recording, problem) = RunRecordings.Read(bytes);
         if (recording == null) return Refuse(StatusCodes.Status400BadRequest, $"the recording cannot be played: {problem}");
         if (!recording.Settings.TryGetValue(SettingKeys.DailyRun, out var day) || !day.IsInt || day.Int == 0)
         {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using LaneDash.Board.Storage;
 using LaneDash.Engine.Replay;
+using LaneDash.Game.Replays;
 
 namespace LaneDash.Board.Verification;
 
@@ -21,7 +22,7 @@ internal static class VerifierMain
         }
         else
         {
-            var (recording, problem) = RecordingFile.Read(bytes);
+            var (recording, problem) = RunRecordings.Read(bytes);
             try
             {
                 verdict = recording == null ? Verdict.Refuse($"the recording cannot be played: {problem}") : RunReplayer.Replay(recording);

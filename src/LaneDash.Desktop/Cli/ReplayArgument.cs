@@ -1,5 +1,6 @@
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Replay;
+using LaneDash.Game.Replays;
 
 namespace LaneDash.Desktop.Cli;
 
@@ -9,7 +10,7 @@ internal static class ReplayArgument
     public static (Recording? Recording, string? Error) Load(string? path)
     {
         if (path == null) return (null, null);
-        var (recording, problem) = RecordingFile.Load(path);
+        var (recording, problem) = RunRecordings.Load(path);
         return problem == null ? (recording, null) : (null, $"cannot play the recording {ScriptText.Path(path)}: {problem}");
     }
 }

@@ -1,6 +1,7 @@
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Replay;
+using LaneDash.Game.Replays;
 
 namespace LaneDash.Desktop.Cli;
 
@@ -18,7 +19,7 @@ internal static class ReplayExport
                 log.WriteLine($"LaneDash: there is no recorded run to export in {ScriptText.Path(folder)}");
                 return Program.ExitFailed;
             }
-            (recording, var problem) = RecordingFile.Load(newest);
+            (recording, var problem) = RunRecordings.Load(newest);
             if (recording == null)
             {
                 log.WriteLine($"LaneDash: cannot export the recording {ScriptText.Path(newest)}: {problem}");

@@ -143,7 +143,7 @@ internal sealed class FrameLoop
     /// </summary>
     private Played? Watch(string path, GameHost live, SceneRegistry scenes)
     {
-        var (recording, problem) = RecordingFile.Load(path);
+        var (recording, problem) = RunRecordings.Load(path);
         if (recording == null)
         {
             log.WriteLine($"LaneDash: cannot play the recording {ScriptText.Path(path)}: {problem}");

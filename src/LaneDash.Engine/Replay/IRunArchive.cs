@@ -1,13 +1,9 @@
-using System.Numerics;
-using LaneDash.Engine.Core;
-
 namespace LaneDash.Engine.Replay;
 
-/// <summary>What the game adds to a recording and does with it: where its runner is, and where finished runs go.</summary>
+/// <summary>Where finished recordings go, and what the game keeps beside their frames.</summary>
 public interface IRunArchive
 {
-    /// <summary>The runner of <paramref name="run"/> and its score, read before a frame runs; false while there is none.</summary>
-    bool TryLocateRunner(Scene run, out Vector3 position, out int score);
+    IRecordingTracks Tracks { get; }
 
     /// <summary>A run has ended (or the game is closing during one): its whole recording.</summary>
     void Keep(Recording recording);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Engine.Time;
@@ -7,7 +6,7 @@ namespace LaneDash.Engine.Replay;
 
 /// <summary>
 /// One run as it was played: the state the run started from (clock, random seeds, the advertising network, both
-/// stores) and then every frame's time step, network reachability and input, plus the runner's trail for a ghost.
+/// stores) and then every frame's time step, network reachability and input, plus the tracks the game kept beside them.
 /// Replaying the frames from that state reaches the same game, frame for frame.
 /// </summary>
 public sealed class Recording
@@ -26,7 +25,7 @@ public sealed class Recording
     /// <summary>The seeds the random factory was given for the run, in the order it made its sources.</summary>
     public required IReadOnlyList<int> Seeds { get; init; }
 
-    /// <summary>The simulated advertising network as the run found it; null when another SDK was in use.</summary>
+    /// <summary>The advertising network as the run found it; null when its SDK keeps no state (<see cref="IRecordableAdvertising"/>).</summary>
     public required AdNetworkState? Ads { get; init; }
 
     public required IReadOnlyDictionary<string, PreferenceValue> Prefs { get; init; }
@@ -38,9 +37,6 @@ public sealed class Recording
     /// <summary>The frames, each as written by <see cref="FrameCodec"/>.</summary>
     public required byte[] Frames { get; init; }
 
-    /// <summary>Where the runner was, by time into the run.</summary>
-    public required IReadOnlyList<TrailPoint> Trail { get; init; }
+    /// <summary>What the game kept beside the frames (<see cref="IRecordingTracks"/>), in its own encoding: the engine only carries it.</summary>
+    public required byte[] Tracks { get; init; }
 }
-
-/// <summary>The runner <paramref name="Time"/> game seconds into a run: its position and its score then.</summary>
-public readonly record struct TrailPoint(float Time, Vector3 Position, int Score);

@@ -6,8 +6,8 @@ namespace LaneDash.Engine.Replay;
 
 /// <summary>
 /// The ranges a recording's values can take when the game itself made it, and the check that holds a recording to
-/// them before it is played: a value out of them (a time scale of a million, a frame of an hour, a trail point in the
-/// wrong order) comes from a damaged or crafted file, and playing it could hang or mislead the game. Whoever takes
+/// them before it is played: a value out of them (a time scale of a million, a frame of an hour, a pointer that is not a
+/// number) comes from a damaged or crafted file, and playing it could hang or mislead the game. Whoever takes
 /// recordings from outside (a file given to play, a best run's ghost, a run sent to a board) checks them here.
 /// </summary>
 public static class RecordingCheck
@@ -33,9 +33,6 @@ public static class RecordingCheck
 
     public const float MaxPointer = 10_000_000f;
 
-    /// <summary>World units from the start along the track (about ten hours at the top speed) and across it.</summary>
-    public const float MaxWorldDistance = 100_000_000f;
-
     /// <summary>Why the recording's values are not ones the game can make, in a few words; null when they all are.</summary>
     public static string? Problem(Recording recording)
     {
@@ -49,7 +46,7 @@ public static class RecordingCheck
             return "its advertising state is out of range";
         }
         if (recording.FrameCount < 0) return "its frame count is out of range";
-        return FramesProblem(recording) ?? TrailProblem(recording);
+        return FramesProblem(recording);
     }
 
     /// <summary>Every frame must decode, hold values in range and end exactly with the bytes, so a replay never stops or strays midway.</summary>
@@ -76,26 +73,6 @@ public static class RecordingCheck
             }
         }
         return position == recording.Frames.Length ? null : "its frames do not match their count";
-    }
-
-    private static string? TrailProblem(Recording recording)
-    {
-        var trail = recording.Trail;
-        // The recorder adds at most one point a frame.
-        if (trail.Count > (long)recording.FrameCount + 1) return "its trail is longer than its frames";
-        var before = 0f;
-        for (var i = 0; i < trail.Count; i++)
-        {
-            var point = trail[i];
-            if (!InRange(point.Time, before, MaxClockSeconds) || point.Score < 0) return $"trail point {i} is out of range";
-            var p = point.Position;
-            if (!InRange(p.X, -MaxWorldDistance, MaxWorldDistance) || !InRange(p.Y, -MaxWorldDistance, MaxWorldDistance) || !InRange(p.Z, -MaxWorldDistance, MaxWorldDistance))
-            {
-                return $"trail point {i} is out of range";
-            }
-            before = point.Time;
-        }
-        return null;
     }
 
     private static bool InRange(double value, double min, double max) => value >= min && value <= max;

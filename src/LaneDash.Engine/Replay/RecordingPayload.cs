@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Platform.Advertising;
@@ -28,12 +27,8 @@ internal static class RecordingPayload
         var settings = ReadStore(r);
         var frameCount = Count(r, 1);
         var frames = r.ReadBytes(Count(r, 1));
-        var trail = new TrailPoint[Count(r, 20)];
-        for (var i = 0; i < trail.Length; i++)
-        {
-            trail[i] = new TrailPoint(r.ReadSingle(), new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle()), r.ReadInt32());
-        }
-        if (r.BaseStream.Position != length) throw new FormatException("it has bytes after its end");
+        // The game's tracks are the rest of the payload.
+        var tracks = r.ReadBytes((int)Left(r));
         return new Recording
         {
             Started = DateTimeOffset.FromUnixTimeMilliseconds(startedMs),
@@ -44,7 +39,7 @@ internal static class RecordingPayload
             Settings = settings,
             FrameCount = frameCount,
             Frames = frames,
-            Trail = trail,
+            Tracks = tracks,
         };
     }
 

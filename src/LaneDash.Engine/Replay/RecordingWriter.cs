@@ -51,15 +51,7 @@ public sealed class RecordingWriter
         w.Write(recording.FrameCount);
         w.Write(recording.Frames.Length);
         w.Write(recording.Frames);
-        w.Write(recording.Trail.Count);
-        foreach (var point in recording.Trail)
-        {
-            w.Write(point.Time);
-            w.Write(point.Position.X);
-            w.Write(point.Position.Y);
-            w.Write(point.Position.Z);
-            w.Write(point.Score);
-        }
+        w.Write(recording.Tracks);
     }
 
     private void WriteAds(AdNetworkState? ads)

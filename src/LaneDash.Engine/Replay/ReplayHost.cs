@@ -11,9 +11,11 @@ public static class ReplayHost
     /// <summary>
     /// A new host standing where the recorded run began (in-memory copies of both stores, a network that follows the
     /// recording, the recorded seeds and clock), started in <paramref name="runScene"/> and fed by the recording.
+    /// <paramref name="ads"/> is a fresh network of the kind the run was played with (the host's simulated one when
+    /// null); the recorded network state is put back into it when it can take one.
     /// </summary>
     public static (GameHost Host, ReplayInput Input) Start(SceneRegistry scenes, int runScene, Recording recording,
-        IAudioBackend? audio = null, bool forgiveFaults = false)
+        IAudioBackend? audio = null, bool forgiveFaults = false, IAdvertising? ads = null)
     {
         var seeds = new Queue<int>(recording.Seeds);
         var host = new GameHost(scenes, new HostOptions
@@ -22,10 +24,11 @@ public static class ReplayHost
             Settings = Copy(recording.Settings),
             Device = new DeviceServices(),
             AudioBackend = audio,
+            Ads = ads,
             RandomFactory = () => new SeededRandom(seeds.Count > 0 ? seeds.Dequeue() : 0),
             ForgiveOperationFaults = forgiveFaults,
         });
-        if (recording.Ads != null && host.Ads is SimulatedAdNetwork network) network.Restore(recording.Ads);
+        if (recording.Ads != null && host.Ads is IRecordableAdvertising network) network.Restore(recording.Ads);
         host.Clock.Restore(recording.Clock);
         var input = new ReplayInput(host, recording);
         host.Input.Source = input;

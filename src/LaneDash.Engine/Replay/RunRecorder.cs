@@ -9,14 +9,11 @@ namespace LaneDash.Engine.Replay;
 /// <summary>
 /// Records every run: the outermost input source, it sees each frame's input once the devices, scripts and desktop
 /// controls have made it what the game reads, and keeps it with the frame's time step and network reachability while
-/// the run's scene is active. Frames go into reused chunks, so steady play allocates nothing; the finished recording
-/// goes to the archive when the run's scene is left or <see cref="Finish"/> is called.
+/// the run's scene is active. Frames go into reused chunks, so steady play allocates nothing; the game's tracks are
+/// sampled beside them, and the finished recording goes to the archive when the run's scene is left or <see cref="Finish"/> is called.
 /// </summary>
 public sealed class RunRecorder : IInputSource
 {
-    /// <summary>Game seconds between two points of the runner's trail.</summary>
-    public const float TrailInterval = 0.05f;
-
     private readonly GameHost host;
     private readonly IInputSource inner;
     private readonly int runScene;
@@ -26,12 +23,10 @@ public sealed class RunRecorder : IInputSource
     private readonly FrameInput previous = new();
     private readonly List<int> seeds = [];
     private readonly HashSet<Func<IRandomSource>> wrappers = [];
-    private readonly List<TrailPoint> trail = new(capacity: 16384);
     private Scene? run;
     private RunStart start = null!;
     private ClockState clockBefore;
     private int frameCount;
-    private double nextTrailPoint;
 
     public RunRecorder(GameHost host, IInputSource inner, int runScene, IRunArchive archive)
     {
@@ -72,7 +67,7 @@ public sealed class RunRecorder : IInputSource
             Settings = start.Settings,
             FrameCount = frameCount,
             Frames = frames.ToArray(),
-            Trail = [.. trail],
+            Tracks = archive.Tracks.Encode(),
         });
         seeds.Clear();
     }
@@ -102,13 +97,12 @@ public sealed class RunRecorder : IInputSource
         run = scene;
         // The frame has begun: the clock has this frame's time, and the time scale it was begun with.
         var clock = clockBefore with { TimeScale = host.Clock.TimeScale };
-        start = new RunStart(DateTimeOffset.UtcNow, clock, (host.Ads as SimulatedAdNetwork)?.Capture(),
+        start = new RunStart(DateTimeOffset.UtcNow, clock, (host.Ads as IRecordableAdvertising)?.Capture(),
             host.Prefs.Snapshot(), host.Settings.Snapshot());
         frames.Clear();
-        trail.Clear();
+        archive.Tracks.Begin();
         previous.Reset();
         frameCount = 0;
-        nextTrailPoint = 0;
     }
 
     private void Record(InputSnapshot snapshot)
@@ -118,12 +112,7 @@ public sealed class RunRecorder : IInputSource
         FrameCodec.Write(current, previous, frames);
         current.CopyTo(previous);
         frameCount++;
-        var runTime = clockBefore.Time - start.Clock.Time;
-        if (runTime + 1e-6 >= nextTrailPoint && archive.TryLocateRunner(run!, out var position, out var score))
-        {
-            trail.Add(new TrailPoint((float)runTime, position, score));
-            nextTrailPoint = runTime + TrailInterval;
-        }
+        archive.Tracks.Sample(run!, clockBefore.Time - start.Clock.Time);
     }
 
     private sealed record RunStart(

@@ -27,7 +27,7 @@ public sealed class RunArchive : IRunArchive
     private readonly TextWriter log;
     private readonly IPreferenceFileSystem? files;
     private readonly RecordingWriter writer = new();
-    private readonly RunnerLocator runner = new();
+    private readonly TrailTrack track = new();
     private GhostSource? ghost;
     private (string Path, FileStamp? Stamp)? refused;
 
@@ -79,7 +79,7 @@ public sealed class RunArchive : IRunArchive
     /// <summary>Writes an entry's recording into <see cref="ShareFolder"/>; returns where, or why not.</summary>
     public (string? Path, string? Problem) Share(RunEntry entry)
     {
-        var (recording, problem) = RecordingFile.Load(PathOf(entry));
+        var (recording, problem) = RunRecordings.Load(PathOf(entry));
         if (recording == null) return (null, problem);
         var path = Path.Combine(ShareFolder, "LaneDash-" + entry.FileName);
         var failed = RecordingFile.Save(recording, path);
@@ -97,19 +97,20 @@ public sealed class RunArchive : IRunArchive
         var stamp = FileStamp.Of(path);
         if (ghost is { } kept && kept.Path == path && stamp is { } now && kept.Stamp == now) return kept.Trail;
         if (refused is { } set && set.Path == path && set.Stamp == stamp) return null;
-        var (recording, problem) = RecordingFile.Load(path);
+        var (recording, problem) = RunRecordings.Load(path);
         refused = problem != null ? (path, stamp) : null;
         if (problem != null) log.WriteLine($"LaneDash: warning: no ghost from {ScriptText.Path(path)}: {problem}");
-        ghost = recording != null && stamp is { } read ? new GhostSource(path, read, recording.Trail) : null;
-        return recording?.Trail;
+        var trail = recording != null ? RunTrail.Read(recording).Trail : null;
+        ghost = trail != null && stamp is { } read ? new GhostSource(path, read, trail) : null;
+        return trail;
     }
 
-    public bool TryLocateRunner(Scene run, out Vector3 position, out int score) => runner.TryLocate(run, out position, out score);
+    public IRecordingTracks Tracks => track;
 
     public void Keep(Recording recording)
     {
-        var player = runner.Player;
-        runner.Forget();
+        var player = track.Runner.Player;
+        track.Runner.Forget();
         var daily = recording.Settings.TryGetValue(SettingKeys.DailyRun, out var day) && day is { IsInt: true, Int: not 0 };
         host.Settings.SetInt(SettingKeys.DailyRun, 0);
         if (recording.FrameCount == 0 || player == null) return;
@@ -135,7 +136,7 @@ public sealed class RunArchive : IRunArchive
         {
             // A new best is the next run's ghost: no need to read it back from the file just written.
             var best = daily ? Board.DailyBest(entry.Day) : Board.Top[0];
-            if (best == entry && FileStamp.Of(path) is { } stamp) ghost = new GhostSource(path, stamp, recording.Trail);
+            if (best == entry && FileStamp.Of(path) is { } stamp && RunTrail.Read(recording).Trail is { } points) ghost = new GhostSource(path, stamp, points);
         }
         Prune();
     }

@@ -5,6 +5,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using LaneDash.Engine;
 using LaneDash.Engine.Replay;
+using LaneDash.Game.Replays;
 
 namespace LaneDash.Game.WorldBoard;
 
@@ -231,7 +232,7 @@ public sealed class BoardLink : IDisposable
         try
         {
             var bytes = await http.GetByteArrayAsync($"api/v1/submissions/{submission}/recording", stop.Token);
-            if (RecordingFile.Read(bytes).Problem is { } problem)
+            if (RunRecordings.Read(bytes).Problem is { } problem)
             {
                 log.WriteLine($"LaneDash: the world board's run {submission} cannot be played: {problem}");
                 return false;

@@ -26,7 +26,7 @@ public sealed class RecordingFileTests
         Assert.Equal(written.Prefs, read.Prefs);
         Assert.Equal(written.Settings, read.Settings);
         Assert.Equal(written.Frames, read.Frames);
-        Assert.Equal(written.Trail, read.Trail);
+        Assert.Equal(written.Tracks, read.Tracks);
     }
 
     public static TheoryData<string, Func<byte[], byte[]>, string> Damage => new()
@@ -74,7 +74,7 @@ public sealed class RecordingFileTests
         Assert.Equal(written.Clock, read!.Clock);
         Assert.Equal(written.Seeds, read.Seeds);
         Assert.Equal(written.Frames, read.Frames);
-        Assert.Equal(written.Trail, read.Trail);
+        Assert.Equal(written.Tracks, read.Tracks);
     }
 
     [Fact]
@@ -98,8 +98,6 @@ public sealed class RecordingFileTests
         { "a start after the year 9999", static () => Patched(RecordingFile.Write(Sample()), 0, BitConverter.GetBytes(long.MaxValue)), "its start time is out of range" },
         { "a frame of ten seconds", static () => RecordingFile.Write(With(frames: Frames(f => f.Seconds = 10f))), "frame 0 has a time step out of range" },
         { "a pointer that is not a number", static () => RecordingFile.Write(With(frames: Frames(f => f.MousePosition = new Vector2(float.NaN, 0)))), "frame 0 has a pointer out of range" },
-        { "a trail that goes back in time", static () => RecordingFile.Write(With(trail: [new(1f, Vector3.Zero, 0), new(0.5f, Vector3.Zero, 0)])), "trail point 1 is out of range" },
-        { "a trail longer than its frames", static () => RecordingFile.Write(With(trail: [.. Enumerable.Range(0, 50).Select(i => new TrailPoint(i, Vector3.Zero, 0))])), "its trail is longer than its frames" },
         { "too many seeds", static () => RecordingFile.Write(With(seeds: new int[RecordingCheck.MaxSeeds + 1])), "it has too many random seeds" },
         // The game id's length, where 7-bit groups of ones make it -1: a reader that trusts it throws, or allocates gigabytes.
         { "a text of length -1", static () => Patched(RecordingFile.Write(Sample()), 50, [0xFF, 0xFF, 0xFF, 0xFF, 0x0F]), "a text is out of range" },
@@ -131,7 +129,7 @@ public sealed class RecordingFileTests
             Settings = longer.Settings,
             FrameCount = longer.FrameCount,
             Frames = [.. longer.Frames, .. new byte[5000]],
-            Trail = [.. Enumerable.Repeat(longer.Trail[1], 3000)],
+            Tracks = [.. Enumerable.Repeat(longer.Tracks[1], 60000)],
         };
         var writer = new RecordingWriter();
 
@@ -191,11 +189,12 @@ public sealed class RecordingFileTests
             Settings = new Dictionary<string, PreferenceValue> { ["Ghost"] = PreferenceValue.OfInt(1) },
             FrameCount = 40,
             Frames = frames.ToArray(),
-            Trail = [new TrailPoint(0f, new Vector3(0f, 0.01f, 0f), 49), new TrailPoint(0.05f, new Vector3(0.1f, 0.01f, 0.3f), 49)],
+            // The game's tracks, which the engine carries without reading.
+            Tracks = [2, 0, 0, 0, 7, 1, 9],
         };
     }
 
-    private static Recording With(ClockState? clock = null, (byte[] Bytes, int Count)? frames = null, TrailPoint[]? trail = null, int[]? seeds = null)
+    private static Recording With(ClockState? clock = null, (byte[] Bytes, int Count)? frames = null, int[]? seeds = null)
     {
         var sample = Sample();
         return new Recording
@@ -208,7 +207,7 @@ public sealed class RecordingFileTests
             Settings = sample.Settings,
             FrameCount = frames?.Count ?? sample.FrameCount,
             Frames = frames?.Bytes ?? sample.Frames,
-            Trail = trail ?? sample.Trail,
+            Tracks = sample.Tracks,
         };
     }
 

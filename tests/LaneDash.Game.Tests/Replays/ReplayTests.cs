@@ -3,6 +3,7 @@ using LaneDash.Engine;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Replay;
+using LaneDash.Game.Replays;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Tests.Replays;
@@ -126,12 +127,7 @@ public sealed class ReplayTests
             return live;
         }
 
-        public bool TryLocateRunner(Scene run, out System.Numerics.Vector3 position, out int score)
-        {
-            position = default;
-            score = 0;
-            return false;
-        }
+        public IRecordingTracks Tracks { get; } = new TrailTrack();
 
         public void Keep(Recording recording)
         {

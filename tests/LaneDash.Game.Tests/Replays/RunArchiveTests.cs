@@ -157,9 +157,10 @@ public sealed class RunArchiveTests : IDisposable
         var entry = session.Archive.Board.Top[0];
         var path = session.Archive.PathOf(entry);
         var saved = RecordingFile.Load(path).Recording!;
-        Assert.Equal(saved.Trail, session.Archive.TrailOf(entry));
+        var savedTrail = RunTrail.Read(saved).Trail!;
+        Assert.Equal(savedTrail, session.Archive.TrailOf(entry));
 
-        var replaced = new TrailPoint[saved.Trail.Count + 1];
+        var replaced = new TrailPoint[savedTrail.Count + 1];
         replaced[^1] = new TrailPoint(99f, new Vector3(1f, 2f, 3f), 7);
         Assert.Null(RecordingFile.Save(new Recording
         {
@@ -171,7 +172,7 @@ public sealed class RunArchiveTests : IDisposable
             Settings = saved.Settings,
             FrameCount = saved.FrameCount,
             Frames = saved.Frames,
-            Trail = replaced,
+            Tracks = RunTrail.Encode(replaced),
         }, path));
         Assert.Equal(replaced, session.Archive.TrailOf(entry));
         Assert.Equal("", log.ToString());

@@ -7,7 +7,7 @@ namespace LaneDash.Engine.Platform.Advertising;
 /// "mainMenu") can be skipped after <see cref="SkipAfterSeconds"/> (skipped) and otherwise finish at the end. The card
 /// is a modal canvas in the host's overlay scene; time runs on <see cref="Update"/>'s unscaled seconds.
 /// </summary>
-public sealed class SimulatedAdNetwork : IAdvertising
+public sealed class SimulatedAdNetwork : IRecordableAdvertising
 {
     public const float LoadSeconds = 1f;
     public const float AdSeconds = 5f;
@@ -155,7 +155,7 @@ public sealed class SimulatedAdNetwork : IAdvertising
     }
 }
 
-/// <summary>A simulated network's state between frames, with nothing on screen.</summary>
+/// <summary>A network's state between frames, with nothing on screen.</summary>
 public sealed record AdNetworkState(bool IsInitialized, string? GameId, bool TestMode, int Shows, IReadOnlyList<PlacementProgress> Placements);
 
 /// <summary>How far one placement's download has come, and whether it is ready.</summary>
