@@ -3,6 +3,7 @@ using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using Raylib_cs;
 using Camera = LaneDash.Engine.Rendering.Camera;
+using LaneDash.Engine.Ui;
 
 namespace LaneDash.Desktop.Rendering;
 
@@ -40,15 +41,15 @@ internal sealed class WorldRenderer : IDisposable
 
         var atmosphere = SceneQuery.Newest<Atmosphere>(scene) ?? defaultAtmosphere;
         var light = SceneQuery.Newest<Light>(scene);
-        var view = camera.Entity;
-        var eye = view.Position;
-        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        // Drawn unmirrored here; the frame shows the picture flipped, as the projection says.
+        var projection = PictureProjection.Of(camera, new RectangleF(Vector2.Zero, picture));
+        var eye = projection.Eye;
         var near = Math.Max(camera.Near, 0.01f);
         var (far, fogStart, fogEnd) = SightRange.For(camera, atmosphere, quality);
 
         var shadows = light == null ? ShadowMode.Disabled : (ShadowMode)Math.Clamp((int)settings.Shadows, 0, 2);
         var lightDirection = light == null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, light.Entity.Rotation));
-        var volume = new ViewVolume(eye, view.Rotation, camera.FieldOfView, picture.X / MathF.Max(picture.Y, 1f), near, far);
+        var volume = new ViewVolume(eye, projection.Rotation, camera.FieldOfView, projection.Aspect, near, far);
         shadowFit.Aim(lightDirection, quality, MathF.Min(quality.ShadowDistance, far));
         batches.Collect(scene, volume, shadows == ShadowMode.Disabled ? null : shadowFit);
         instances.Upload(batches.Instances);
@@ -58,7 +59,7 @@ internal sealed class WorldRenderer : IDisposable
         target.Begin();
         Raylib.ClearBackground(atmosphere.Sky.WithAlpha(1f).ToRay());
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, Vector3.Transform(Vector3.UnitY, view.Rotation), camera.FieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(eye, eye + projection.Forward, projection.Up, camera.FieldOfView, CameraProjection.Perspective));
 
         var lit = litByShadows[(int)shadows] ??= new InstancedShader(ShaderSources.LitVertex(shadows), ShaderSources.LitFragment(shadows));
         lit.Begin();

@@ -38,12 +38,7 @@ internal sealed class WorldPointer(UiSystem ui)
         var picture = ui.Picture;
         var camera = ActiveView.Camera(scene);
         if (camera == null || picture.Size.X <= 0f || picture.Size.Y <= 0f) return null;
-        var ndc = new Vector2(
-            (windowPoint.X - picture.Min.X) / picture.Size.X * 2f - 1f,
-            1f - (windowPoint.Y - picture.Min.Y) / picture.Size.Y * 2f);
-        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var local = new Vector3(ndc.X * tan * picture.Size.X / picture.Size.Y, ndc.Y * tan, 1f);
-        return (camera.Entity.Position, Vector3.Normalize(Vector3.Transform(local, camera.Entity.Rotation)));
+        return PictureProjection.Of(camera, picture).Ray(windowPoint);
     }
 
     private static IPointerClickHandler? Pick(Scene scene, (Vector3 Origin, Vector3 Direction) ray)

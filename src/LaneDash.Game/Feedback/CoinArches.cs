@@ -99,7 +99,7 @@ public sealed class CoinArches : Behaviour
             if (started < 0f)
             {
                 coin.LocalPosition = at;
-                coin.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, time * spinDegreesPerSecond * MathF.PI / 180f);
+                coin.LocalRotation = EulerAngles.ToQuaternion(0f, time * spinDegreesPerSecond, 0f);
                 continue;
             }
             var age = time - started;

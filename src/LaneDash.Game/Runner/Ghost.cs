@@ -128,13 +128,11 @@ public sealed class Ghost : Behaviour
         var head = Entity.Position + new Vector3(0f, 2.1f, 0f);
         var canvas = CanvasOf(label.Entity);
         var rect = label.Entity.Get<UiRect>();
-        if (camera == null || canvas == null || rect == null || ScreenPoint(camera, head, canvas.ReferenceSize) is not { } point)
+        if (camera == null || canvas == null || rect == null || OnCanvas(camera, head, canvas.ReferenceSize) is not { } at)
         {
             label.Entity.SetActive(false);
             return;
         }
-        // The picture is shown mirrored, so the world's +x is on the right as the runner steers.
-        var at = new Vector2((1f - point.X) * 0.5f * canvas.ReferenceSize.X, (1f - point.Y) * 0.5f * canvas.ReferenceSize.Y);
         var half = (rect.OffsetMax - rect.OffsetMin) * 0.5f;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.OffsetMin = at - half;
@@ -151,16 +149,7 @@ public sealed class Ghost : Behaviour
         return null;
     }
 
-    /// <summary>Where a world point falls in the picture (-1..1 both ways, y up), or null when it is behind the camera or out of view.</summary>
-    internal static Vector2? ScreenPoint(Camera view, Vector3 world, Vector2 picture)
-    {
-        var eye = view.Entity.Position;
-        var rotation = view.Entity.Rotation;
-        var look = Matrix4x4.CreateLookAt(eye, eye + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
-        var project = Matrix4x4.CreatePerspectiveFieldOfView(view.FieldOfView * MathF.PI / 180f, picture.X / picture.Y, view.Near, view.Far);
-        var clip = Vector4.Transform(new Vector4(world, 1f), look * project);
-        if (clip.W <= 0f) return null;
-        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
-        return MathF.Abs(ndc.X) <= 1f && MathF.Abs(ndc.Y) <= 1f && clip.W < view.Far ? ndc : null;
-    }
+    /// <summary>Where a world point shows on a format canvas (which covers the picture), or null when it is behind the camera or out of view.</summary>
+    internal static Vector2? OnCanvas(Camera view, Vector3 world, Vector2 canvasSize) =>
+        PictureProjection.Of(view, new RectangleF(Vector2.Zero, canvasSize)).Project(world, view.Far);
 }

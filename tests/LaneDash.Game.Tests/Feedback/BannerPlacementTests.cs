@@ -41,7 +41,7 @@ public sealed class BannerPlacementTests
             foreach (var fieldOfView in (ReadOnlySpan<float>)[60f, 80.5f])
             {
                 camera.FieldOfView = fieldOfView;
-                var lowest = (1f - Ghost.ScreenPoint(camera, feet, size)!.Value.Y) * 0.5f * size.Y;
+                var lowest = Ghost.OnCanvas(camera, feet, size)!.Value.Y;
                 foreach (var element in (ReadOnlySpan<Entity>)[bannerOnCanvas, hint, sign])
                 {
                     var (top, bottom) = Extent(element);

@@ -71,9 +71,7 @@ public sealed class CrashInViewTests
         var (lo, hi) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var point in points)
         {
-            var ndc = Ghost.ScreenPoint(camera, point, size) ?? throw new Xunit.Sdk.XunitException($"{point} is out of the picture");
-            // The picture is mirrored, as the ghost's label knows.
-            var at = new Vector2((1f - ndc.X) * 0.5f * size.X, (1f - ndc.Y) * 0.5f * size.Y);
+            var at = Ghost.OnCanvas(camera, point, size) ?? throw new Xunit.Sdk.XunitException($"{point} is out of the picture");
             (lo, hi) = (Vector2.Min(lo, at), Vector2.Max(hi, at));
         }
         return new RectangleF(lo, hi - lo);
