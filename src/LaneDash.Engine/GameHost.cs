@@ -17,6 +17,8 @@ namespace LaneDash.Engine;
 /// </summary>
 public sealed class GameHost
 {
+    private readonly Func<IRandomSource> randomFactory;
+    private int? handedSeed;
     private bool closed;
 
     public GameHost(SceneRegistry scenes, HostOptions? options = null)
@@ -37,7 +39,7 @@ public sealed class GameHost
         Device = options.Device ?? new DeviceServices();
         Faults.Forgive = options.ForgiveOperationFaults;
         Ads = options.Ads ?? new SimulatedAdNetwork(this);
-        RandomFactory = options.RandomFactory ?? SeededRandom.FromEntropy;
+        randomFactory = options.RandomFactory ?? SeededRandom.FromEntropy;
         Scenes = new SceneSwitcher(this, scenes);
     }
 
@@ -80,8 +82,23 @@ public sealed class GameHost
 
     public IAdvertising Ads { get; }
 
-    /// <summary>Makes the random source of a behaviour that needs one (the track generator); tests swap in a scripted one.</summary>
-    public Func<IRandomSource> RandomFactory { get; set; }
+    /// <summary>Told of every random source made, as it is made (a recorder notes their seeds).</summary>
+    public event Action<IRandomSource>? RandomMade;
+
+    /// <summary>
+    /// The random source of a behaviour that needs one (the track generator): laid on the seed handed over by
+    /// <see cref="HandSeed"/> if there is one, else made by the factory the front end gave (tests give a scripted one).
+    /// </summary>
+    public IRandomSource NewRandom()
+    {
+        var source = handedSeed is { } seed ? new SeededRandom(seed) : randomFactory();
+        handedSeed = null;
+        RandomMade?.Invoke(source);
+        return source;
+    }
+
+    /// <summary>Lays the next random source made on <paramref name="seed"/> (a run everyone plays alike); later ones come from the factory again.</summary>
+    public void HandSeed(int seed) => handedSeed = seed;
 
     /// <summary>The scene the frame runs on.</summary>
     public Scene ActiveScene => Scenes.Active ?? throw new InvalidOperationException("No scene has been started.");

@@ -22,7 +22,6 @@ public sealed class RunRecorder : IInputSource
     private readonly FrameInput current = new();
     private readonly FrameInput previous = new();
     private readonly List<int> seeds = [];
-    private readonly HashSet<Func<IRandomSource>> wrappers = [];
     private Scene? run;
     private RunStart start = null!;
     private ClockState clockBefore;
@@ -35,14 +34,13 @@ public sealed class RunRecorder : IInputSource
         this.runScene = runScene;
         this.archive = archive;
         clockBefore = host.Clock.State;
-        WatchRandomFactory();
+        host.RandomMade += Note;
     }
 
     public bool IsRecording => run != null;
 
     public void Fill(long frame, InputSnapshot snapshot)
     {
-        WatchRandomFactory();
         inner.Fill(frame, snapshot);
         var active = host.Scenes.Active;
         if (run != null && active != run) Finish();
@@ -72,25 +70,8 @@ public sealed class RunRecorder : IInputSource
         seeds.Clear();
     }
 
-    /// <summary>
-    /// Notes the seed of every random source the host's factory makes. The game may put a factory of its own in
-    /// (one that makes the next source on a chosen seed, then puts the old one back): that one is wrapped too.
-    /// </summary>
-    private void WatchRandomFactory()
-    {
-        if (wrappers.Contains(host.RandomFactory)) return;
-        var wrapper = Noting(host.RandomFactory);
-        wrappers.Add(wrapper);
-        host.RandomFactory = wrapper;
-    }
-
-    // Its own method: a lambda capturing a local of the caller would cost a closure on every call of it, every frame.
-    private Func<IRandomSource> Noting(Func<IRandomSource> make) => () =>
-    {
-        var source = make();
-        seeds.Add(source is SeededRandom seeded ? seeded.Seed : 0);
-        return source;
-    };
+    /// <summary>Notes the seed of every random source the host makes, a handed seed's too: a replay's host makes them again on these.</summary>
+    private void Note(IRandomSource source) => seeds.Add(source is SeededRandom seeded ? seeded.Seed : 0);
 
     private void Begin(Scene scene)
     {

@@ -13,7 +13,7 @@ public sealed class ChangeColor : Behaviour, IPointerClickHandler
 {
     private IRandomSource random = null!;
 
-    protected override void OnSetUp() => random = Host.RandomFactory();
+    protected override void OnSetUp() => random = Host.NewRandom();
 
     public void SetRed(float value) => OnValueChanged(value, 0);
 

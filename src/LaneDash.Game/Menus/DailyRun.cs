@@ -1,5 +1,4 @@
 using LaneDash.Engine.Core;
-using LaneDash.Engine.Platform;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Menus;
@@ -31,12 +30,6 @@ public sealed class DailyRun : Behaviour
     {
         var day = DayOf(utcNow());
         Host.Settings.SetInt(SettingKeys.DailyRun, day);
-        var previous = Host.RandomFactory;
-        var seed = SeedOf(day);
-        Host.RandomFactory = () =>
-        {
-            Host.RandomFactory = previous;
-            return new SeededRandom(seed);
-        };
+        Host.HandSeed(SeedOf(day));
     }
 }

@@ -27,7 +27,7 @@ public sealed class TrackInitialization : Behaviour
     internal IRandomSource randomNum = null!;
 
     // The random source belongs to the generator from the moment it exists, before its own set-up lays the first batch.
-    protected override void OnLive() => randomNum = Host.RandomFactory();
+    protected override void OnLive() => randomNum = Host.NewRandom();
 
     protected override void OnSetUp() => InitializeTrack();
 

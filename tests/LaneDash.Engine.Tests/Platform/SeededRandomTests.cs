@@ -23,7 +23,7 @@ public class SeededRandomTests
         var host = new GameHost(new SceneRegistry());
 
         var firstDraws = Enumerable.Range(0, 32)
-            .Select(_ => host.RandomFactory())
+            .Select(_ => host.NewRandom())
             .Select(random => string.Join(",", Enumerable.Range(0, 4).Select(_ => random.Range(0, int.MaxValue))))
             .ToList();
 
