@@ -82,6 +82,9 @@ public sealed class GameHost
 
     public IAdvertising Ads { get; }
 
+    /// <summary>What the game attached to this host for its behaviours to find.</summary>
+    public HostServices Services { get; } = new();
+
     /// <summary>Told of every random source made, as it is made (a recorder notes their seeds).</summary>
     public event Action<IRandomSource>? RandomMade;
 

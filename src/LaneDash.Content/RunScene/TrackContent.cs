@@ -16,7 +16,7 @@ public static class TrackContent
 
     public static void Build(Scene scene)
     {
-        StartArea.Build(scene, FirstSegmentZ);
+        StartArea.Build(scene);
 
         var generator = scene.Create("Track Generator");
         generator.LocalPosition = new Vector3(0, 0, FirstSegmentZ);

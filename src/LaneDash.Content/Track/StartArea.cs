@@ -3,6 +3,7 @@ using LaneDash.Content.Kit;
 using LaneDash.Content.Kit.Characters;
 using LaneDash.Content.Kit.Sounds;
 using LaneDash.Content.Kit.TrackArt;
+using LaneDash.Content.RunScene;
 using LaneDash.Engine.Audio;
 using LaneDash.Engine.Core;
 using LaneDash.Game.Track;
@@ -20,19 +21,21 @@ public static class StartArea
     // Behind the run camera, which rides 5.6 units behind the runner: the gate is heard, never seen through.
     private const float GateZ = -8f;
 
-    private static MergedArt? art;
-    private static float bakedFor;
+    /// <summary>Where the area ends and the first segment begins.</summary>
+    private const float EndZ = TrackContent.FirstSegmentZ;
 
-    public static Entity Build(Scene scene, float endZ)
+    private static readonly MergedArt Art = BakedArt();
+
+    public static Entity Build(Scene scene)
     {
         var root = scene.Create("Start Area");
-        var length = endZ - BackZ;
-        var middle = (BackZ + endZ) / 2;
+        var length = EndZ - BackZ;
+        var middle = (BackZ + EndZ) / 2;
         const float SideX = TrackLayout.SideX;
 
         Make.Floor(Make.Box(scene, "Start Ground", default, new Vector3(0, -0.5f, middle), new Vector3(TrackLayout.RoadWidth, 1f, length),
             root, material: TrackMaterials.Asphalt));
-        Art(endZ).AddTo(root);
+        Art.AddTo(root);
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
             Make.Piece(root, "Gate Pillar", Shapes.Cube, TrackMaterials.Metal, new Vector3((float)side * SideX, 2.5f, GateZ),
@@ -48,20 +51,17 @@ public static class StartArea
         return root;
     }
 
-    /// <summary>The start and lane lines, walls, verges and street, baked once for the area's end.</summary>
-    private static MergedArt Art(float endZ)
-    {
-        if (art is { } baked && bakedFor == endZ) return baked;
-        bakedFor = endZ;
-        return art = new MergedArt("Start Art", root =>
+    /// <summary>The start and lane lines, walls, verges and street, baked once.</summary>
+    private static MergedArt BakedArt() =>
+        new("Start Art", static root =>
         {
-            var length = endZ - BackZ;
+            const float length = EndZ - BackZ;
             Make.Floor(Make.Piece(root, "Start Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(0, 0.005f, 1.2f),
                 new Vector3(TrackLayout.RoadWidth, 0.01f, 0.4f)));
             foreach (var x in (ReadOnlySpan<float>)[TrackSegment.LaneLineX, -TrackSegment.LaneLineX])
             {
-                Make.Floor(Make.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, (1.4f + endZ) / 2),
-                    new Vector3(0.06f, 0.01f, endZ - 1.4f)));
+                Make.Floor(Make.Piece(root, "Lane Line", Shapes.Cube, TrackMaterials.LaneLine, new Vector3(x, 0.005f, (1.4f + EndZ) / 2),
+                    new Vector3(0.06f, 0.01f, EndZ - 1.4f)));
             }
             foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
             {
@@ -70,5 +70,4 @@ public static class StartArea
                 Buildings.Street(root, side, BackZ, length, seed: side == Side.Left ? 11u : 17u);
             }
         });
-    }
 }

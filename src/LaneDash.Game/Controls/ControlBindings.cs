@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using LaneDash.Engine;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
@@ -24,8 +23,6 @@ public sealed class ControlBindings
 
     public static readonly ControlAction[] Actions = [ControlAction.Left, ControlAction.Right, ControlAction.Jump, ControlAction.Pause];
 
-    private static readonly ConditionalWeakTable<GameHost, ControlBindings> Attached = new();
-
     private static readonly Key[] DefaultKeys = [Key.A, Key.Left, Key.D, Key.Right, Key.W, Key.Up, Key.None, Key.None];
     private static readonly Key[] DefaultPads = [Key.PadLeft, Key.None, Key.PadRight, Key.None, Key.PadUp, Key.None, Key.PadStart, Key.None];
 
@@ -42,7 +39,7 @@ public sealed class ControlBindings
     }
 
     /// <summary>The bindings of the host's settings store, made at the first ask.</summary>
-    public static ControlBindings Of(GameHost host) => Attached.GetValue(host, h => new ControlBindings(h.Settings));
+    public static ControlBindings Of(GameHost host) => host.Services.GetOrAdd(() => new ControlBindings(host.Settings));
 
     /// <summary>Grows at every change of a binding, of the slot listened to or of the message.</summary>
     public int Version { get; private set; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using LaneDash.Engine;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Input;
@@ -21,8 +20,6 @@ public sealed class RunArchive : IRunArchive
     /// <summary>Recordings kept beside the board's, newest first.</summary>
     public const int KeptRecent = 20;
 
-    private static readonly ConditionalWeakTable<GameHost, RunArchive> Attached = new();
-
     private readonly GameHost host;
     private readonly TextWriter log;
     private readonly IPreferenceFileSystem? files;
@@ -43,10 +40,10 @@ public sealed class RunArchive : IRunArchive
         // A daily run that never ended (the game was killed) must not make the next run a daily one.
         // (Cleared only when set: a fresh profile then has nothing to write at its exit.)
         if (host.Settings.GetInt(SettingKeys.DailyRun) != 0) host.Settings.SetInt(SettingKeys.DailyRun, 0);
-        Attached.AddOrUpdate(host, this);
+        host.Services.Set(this);
     }
 
-    public static RunArchive? Of(GameHost host) => Attached.TryGetValue(host, out var archive) ? archive : null;
+    public static RunArchive? Of(GameHost host) => host.Services.Get<RunArchive>();
 
     public string Folder { get; }
 

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Http.Json;
-using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text.Json;
 using LaneDash.Engine;
@@ -21,8 +20,6 @@ public sealed class BoardLink : IDisposable
     public const string QueueFolder = "board-queue";
     public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(30);
     private const int MaxRecordingBytes = 4 * 1024 * 1024;
-
-    private static readonly ConditionalWeakTable<GameHost, BoardLink> Attached = new();
 
     private readonly HttpClient http;
     private readonly InstallKey key;
@@ -60,7 +57,7 @@ public sealed class BoardLink : IDisposable
             Timeout = TimeSpan.FromSeconds(15),
             MaxResponseContentBufferSize = MaxRecordingBytes,
         };
-        Attached.AddOrUpdate(host, this);
+        host.Services.Set(this);
         worker = work ? Task.Run(WorkAsync) : Task.CompletedTask;
     }
 
@@ -68,7 +65,7 @@ public sealed class BoardLink : IDisposable
     internal static BoardLink Manual(GameHost host, Uri address, InstallKey key, string name, string folder, TextWriter log, HttpMessageHandler handler) =>
         new(host, address, key, name, folder, log, handler, work: false);
 
-    public static BoardLink? Of(GameHost host) => Attached.TryGetValue(host, out var link) ? link : null;
+    public static BoardLink? Of(GameHost host) => host.Services.Get<BoardLink>();
 
     public Uri Address { get; }
 
