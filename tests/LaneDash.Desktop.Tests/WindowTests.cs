@@ -1,10 +1,13 @@
 namespace LaneDash.Desktop.Tests;
 
-/// <summary>The window itself: fullscreen on F11, and the picture letterboxed to the screen format in any window shape.</summary>
+/// <summary>
+/// The window itself: fullscreen on F11, and the picture letterboxed to the screen format in any window shape; on a
+/// landscape screen of its own, whatever display the machine has.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
-    [WindowFact]
+    [ScreenFact]
     public void F11_goes_fullscreen_and_the_picture_keeps_its_portrait_aspect_between_bars()
     {
         var windowed = Path.Combine(runs.Folder, "f11-before.png");
@@ -12,7 +15,7 @@ public sealed class WindowTests(DemoRuns runs) : IClassFixture<DemoRuns>
         var script = Path.Combine(runs.Folder, "f11.txt");
         File.WriteAllText(script, "20 key down F11\n21 key up F11\n");
 
-        var run = GameProcess.RunWindowed(DemoRuns.Launch(Path.Combine(runs.Folder, "f11.json"), "--input-script", script,
+        var run = GameProcess.RunOnScreen("1280x1024", DemoRuns.Launch(Path.Combine(runs.Folder, "f11.json"), "--input-script", script,
             "--frames", "60", "--screenshot-at", $"10:{windowed}", "--screenshot-at", $"60:{fullscreen}"));
 
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");

@@ -58,10 +58,13 @@ public sealed class ReplayTests
         var live = Live.Play(11, "CoinsForLife", "BackToMainMenu");
         var recording = live.Recordings[0];
         var banked = live.Host.Prefs.GetInt(PrefKeys.Coins);
+        var (prefsBefore, settingsBefore) = (live.Host.Prefs.Snapshot(), live.Host.Settings.Snapshot());
 
         var (host, input) = ReplayHost.Start(GameScenes.Create(), SceneIndex.RunScene, recording);
         while (input.TryNext(out var seconds)) host.RunFrame(seconds);
 
+        Assert.Equal(prefsBefore, live.Host.Prefs.Snapshot());
+        Assert.Equal(settingsBefore, live.Host.Settings.Snapshot());
         Assert.Equal(banked, host.Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(300, recording.Prefs[PrefKeys.Coins].Int);
         Assert.NotSame(live.Host.Prefs, host.Prefs);
