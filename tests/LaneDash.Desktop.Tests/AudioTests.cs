@@ -6,18 +6,20 @@ namespace LaneDash.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class AudioTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
-    [WindowFact]
+    [Fact]
     public void With_no_audio_the_game_says_so_once_and_plays_on()
     {
+        Needs.Window();
         var run = GameProcess.RunWindowed(DemoRuns.Launch(Path.Combine(runs.Folder, "silent.json")));
 
         Assert.Equal(0, run.ExitCode);
         Assert.Single(run.Errors.Split('\n'), line => line.Contains("audio off"));
     }
 
-    [WindowFact]
+    [Fact]
     public void Without_an_audio_device_a_run_says_so_once_and_plays_to_its_end_in_silence()
     {
+        Needs.Window();
         // ALSA pointed at a sound card that is not there: opening the device fails as on a machine without one.
         var config = Path.Combine(runs.Folder, "missing-alsa.conf");
         File.WriteAllText(config, "pcm.!default { type hw card 42 }\nctl.!default { type hw card 42 }\n");
@@ -33,9 +35,10 @@ public sealed class AudioTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.Equal(400, GameState.Read(report).Frame);
     }
 
-    [WindowFact]
+    [Fact]
     public void On_an_audio_device_the_run_plays_its_sounds_through_raylib()
     {
+        Needs.Window();
         // ALSA's null device: a real playback device that discards what it is sent.
         var config = Path.Combine(runs.Folder, "null-alsa.conf");
         File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");

@@ -98,42 +98,6 @@ public sealed class VirtualDisplayArguments(string screen = "1280x1024") : IDisp
     public void Dispose() => File.Delete(authority);
 }
 
-/// <summary>A fact that needs a window; skipped, with the reason, where none can be opened.</summary>
-public class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (GameProcess.NoWindowReason is { } reason) Skip = reason;
-    }
-}
-
-/// <summary>A fact that needs virtual screens of its own sizes; skipped, with the reason, without xvfb-run.</summary>
-public sealed class ScreenFactAttribute : FactAttribute
-{
-    public ScreenFactAttribute()
-    {
-        if (GameProcess.NoVirtualScreenReason is { } reason) Skip = reason;
-    }
-}
-
-/// <summary>A theory that needs virtual screens of its own sizes; skipped, with the reason, without xvfb-run.</summary>
-public sealed class ScreenTheoryAttribute : TheoryAttribute
-{
-    public ScreenTheoryAttribute()
-    {
-        if (GameProcess.NoVirtualScreenReason is { } reason) Skip = reason;
-    }
-}
-
-/// <summary>A window fact that also needs a network interface up (the game offers advertisements only online).</summary>
-public sealed class OnlineWindowFactAttribute : WindowFactAttribute
-{
-    public OnlineWindowFactAttribute()
-    {
-        if (Skip == null && !System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable()) Skip = "no network interface is up: the game shows no advertisements offline";
-    }
-}
-
 /// <summary>Window tests share one display and must not overlap.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection

@@ -7,9 +7,10 @@ namespace LaneDash.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class OverlayTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
-    [OnlineWindowFact]
+    [Fact]
     public void The_advert_card_covers_the_whole_window_above_the_picture_and_its_ui()
     {
+        Needs.OnlineWindow();
         // 600 wide: the 9:16 picture is 540 wide, with 30-pixel bars each side.
         var before = Path.Combine(runs.Folder, "advert-before.png");
         var during = Path.Combine(runs.Folder, "advert-during.png");

@@ -9,18 +9,20 @@ namespace LaneDash.Desktop.Tests;
 /// </summary>
 public sealed class QuickClickTests
 {
-    [XdotoolFact]
+    [Fact]
     public void Three_quick_clicks_on_the_shops_next_button_browse_three_skins_on()
     {
+        Needs.Xdotool();
         // The ">" button's centre in a 540 x 960 window.
         var state = PlayWithPointer("mousemove --window \"$window\" 487 480 click --repeat 3 --delay 150 1", "ShopScene", frames: 300);
 
         Assert.Contains("Buy - 5000", state.Labels);
     }
 
-    [XdotoolFact]
+    [Fact]
     public void A_swipe_whose_press_moves_and_release_all_come_within_one_frame_changes_lane()
     {
+        Needs.Xdotool();
         // xdotool sends the whole drag back to back: 150 pixels to the right in well under a millisecond.
         var state = PlayWithPointer("mousemove --window \"$window\" 270 600 mousedown 1 mousemove --window \"$window\" 420 600 mouseup 1", "RunScene", frames: 240);
 
@@ -70,15 +72,5 @@ public sealed class QuickClickTests
             throw new TimeoutException("the game with its clicks did not finish");
         }
         return new GameRun(process.ExitCode, output.Result, errors.Result);
-    }
-}
-
-/// <summary>A fact that drives a real window with xdotool on a virtual display of its own.</summary>
-public sealed class XdotoolFactAttribute : FactAttribute
-{
-    public XdotoolFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux()) Skip = "xdotool drives X11 windows";
-        else if (!File.Exists("/usr/bin/xvfb-run") || !File.Exists("/usr/bin/xdotool")) Skip = "needs xvfb-run and xdotool (Debian packages xvfb, xdotool)";
     }
 }

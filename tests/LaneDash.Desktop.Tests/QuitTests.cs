@@ -7,9 +7,10 @@ namespace LaneDash.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class QuitTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
-    [WindowFact]
+    [Fact]
     public void Clicking_quit_ends_the_run_cleanly_long_before_the_frame_budget()
     {
+        Needs.Window();
         // The button's centre in the 540 x 960 window; pressed on frame 30, released (clicked) on frame 31.
         Assert.Equal(32, FramesRun("click", "30 click 395 905", headless: false));
     }

@@ -4,9 +4,10 @@ namespace LaneDash.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RenderingTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
-    [WindowFact]
+    [Fact]
     public void The_screenshot_has_the_window_size_and_a_real_picture()
     {
+        Needs.Window();
         var shot = runs.Shot(quality: 3, antiAliasing: 0, shadows: 0);
 
         Assert.Equal((DemoRuns.ShotWidth, DemoRuns.ShotHeight), (shot.Width, shot.Height));
@@ -14,9 +15,10 @@ public sealed class RenderingTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.True(colours > 500, $"a lit, fogged scene with text has many colours, found {colours}");
     }
 
-    [WindowFact]
+    [Fact]
     public void Shadows_darken_the_ground_only_when_enabled()
     {
+        Needs.Window();
         var off = runs.Shot(quality: 3, antiAliasing: 0, shadows: 0);
         var hard = runs.Shot(quality: 3, antiAliasing: 0, shadows: 1);
 
@@ -27,9 +29,10 @@ public sealed class RenderingTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.True(brighterWithShadows < band / 2000, $"with shadows off nothing should be darker than with them on, found {brighterWithShadows} pixels");
     }
 
-    [WindowFact]
+    [Fact]
     public void Soft_shadows_have_filtered_edges()
     {
+        Needs.Window();
         var off = runs.Shot(quality: 3, antiAliasing: 0, shadows: 0);
         var hard = runs.Shot(quality: 3, antiAliasing: 0, shadows: 1);
         var soft = runs.Shot(quality: 3, antiAliasing: 0, shadows: 2);
@@ -39,9 +42,10 @@ public sealed class RenderingTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.True(softPenumbra > 2 * hardPenumbra, $"soft shadow edges should fade: {softPenumbra} partly shadowed pixels against {hardPenumbra} for hard ones");
     }
 
-    [WindowFact]
+    [Fact]
     public void Anti_aliasing_smooths_edges()
     {
+        Needs.Window();
         var aliased = ImageMeasures.BlendedEdgePixels(runs.Shot(quality: 3, antiAliasing: 0, shadows: 0));
         var smoothed4 = ImageMeasures.BlendedEdgePixels(runs.Shot(quality: 3, antiAliasing: 4, shadows: 0));
         var smoothed8 = ImageMeasures.BlendedEdgePixels(runs.Shot(quality: 3, antiAliasing: 8, shadows: 0));
@@ -50,9 +54,10 @@ public sealed class RenderingTests(DemoRuns runs) : IClassFixture<DemoRuns>
         Assert.True(smoothed8 > 2 * aliased, $"8x anti-aliasing should blend edges: {smoothed8} blended edge pixels against {aliased} without");
     }
 
-    [WindowFact]
+    [Fact]
     public void Quality_levels_change_the_picture_and_out_of_range_ones_are_clamped()
     {
+        Needs.Window();
         var lowest = runs.Shot(quality: 0, antiAliasing: 0, shadows: 0);
         var middle = runs.Shot(quality: 3, antiAliasing: 0, shadows: 0);
         var highest = runs.Shot(quality: 5, antiAliasing: 0, shadows: 0);

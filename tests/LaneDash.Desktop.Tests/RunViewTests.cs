@@ -18,9 +18,10 @@ public sealed class RunViewTests : IDisposable
     /// <summary>Hues of the avoid (red), slide (yellow) and jump (violet) obstacles, in degrees.</summary>
     private static readonly (string Kind, double Hue)[] ObstacleHues = [("avoid", 0), ("slide", 46), ("jump", 283)];
 
-    [WindowFact]
+    [Fact]
     public void In_every_screen_format_no_picture_of_an_autoplayed_run_is_half_one_obstacle_colour()
     {
+        Needs.Window();
         int[] formats = [1, 2, 3];
         // Each launch opens its own display, so the three formats play side by side.
         var runs = formats.AsParallel().Select(Play).ToArray();

@@ -10,9 +10,10 @@ public sealed class StateReportTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
     private const string StoredPrefs = """{"ints":{"Coins":12,"Graphics":1},"floats":{"Vol":0.5}}""";
 
-    [WindowFact]
+    [Fact]
     public void A_windowed_run_reports_its_frames_scene_screen_and_store()
     {
+        Needs.Window();
         var report = Run("windowed", headless: false, size: null);
 
         Assert.Equal(DemoRuns.Frames, report.Frame);

@@ -9,15 +9,17 @@ public sealed class WindowSizeTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
     private const int Frames = 12;
 
-    [WindowFact]
+    [Fact]
     public void The_smallest_window_draws_a_run_of_its_own_size()
     {
+        Needs.Window();
         Run(64, 64);
     }
 
-    [WindowFact]
+    [Fact]
     public void A_window_larger_than_the_screen_draws_a_run_of_its_own_size()
     {
+        Needs.Window();
         Run(3840, 2160);
     }
 

@@ -7,9 +7,10 @@ namespace LaneDash.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
-    [ScreenFact]
+    [Fact]
     public void F11_goes_fullscreen_and_the_picture_keeps_its_portrait_aspect_between_bars()
     {
+        Needs.VirtualScreens();
         var windowed = Path.Combine(runs.Folder, "f11-before.png");
         var fullscreen = Path.Combine(runs.Folder, "f11-after.png");
         var script = Path.Combine(runs.Folder, "f11.txt");

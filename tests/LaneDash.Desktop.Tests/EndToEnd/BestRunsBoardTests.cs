@@ -12,9 +12,10 @@ public sealed class BestRunsBoardTests : IDisposable
 {
     private readonly Playthrough game = new("""{"ints":{"Ads":1}}""");
 
-    [WindowFact]
+    [Fact]
     public void The_board_shows_the_run_on_every_screen_format_and_watching_it_banks_nothing()
     {
+        Needs.Window();
         // Straight back to the board to watch it, in the picture the run was played in (no shadows stored: none).
         var played = game.Launch("10 press Play\n900 press BackToMainMenu\n910 press MenuPanels.ShowBoard\n915 press BestRunRow.Watch\n", 1100, [899, 1080]);
         var score = played.At(899).Player.ScorerRun;

@@ -6,9 +6,10 @@ public sealed class DeathMenuTests : IDisposable
 {
     private Playthrough? game;
 
-    [WindowFact]
+    [Fact]
     public void Priced_offers_double_the_coins_and_continue_and_the_main_menu_exit_banks_what_a_second_launch_shows()
     {
+        Needs.Window();
         game = new Playthrough("""{"ints":{"Ads":1,"Coins":300,"RareCoins":10}}""");
         var played = game.Play("""
             10 press Play
@@ -51,9 +52,10 @@ public sealed class DeathMenuTests : IDisposable
             relaunched.Labels.SkipWhile(l => !l.StartsWith("High score")).Take(3));
     }
 
-    [WindowFact]
+    [Fact]
     public void An_offer_that_cannot_be_afforded_is_drawn_greyed_beside_one_that_can_and_the_menu_says_New_best()
     {
+        Needs.Window();
         game = new Playthrough("""{"ints":{"Ads":1,"RareCoins":10,"Score":1}}""");
         var played = game.Play("""
             10 press Play
@@ -85,9 +87,10 @@ public sealed class DeathMenuTests : IDisposable
         return sum / ((x1 - x0) * (y1 - y0));
     }
 
-    [OnlineWindowFact]
+    [Fact]
     public void Watched_advertisements_continue_and_double_and_the_third_exit_shows_an_interstitial_first_that_esc_skips()
     {
+        Needs.OnlineWindow();
         game = new Playthrough("""{"ints":{"Rounds":2}}""");
         // A rewarded advertisement pays out after its 5 s; an interstitial can be skipped after 2 s.
         var played = game.Play("""

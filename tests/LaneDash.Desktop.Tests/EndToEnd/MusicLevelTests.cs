@@ -6,9 +6,10 @@ public sealed class MusicLevelTests : IDisposable
     private const string Level = "SceneMusic.MusicLevelChanged";
     private readonly Playthrough game = new("""{"ints":{"AR":1},"floats":{"Vol":0.8}}""");
 
-    [WindowFact]
+    [Fact]
     public void The_music_level_slider_is_kept_beside_the_preferences_sets_the_music_and_comes_back_at_the_next_launch()
     {
+        Needs.Window();
         var script = "10 press ShowSettings\n20 press ShowAudio\n30 mouse down left 105 327\n31 mouse up left 105 327\n";
         var set = game.Launch(script, 40, [25], null).AtExit;
         var opened = game.Launch("10 press ShowSettings\n20 press ShowAudio\n", 30, [25], null).At(25);

@@ -9,9 +9,10 @@ public sealed class PauseAndControlsTests : IDisposable
 {
     private readonly Playthrough game = new("""{"ints":{"Coins":5}}""");
 
-    [WindowFact]
+    [Fact]
     public void Pause_resume_esc_focus_loss_arrows_and_space_then_restart_and_main_menu_from_pause_bank_nothing()
     {
+        Needs.Window();
         // The runner leaves the middle lane, where it would crash, and jumps once jumping is allowed.
         var played = game.Play("""
             10 press Play
@@ -103,9 +104,10 @@ public sealed class PauseAndControlsTests : IDisposable
         Assert.Contains("High score: 0", menu.Labels);
     }
 
-    [OnlineWindowFact]
+    [Fact]
     public void A_continue_advertisement_that_pays_out_after_the_window_lost_the_focus_brings_the_run_back_paused()
     {
+        Needs.OnlineWindow();
         // Seed 1 without steering crashes about frame 745; the advertisement plays on while nobody is looking.
         var played = game.Launch(
             """

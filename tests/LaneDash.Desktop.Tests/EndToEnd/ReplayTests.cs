@@ -31,9 +31,10 @@ public sealed class ReplayTests : IDisposable
 
     private readonly Playthrough game = new("""{"ints":{"Ads":1,"Coins":300,"RareCoins":10}}""");
 
-    [WindowFact]
+    [Fact]
     public void A_recorded_run_replays_to_the_same_state_headless_and_in_the_window_and_watching_it_changes_nothing()
     {
+        Needs.Window();
         var live = game.Launch(Script, 1330, Sampled);
         var recordings = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(game.PrefsPath)!, "replays"));
         Assert.Single(recordings);
@@ -60,9 +61,10 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(recordings, Directory.GetFiles(Path.Combine(Path.GetDirectoryName(game.PrefsPath)!, "replays")));
     }
 
-    [WindowFact]
+    [Fact]
     public void A_run_at_the_window_s_own_frame_times_replays_to_the_same_state_in_the_window()
     {
+        Needs.Window();
         const string script = """
             10 press Play
             when scene RunScene

@@ -6,9 +6,10 @@ public sealed class RunTests : IDisposable
 {
     private readonly Playthrough game = new();
 
-    [WindowFact]
+    [Fact]
     public void A_fresh_start_plays_into_a_run_that_counts_up_until_a_crash_freezes_it_under_the_death_menu()
     {
+        Needs.Window();
         // Left to run straight on, the runner hits the first obstacle in its lane.
         var played = game.Play("""
             5 screenshot menu.png

@@ -15,9 +15,10 @@ public sealed class SettingsTests : IDisposable
         ("SceneLoader.A_A", 180, 287, "4X"),
     ];
 
-    [WindowFact]
+    [Fact]
     public void Each_slider_stores_its_band_and_shows_its_label_and_play_applies_them_after_a_format_change_switched_canvases()
     {
+        Needs.Window();
         game = new Playthrough();
         var script = "10 press ShowSettings\n20 press ShowVideo\n"
             + string.Concat(Clicks.Select((c, i) => $"{30 + 5 * i} mouse down left {c.X} {c.Y}\n{31 + 5 * i} mouse up left {c.X} {c.Y}\n"))
@@ -56,9 +57,10 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains("\"Vol\": 0.25", game.SavedPrefs);
     }
 
-    [WindowFact]
+    [Fact]
     public void The_three_resets_restore_their_defaults_and_esc_steps_back_through_the_panels()
     {
+        Needs.Window();
         game = new Playthrough("""{"ints":{"Score":50,"Coins":20,"RareCoins":5,"Graphics":3,"AA":4,"Shadows":2,"AR":2},"floats":{"Vol":0.3}}""");
         var played = game.Launch(
             "10 press ResetScoreAndCoins\n20 press ShowSettings\n25 key down Escape\n26 key up Escape\n"

@@ -6,9 +6,10 @@ public sealed class ShopTests : IDisposable
 {
     private readonly Playthrough game = new("""{"ints":{"Coins":7500}}""");
 
-    [WindowFact]
+    [Fact]
     public void Black_bought_with_exactly_its_price_and_equipped_is_what_the_next_run_wears()
     {
+        Needs.Window();
         var played = game.Launch(
             "10 press SkinScene\n20 press Next\n30 press Buy\n40 press Previous\n50 press Equip\n60 press Next\n70 press Equip\n"
             + "80 key down Escape\n81 key up Escape\n90 press Play\n", 260, [15, 25, 35, 45, 55, 75, 85]);

@@ -73,21 +73,3 @@ public sealed class OwnDisplay : IDisposable
         server.Dispose();
     }
 }
-
-/// <summary>A theory that needs an X server of its own; skipped, with the reason, where none can be started.</summary>
-public sealed class OwnDisplayTheoryAttribute : TheoryAttribute
-{
-    public OwnDisplayTheoryAttribute()
-    {
-        if (OwnDisplay.Missing is { } reason) Skip = reason;
-    }
-}
-
-/// <summary>A fact that needs an X server of its own; skipped, with the reason, where none can be started.</summary>
-public sealed class OwnDisplayFactAttribute : FactAttribute
-{
-    public OwnDisplayFactAttribute()
-    {
-        if (OwnDisplay.Missing is { } reason) Skip = reason;
-    }
-}

@@ -10,10 +10,11 @@ public sealed class SecondCopyTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [WindowFact]
+    [Fact]
     public void A_second_copy_says_so_in_one_line_and_in_its_window_exits_1_and_the_first_keeps_its_progress()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Needs.Window();
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the second copy's lock is tried on Linux");
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, """{"ints": {"Coins": 1000, "RareCoins": 10}}""");
         var notice = Path.Combine(folder, "notice.png");

@@ -16,7 +16,7 @@ public sealed class WindowDestroyedTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [OwnDisplayTheory]
+    [Theory]
     // In the middle of a run: its coins and score are banked.
     [InlineData("run", "RunScene", "after 400 frames report", false, "the window was destroyed from outside")]
     [InlineData("run-server-gone", "RunScene", "after 400 frames report", true, "the connection to the X server was lost")]
@@ -27,6 +27,7 @@ public sealed class WindowDestroyedTests : IDisposable
     [InlineData("death-menu-window", "RunScene", "when dead\nafter 30 frames report", false, "the window was destroyed from outside")]
     public void The_game_ends_as_on_a_close_and_banks_what_a_close_banks(string name, string scene, string untilReady, bool killServer, string said)
     {
+        Needs.OwnDisplay();
         var prefs = Path.Combine(folder, name + ".json");
         var report = Path.Combine(folder, name + "-exit.json");
         File.WriteAllText(prefs, $"{{\"ints\": {{\"Coins\": {StartingCoins}}}}}");

@@ -25,11 +25,12 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
         { "osx-arm64", "LaneDash", "libraylib.dylib", [0xCF, 0xFA, 0xED, 0xFE, 0x0C, 0x00, 0x00, 0x01] },
     };
 
-    [PublishedTheory]
+    [Theory]
     [MemberData(nameof(Platforms))]
     public void Each_archive_holds_the_executable_for_its_platform_raylib_beside_it_a_readme_and_the_licences(
         string platform, string executable, string library, byte[] magic)
     {
+        Needs.PublishedBuilds();
         var entries = builds.Entries(platform);
         var top = builds.Name(platform) + "/";
         string Listing() => $"{platform} archive holds:\n{string.Join('\n', entries.Keys.Order())}\n\n{builds.Output}";
@@ -51,13 +52,14 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
         }
     }
 
-    [PublishedTheory]
+    [Theory]
     [InlineData(1, 540, 960)]
     [InlineData(2, 480, 960)]
     [InlineData(3, 455, 960)]
     public void The_linux_build_runs_without_dotnet_reaches_the_main_menu_and_draws_its_labels_as_the_development_build_does(
         int format, int width, int height)
     {
+        Needs.PublishedBuilds();
         var shots = Path.Combine(builds.Folder, $"format-{format}");
         Directory.CreateDirectory(shots);
         var prefs = Path.Combine(shots, "prefs.json");
@@ -100,9 +102,10 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
         Assert.True(differing <= label.W * label.H / 100, $"{differing} of {label.W * label.H} pixels of the Play label differ from the development build's");
     }
 
-    [PublishedFact]
+    [Fact]
     public void The_install_script_puts_the_game_its_menu_entry_and_icon_under_local_and_uninstall_takes_them_away()
     {
+        Needs.PublishedBuilds();
         var home = Path.Combine(builds.Folder, "home");
         Directory.CreateDirectory(home);
         var data = Path.Combine(home, ".local", "share");

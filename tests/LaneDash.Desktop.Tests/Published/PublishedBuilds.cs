@@ -16,26 +16,37 @@ public sealed class PublishedBuilds : IDisposable
     public static readonly string[] Platforms = ["linux-x64", "win-x64", "osx-arm64"];
 
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-published-").FullName;
+    private readonly Lazy<string> output;
     private readonly Lazy<string> linuxFolder;
 
     public PublishedBuilds()
     {
         Version = XDocument.Load(Path.Combine(Repository.Root, "Directory.Build.props")).Descendants("Version").Single().Value;
-        Output = Publish();
+        // Made at first use: where the tests skip, nothing is published.
+        output = new Lazy<string>(Publish);
         linuxFolder = new Lazy<string>(UnpackLinux);
     }
+
+    /// <summary>Why the builds cannot be published and run here, or null when they can.</summary>
+    public static string? UnavailableReason =>
+        !OperatingSystem.IsLinux() || System.Runtime.InteropServices.RuntimeInformation.OSArchitecture != System.Runtime.InteropServices.Architecture.X64
+            ? "the builds are published on Linux x64"
+            : !File.Exists(OwnDisplay.XvfbRun) ? "no xvfb-run: install xvfb to run the published build" : null;
 
     public string Version { get; }
 
     /// <summary>What the script printed: shown when something is missing.</summary>
-    public string Output { get; }
+    public string Output => output.Value;
 
     public string Folder => folder;
 
     public string Name(string platform) => $"LaneDash-{Version}-{platform}";
 
-    public string Archive(string platform) =>
-        Path.Combine(folder, "archives", Name(platform) + (platform.StartsWith("win") ? ".zip" : ".tar.gz"));
+    public string Archive(string platform)
+    {
+        _ = output.Value;
+        return Path.Combine(folder, "archives", Name(platform) + (platform.StartsWith("win") ? ".zip" : ".tar.gz"));
+    }
 
     /// <summary>The Linux archive unpacked: the folder holding the executable.</summary>
     public string LinuxGame => linuxFolder.Value;
@@ -104,28 +115,3 @@ public sealed class PublishedBuilds : IDisposable
     }
 }
 
-/// <summary>A fact about the published builds: they are made on Linux x64 and the Linux one runs under xvfb-run.</summary>
-public sealed class PublishedFactAttribute : FactAttribute
-{
-    public PublishedFactAttribute()
-    {
-        Skip = PublishedBuildsSkip.Reason;
-    }
-}
-
-/// <summary>The theory form of <see cref="PublishedFactAttribute"/>.</summary>
-public sealed class PublishedTheoryAttribute : TheoryAttribute
-{
-    public PublishedTheoryAttribute()
-    {
-        Skip = PublishedBuildsSkip.Reason;
-    }
-}
-
-internal static class PublishedBuildsSkip
-{
-    public static string? Reason =>
-        !OperatingSystem.IsLinux() || System.Runtime.InteropServices.RuntimeInformation.OSArchitecture != System.Runtime.InteropServices.Architecture.X64
-            ? "the builds are published on Linux x64"
-            : !File.Exists(OwnDisplay.XvfbRun) ? "no xvfb-run: install xvfb to run the published build" : null;
-}

@@ -1,6 +1,5 @@
 using LaneDash.Content.Kit.Sounds;
 using LaneDash.Desktop.Tests.EndToEnd;
-using Xunit.Abstractions;
 
 namespace LaneDash.Desktop.Tests.Sound;
 
@@ -15,9 +14,10 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
     private const int PauseFrames = 150;
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-recorded-audio-").FullName;
 
-    [RecordingAudioFact]
+    [Fact]
     public void Music_is_heard_in_a_run_stops_in_the_frame_of_a_pause_and_the_jump_sound_follows_w()
     {
+        Needs.RecordingAudio();
         using var device = RecordingDevice.Start();
 
         // Music up: a run of four seconds, paused for two and a half, then on until jumping is allowed; a jump, and a

@@ -123,12 +123,3 @@ public sealed class RecordingDevice : IDisposable
         return process;
     }
 }
-
-/// <summary>A window test that also needs a device recording the game's sound.</summary>
-public sealed class RecordingAudioFactAttribute : WindowFactAttribute
-{
-    public RecordingAudioFactAttribute()
-    {
-        if (Skip == null && RecordingDevice.UnavailableReason is { } reason) Skip = reason;
-    }
-}

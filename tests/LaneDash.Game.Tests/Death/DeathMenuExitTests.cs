@@ -165,7 +165,7 @@ public class DeathMenuExitTests
     }
 
     private static IEnumerable<(string Exit, string Placement, int Destination)> ExitCases() =>
-        Exits.Select(row => ((string)row[0], (string)row[1], (int)row[2]));
+        Exits.Select(row => row.Data);
 
     private static void Press(PlayerControl player, string exit)
     {

@@ -104,12 +104,12 @@ public class LookCameraTests
 
     public static TheoryData<Vector3> Angles => new()
     {
-        new(0, 0, 0),
-        new(30, 0, 0),
-        new(-60, 45, 0),
-        new(10, 170, -20),
-        new(-89.5f, -120, 0),
-        new(45, -179, 80),
+        new Vector3(0, 0, 0),
+        new Vector3(30, 0, 0),
+        new Vector3(-60, 45, 0),
+        new Vector3(10, 170, -20),
+        new Vector3(-89.5f, -120, 0),
+        new Vector3(45, -179, 80),
     };
 
     [Theory]

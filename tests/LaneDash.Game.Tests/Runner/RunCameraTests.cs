@@ -11,7 +11,6 @@ using LaneDash.Game.Autoplay;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 using LaneDash.Game.Track;
-using Xunit.Abstractions;
 
 namespace LaneDash.Game.Tests.Runner;
 
