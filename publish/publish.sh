@@ -58,6 +58,7 @@ for rid in "${rids[@]}"; do
 
   mkdir -p "$stage/licences"
   install -m 644 "$root"/publish/licences/*.txt "$stage/licences/"
+  install -m 644 "$root/src/LaneDash.Desktop/Fonts/OFL.txt" "$stage/licences/Inter-OFL.txt"
   pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime"
   install -m 644 "$pack/LICENSE.TXT" "$stage/licences/dotnet-LICENSE.txt"
   install -m 644 "$pack/THIRD-PARTY-NOTICES.TXT" "$stage/licences/dotnet-THIRD-PARTY-NOTICES.txt"

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace LaneDash.Desktop.Rendering;
 
 /// <summary>
-/// The UI's regular and bold faces: Inter, embedded in the game (Fonts/BundledFont.targets), rasterised large and
+/// The UI's regular and bold faces: Inter, embedded in the game from Fonts/ (with its licence), rasterised large and
 /// mipmapped so every label size stays smooth. The same picture on every platform; raylib's built-in font only if a
 /// face cannot be read.
 /// </summary>
