@@ -4,7 +4,7 @@ namespace LaneDash.Board.Tests;
 /// A test class's board: a fresh database of the kind <typeparamref name="TDatabase"/> names, one node on it, and
 /// two players. Every suite runs on SQLite and on a real PostgreSQL server.
 /// </summary>
-public abstract class BoardSuite<TDatabase> : IAsyncLifetime, IDisposable where TDatabase : TestDatabase, new()
+public abstract class BoardSuite<TDatabase> : IAsyncLifetime where TDatabase : TestDatabase, new()
 {
     protected TDatabase Database { get; } = new();
 
@@ -17,16 +17,12 @@ public abstract class BoardSuite<TDatabase> : IAsyncLifetime, IDisposable where 
     /// <summary>The first node's settings beyond the database's.</summary>
     protected virtual (string Key, string Value)[] Settings => [];
 
-    public virtual async Task InitializeAsync() => Board = await TestBoard.StartAsync(Database, Settings);
+    public virtual async ValueTask InitializeAsync() => Board = await TestBoard.StartAsync(Database, Settings);
 
-    public virtual async Task DisposeAsync()
+    public virtual async ValueTask DisposeAsync()
     {
         await Board.DisposeAsync();
         await Database.DisposeAsync();
-    }
-
-    public void Dispose()
-    {
         Ann.Dispose();
         Bob.Dispose();
         GC.SuppressFinalize(this);

@@ -25,15 +25,15 @@ public abstract class HostileSubmissionTests<TDatabase> : BoardSuite<TDatabase> 
         using var response = await Board.SubmitAsync(Hostile(submission));
 
         Assert.Equal(status, response.StatusCode);
-        var error = await response.Content.ReadFromJsonAsync(BoardJson.Default.BoardError);
+        var error = await response.Content.ReadFromJsonAsync(BoardJson.Default.BoardError, TestContext.Current.CancellationToken);
         Assert.Contains(reason, error!.Error, StringComparison.Ordinal);
-        Assert.Empty(await Board.Service<Storage.Submissions>().CountsAsync(CancellationToken.None));
+        Assert.Empty(await Board.Service<Storage.Submissions>().CountsAsync(TestContext.Current.CancellationToken));
     }
 
     [Fact]
     public async Task A_body_the_board_cannot_read_or_a_recording_sent_twice_is_refused()
     {
-        using (var notJson = await Board.Client.PostAsync("/api/v1/submissions", new StringContent("{\"recording\":", Encoding.UTF8, "application/json")))
+        using (var notJson = await Board.Client.PostAsync("/api/v1/submissions", new StringContent("{\"recording\":", Encoding.UTF8, "application/json"), TestContext.Current.CancellationToken))
         {
             Assert.Equal(HttpStatusCode.BadRequest, notJson.StatusCode);
         }
@@ -68,7 +68,7 @@ public abstract class HostileSubmissionTests<TDatabase> : BoardSuite<TDatabase> 
         Assert.Contains(reason, receipt.Reason, StringComparison.Ordinal);
         Assert.Null(receipt.Score);
         Assert.Empty((await Board.DayAsync(Runs.Day)).Runs);
-        using var recordingServed = await Board.Client.GetAsync($"/api/v1/submissions/{id}/recording");
+        using var recordingServed = await Board.Client.GetAsync($"/api/v1/submissions/{id}/recording", TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.NotFound, recordingServed.StatusCode);
     }
 

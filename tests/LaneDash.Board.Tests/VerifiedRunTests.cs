@@ -24,7 +24,7 @@ public abstract class VerifiedRunTests<TDatabase> : BoardSuite<TDatabase> where 
         Assert.Equal(("Bob 2", bobRun, 1), (day.You!.Name, day.You.Submission, day.You.Rank));
         Assert.All(day.Runs, r => Assert.True(r.Distance > 10 && r.Coins >= 0, $"{r}"));
 
-        var served = await Board.Client.GetByteArrayAsync($"/api/v1/submissions/{annRun}/recording");
+        var served = await Board.Client.GetByteArrayAsync($"/api/v1/submissions/{annRun}/recording", TestContext.Current.CancellationToken);
         Assert.Equal(Runs.OfToday(0).File, served);
         Assert.Null(RecordingFile.Read(served).Problem);
     }

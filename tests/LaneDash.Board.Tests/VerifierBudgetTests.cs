@@ -5,7 +5,7 @@ using LaneDash.Engine.Replay;
 namespace LaneDash.Board.Tests;
 
 /// <summary>A replay that runs away, dies or eats memory takes down only its own process, and its run is refused.</summary>
-public sealed class VerifierBudgetTests : IAsyncLifetime, IDisposable
+public sealed class VerifierBudgetTests : IAsyncLifetime
 {
     private readonly SqliteTestDatabase database = new();
     private readonly TestPlayer ann = new("Ann");
@@ -58,9 +58,11 @@ public sealed class VerifierBudgetTests : IAsyncLifetime, IDisposable
         Assert.Empty((await board.DayAsync(Runs.Day)).Runs);
     }
 
-    public Task InitializeAsync() => Task.CompletedTask;
+    public ValueTask InitializeAsync() => ValueTask.CompletedTask;
 
-    public async Task DisposeAsync() => await database.DisposeAsync();
-
-    public void Dispose() => ann.Dispose();
+    public async ValueTask DisposeAsync()
+    {
+        await database.DisposeAsync();
+        ann.Dispose();
+    }
 }

@@ -14,9 +14,10 @@ public sealed class WatchingWithRealPointerTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [OwnDisplayFact]
+    [Fact]
     public void Moving_and_clicking_the_pointer_while_watching_and_after_stopping_leaves_the_game_running()
     {
+        Needs.OwnDisplay();
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, "{}");
         using var display = new OwnDisplay();
