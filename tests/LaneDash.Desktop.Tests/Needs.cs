@@ -40,6 +40,9 @@ public static class Needs
     /// <summary>An X server of the test's own, which it may take away.</summary>
     public static void OwnDisplay() => SkipFor(Progress.OwnDisplay.Missing);
 
+    /// <summary>A small disk of the test's own, which it may fill up.</summary>
+    public static void SmallDisk() => SkipFor(Progress.SmallDisk.NoDiskReason);
+
     /// <summary>The published builds: they are made on Linux x64 and the Linux one runs under xvfb-run.</summary>
     public static void PublishedBuilds() => SkipFor(Published.PublishedBuilds.UnavailableReason);
 

@@ -20,9 +20,10 @@ public sealed class WorldBoardTests : IDisposable
     private readonly Playthrough ann = new();
     private readonly Playthrough bob = new();
 
-    [WindowFact]
+    [Fact]
     public void Two_games_with_two_keys_each_see_both_daily_runs_verified_on_Today_and_watch_one()
     {
+        Needs.Window();
         using var service = new BoardService();
         // Headless: the same frames and reports without drawing them (the Today view is drawn in the test below).
         string[] board = ["--board", service.Address.ToString(), "--headless"];
@@ -52,9 +53,10 @@ public sealed class WorldBoardTests : IDisposable
         }
     }
 
-    [WindowFact]
+    [Fact]
     public void A_run_queued_when_the_service_is_killed_is_verified_once_it_starts_again()
     {
+        Needs.Window();
         using var service = new BoardService(workers: 0);
         var (score, id) = SendDaily(ann, ["--board", service.Address.ToString(), "--headless"], steer: "");
 
@@ -65,9 +67,10 @@ public sealed class WorldBoardTests : IDisposable
         Assert.Equal(score, receipt.Score);
     }
 
-    [WindowFact]
+    [Fact]
     public void Without_a_board_or_with_one_out_of_reach_Today_says_so()
     {
+        Needs.Window();
         var none = ann.Play(Today + "\nafter 1 frames quit\n").Report("today");
         Assert.Contains("No world board: start the game with --board URL", none.Labels);
 

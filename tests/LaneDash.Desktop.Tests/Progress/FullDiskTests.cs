@@ -28,10 +28,11 @@ public sealed class FullDiskTests : IDisposable
         { "the death menu's Play again", "after 5 frames press PlayAgain\nwhen scene LoadingScene\nafter 2 frames quit" },
     };
 
-    [SmallDiskTheory]
+    [Theory]
     [MemberData(nameof(Exits))]
     public void Every_exit_from_the_death_menu_banks_the_run_on_a_nearly_full_disk(string exit, string lines)
     {
+        Needs.SmallDisk();
         var prefs = OnFullDisk();
         var script = Path.Combine(folder, "exit.txt");
         File.WriteAllText(script, $"when dead report dead.json\n{lines}\n");
@@ -45,10 +46,11 @@ public sealed class FullDiskTests : IDisposable
         Assert.Equal((1000 + dead.EarnedCoins, dead.ScorerRun), Stored(prefs));
     }
 
-    [SmallDiskTheory]
+    [Theory]
     [InlineData("TERM")]
     public void A_signal_in_the_middle_of_a_run_banks_it_on_a_nearly_full_disk(string signal)
     {
+        Needs.SmallDisk();
         var prefs = OnFullDisk();
         var report = Path.Combine(folder, "exit.json");
         using var game = new BackgroundGame(disk!.Path, prefs, readyAtFrame: 480, "--scene", "RunScene", "--report", report, "--frames", "2000000000");

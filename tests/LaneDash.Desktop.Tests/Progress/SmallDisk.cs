@@ -72,12 +72,3 @@ public sealed class SmallDisk : IDisposable
         }
     }
 }
-
-/// <summary>A test that needs a <see cref="SmallDisk"/>; skipped, with the reason, where none can be mounted.</summary>
-public sealed class SmallDiskTheoryAttribute : TheoryAttribute
-{
-    public SmallDiskTheoryAttribute()
-    {
-        if (SmallDisk.NoDiskReason is { } reason) Skip = reason;
-    }
-}
