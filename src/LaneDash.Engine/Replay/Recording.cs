@@ -12,10 +12,11 @@ namespace LaneDash.Engine.Replay;
 public sealed class Recording
 {
     /// <summary>
-    /// Version of the file layout and of what a frame holds; a file of any other version is refused, except version 1,
-    /// which held one more word (for a front end's controls, which now act through the input alone) and is still read.
+    /// Version of the file layout and of what a frame holds (docs/recording-format.md). The older versions are still
+    /// read: 2 stored the payload uncompressed, and 1 also held one more word (for a front end's controls, which now
+    /// act through the input alone). A file of any other version is refused.
     /// </summary>
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 3;
 
     public required DateTimeOffset Started { get; init; }
 

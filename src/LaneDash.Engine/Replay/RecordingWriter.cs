@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
 using LaneDash.Engine.Platform;
@@ -7,32 +8,41 @@ using LaneDash.Engine.Platform.Advertising;
 namespace LaneDash.Engine.Replay;
 
 /// <summary>
-/// Writes recordings in the layout <see cref="RecordingFile"/> reads, into one buffer that it keeps from write to
-/// write: a long run's recording is hundreds of KiB, and a buffer grown once for the longest run so far writes every
+/// Writes recordings in the layout <see cref="RecordingFile"/> reads, into buffers that it keeps from write to
+/// write: a long run's payload is hundreds of KiB, and buffers grown once for the longest run so far write every
 /// later one without new large arrays. What <see cref="Write"/> returns is valid until the next write.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "a memory stream and its writer hold nothing but the array")]
 public sealed class RecordingWriter
 {
+    private readonly MemoryStream payload = new();
     private readonly MemoryStream file = new();
     private readonly BinaryWriter w;
 
-    public RecordingWriter() => w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
+    public RecordingWriter() => w = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true);
 
     public ReadOnlySpan<byte> Write(Recording recording)
     {
-        file.SetLength(0);
-        w.Write(RecordingFile.Magic);
-        w.Write(Recording.FormatVersion);
-        // The payload's length, filled in once it is known.
-        w.Write(0);
+        payload.SetLength(0);
         WritePayload(recording);
         w.Flush();
-        var payloadLength = (int)file.Length - RecordingFile.HeaderBytes;
-        var written = file.GetBuffer();
-        BinaryPrimitives.WriteInt32LittleEndian(written.AsSpan(10), payloadLength);
-        w.Write(Crc32.HashToUInt32(written.AsSpan(RecordingFile.HeaderBytes, payloadLength)));
-        w.Flush();
+
+        file.SetLength(0);
+        Span<byte> header = stackalloc byte[RecordingFile.HeaderBytes + 4];
+        RecordingFile.Magic.CopyTo(header);
+        BinaryPrimitives.WriteUInt16LittleEndian(header[8..], Recording.FormatVersion);
+        // header[10..14], the stored length, is filled in once it is known; the payload's own length leads the stored bytes.
+        BinaryPrimitives.WriteInt32LittleEndian(header[RecordingFile.HeaderBytes..], (int)payload.Length);
+        file.Write(header);
+        using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            deflate.Write(payload.GetBuffer(), 0, (int)payload.Length);
+        }
+        var stored = file.GetBuffer().AsSpan(RecordingFile.HeaderBytes, (int)file.Length - RecordingFile.HeaderBytes);
+        BinaryPrimitives.WriteInt32LittleEndian(file.GetBuffer().AsSpan(10), stored.Length);
+        Span<byte> checksum = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32LittleEndian(checksum, Crc32.HashToUInt32(stored));
+        file.Write(checksum);
         return file.GetBuffer().AsSpan(0, (int)file.Length);
     }
 

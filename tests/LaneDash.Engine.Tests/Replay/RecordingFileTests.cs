@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Numerics;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
@@ -54,36 +55,47 @@ public sealed class RecordingFileTests
     }
 
     [Fact]
-    public void A_recording_of_the_first_version_with_its_front_end_word_still_reads()
+    public void Recordings_are_written_compressed_in_the_current_version()
     {
-        var written = Sample();
-        var current = RecordingFile.Write(written);
-        // Version 1 held one more word after the clock, which is read past.
-        const int afterClock = 14 + 36;
-        byte[] body = [.. current.AsSpan(14, afterClock - 14), 5, 0, 0, 0, .. current.AsSpan(afterClock, current.Length - 4 - afterClock)];
-        var first = new byte[14 + body.Length + 4];
-        current.AsSpan(0, 8).CopyTo(first);
-        BinaryPrimitives.WriteUInt16LittleEndian(first.AsSpan(8), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(first.AsSpan(10), body.Length);
-        body.CopyTo(first, 14);
-        BinaryPrimitives.WriteUInt32LittleEndian(first.AsSpan(14 + body.Length), System.IO.Hashing.Crc32.HashToUInt32(body));
+        var file = RecordingFile.Write(Sample());
 
-        var (read, problem) = RecordingFile.Read(first);
-
-        Assert.Null(problem);
-        Assert.Equal(written.Clock, read!.Clock);
-        Assert.Equal(written.Seeds, read.Seeds);
-        Assert.Equal(written.Frames, read.Frames);
-        Assert.Equal(written.Tracks, read.Tracks);
+        Assert.Equal(Recording.FormatVersion, BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(8)));
+        Assert.True(file.Length < VersionTwo().Length, $"{file.Length} bytes compressed, {VersionTwo().Length} as the uncompressed version 2 wrote them");
     }
 
     [Fact]
-    public void A_payload_that_checks_out_but_holds_nonsense_is_refused_not_thrown()
+    public void Recordings_of_the_older_versions_still_read()
     {
-        var file = RecordingFile.Write(Sample());
-        var body = file.AsSpan(14, file.Length - 18);
-        body[39] = 0x7F; // the high byte of the count of seeds
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(file.Length - 4), System.IO.Hashing.Crc32.HashToUInt32(body));
+        var written = Sample();
+        var second = VersionTwo();
+        // Version 1 held one more word after the clock, which is read past.
+        var payload = second.AsSpan(14, second.Length - 18);
+        const int clockBytes = 36;
+        var first = Uncompressed([.. payload[..clockBytes], 5, 0, 0, 0, .. payload[clockBytes..]], version: 1);
+
+        foreach (var (version, file) in new[] { (2, second), (1, first) })
+        {
+            var (read, problem) = RecordingFile.Read(file);
+
+            Assert.True(problem == null, $"version {version}: {problem}");
+            Assert.Equal(written.Clock, read!.Clock);
+            Assert.Equal(written.Seeds, read.Seeds);
+            Assert.Equal(written.Prefs, read.Prefs);
+            Assert.Equal(written.Frames, read.Frames);
+            // What version 2 wrote after the frames (the runner's trail then) is the game's tracks now, carried unread.
+            Assert.Equal(TrailAsVersionTwoWroteIt, read.Tracks);
+        }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_payload_that_checks_out_but_holds_nonsense_is_refused_not_thrown(int version)
+    {
+        var second = VersionTwo();
+        var payload = second.AsSpan(14, second.Length - 18).ToArray();
+        payload[39] = 0x7F; // the high byte of the count of seeds
+        var file = version == 2 ? Uncompressed(payload, version: 2) : Compressed(payload, payload.Length);
 
         var (recording, problem) = RecordingFile.Read(file);
 
@@ -112,6 +124,31 @@ public sealed class RecordingFileTests
 
         Assert.True(recording == null, $"{what}: read as a recording");
         Assert.Equal($"it is damaged ({reason})", problem);
+    }
+
+    public static TheoryData<string, int, int, string> LyingPayloads => new()
+    {
+        // what, the size of the payload compressed (zeros), the length the file gives it, the reason
+        { "a length past the most a recording may hold", 100, RecordingFile.MaxPayloadBytes + 1, "says it is" },
+        { "a length far beyond what its few bytes inflate to", 100, 50 << 20, "says it is" },
+        { "a negative length", 100, -1, "says it is" },
+        { "a length longer than the payload", 100, 101, "ends too soon" },
+        { "16 MB of zeros that say they are 1000 bytes", 16 << 20, 1000, "longer than it says" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LyingPayloads))]
+    public void A_compressed_payload_that_lies_about_its_size_is_refused_without_inflating_past_what_it_claims(string what, int size, int claimed, string reason)
+    {
+        var file = Compressed(new byte[size], claimed);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var (recording, problem) = RecordingFile.Read(file);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Null(recording);
+        Assert.True(problem != null && problem.StartsWith("it is damaged") && problem.Contains(reason), $"{what}: '{problem}' should say '{reason}'");
+        Assert.True(allocated < 1 << 20, $"{what}: reading it took {allocated} bytes");
     }
 
     [Fact]
@@ -224,12 +261,58 @@ public sealed class RecordingFileTests
         return (bytes.ToArray(), 2);
     }
 
-    /// <summary>The file with <paramref name="bytes"/> written into its payload at <paramref name="at"/>, its checksum made to match.</summary>
+    /// <summary>The file with <paramref name="bytes"/> written into its payload at <paramref name="at"/>, compressed and checksummed again.</summary>
     private static byte[] Patched(byte[] file, int at, byte[] bytes)
     {
-        bytes.CopyTo(file, 14 + at);
-        var body = file.AsSpan(14, file.Length - 18);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(file.Length - 4), System.IO.Hashing.Crc32.HashToUInt32(body));
+        var payload = new byte[BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(14))];
+        using (var deflate = new DeflateStream(new MemoryStream(file, 18, file.Length - 22), CompressionMode.Decompress)) deflate.ReadExactly(payload);
+        bytes.CopyTo(payload, at);
+        return Compressed(payload, payload.Length);
+    }
+
+    /// <summary>The two trail points version 2 wrote after the fixture's frames: a count, then time, x, y, z and score each.</summary>
+    private static readonly byte[] TrailAsVersionTwoWroteIt = TrailBytes((0f, 0f, 0.01f, 0f, 49), (0.05f, 0.1f, 0.01f, 0.3f, 49));
+
+    private static byte[] TrailBytes(params (float Time, float X, float Y, float Z, int Score)[] points)
+    {
+        using var bytes = new MemoryStream();
+        using (var w = new BinaryWriter(bytes))
+        {
+            w.Write(points.Length);
+            foreach (var p in points)
+            {
+                w.Write(p.Time);
+                w.Write(p.X);
+                w.Write(p.Y);
+                w.Write(p.Z);
+                w.Write(p.Score);
+            }
+        }
+        return bytes.ToArray();
+    }
+
+    /// <summary>The sample recording as version 2 wrote it, uncompressed: kept as the game wrote it then.</summary>
+    private static byte[] VersionTwo() => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Replay", "Fixtures", "version-2.ldreplay"));
+
+    private static byte[] Uncompressed(ReadOnlySpan<byte> payload, int version) => Envelope(payload, version);
+
+    private static byte[] Compressed(byte[] payload, int claimedLength)
+    {
+        using var stored = new MemoryStream();
+        stored.Write(BitConverter.GetBytes(claimedLength));
+        using (var deflate = new DeflateStream(stored, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(payload);
+        return Envelope(stored.ToArray(), 3);
+    }
+
+    /// <summary>The magic, the version, the stored bytes' length, the stored bytes and their checksum.</summary>
+    private static byte[] Envelope(ReadOnlySpan<byte> stored, int version)
+    {
+        var file = new byte[14 + stored.Length + 4];
+        "LDREPLAY"u8.CopyTo(file);
+        BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), (ushort)version);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(10), stored.Length);
+        stored.CopyTo(file.AsSpan(14));
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(14 + stored.Length), System.IO.Hashing.Crc32.HashToUInt32(stored));
         return file;
     }
 
