@@ -12,7 +12,7 @@ public sealed class ReplayFileTests : IDisposable
         { "missing.ldreplay", null, "there is no such file" },
         { "replays/", null, "it is a folder, not a file" },
         { "prefs.json", "{\"ints\":{}}"u8.ToArray(), "it is not a LaneDash recording" },
-        { "later.ldreplay", [.. "LDREPLAY"u8.ToArray(), 9, 0, 0, 0, 0, 0], "it was recorded in format version 9; this game plays version 2" },
+        { "later.ldreplay", [.. "LDREPLAY"u8.ToArray(), 9, 0, 0, 0, 0, 0], "it was recorded in format version 9; this game plays version 3" },
         { "cut.ldreplay", [.. "LDREPLAY"u8.ToArray(), 1, 0, 200, 0, 0, 0, 1, 2, 3], "it is cut short" },
     };
 

@@ -13,8 +13,11 @@ internal static class ReplayExport
     {
         if (recording == null)
         {
-            var folder = UserFolders.ReplaysFolderBeside(options.PrefsPath ?? UserFolders.PreferencesFile);
-            if (Newest(folder) is not { } newest)
+            var prefs = options.PrefsPath ?? UserFolders.PreferencesFile;
+            var folder = UserFolders.ReplaysFolder(UserFolders.DataFolderFor(prefs));
+            // Before the game's first launch since the data folder, the recordings are still beside the preferences.
+            var notMovedYet = UserFolders.ReplaysFolder(Path.GetDirectoryName(Path.GetFullPath(prefs))!);
+            if ((Newest(folder) ?? Newest(notMovedYet)) is not { } newest)
             {
                 log.WriteLine($"LaneDash: there is no recorded run to export in {ScriptText.Path(folder)}");
                 return Program.ExitFailed;

@@ -97,8 +97,11 @@ internal sealed class GameSession
         });
         host.Faults.Log = log;
         var input = DesktopInput.For(host, devices.Input, script, options.Autoplay);
-        var board = new FilePreferenceStore(UserFolders.BestRunsFileBeside(prefs.Path), warnings: log);
-        var archive = new RunArchive(host, UserFolders.ReplaysFolderBeside(prefs.Path), board, log);
+        // Data that older versions kept beside the preferences moves to the data folder first (under the lock).
+        var data = UserFolders.DataFolderFor(prefs.Path);
+        var boardFolder = DataFolderMove.Run(Path.GetDirectoryName(prefs.Path)!, data, DiskFileSystem.Instance, log);
+        var board = new FilePreferenceStore(UserFolders.BestRunsFile(boardFolder), warnings: log);
+        var archive = new RunArchive(host, UserFolders.ReplaysFolder(data), board, log);
         var worldBoard = WorldBoardSetup.Open(host, options, Path.GetDirectoryName(prefs.Path)!, log);
         var recorder = new RunRecorder(host, input, SceneIndex.RunScene, archive);
         host.Input.Source = recorder;

@@ -12,7 +12,7 @@ public sealed class EnvironmentCollection
 [Collection(EnvironmentCollection.Name)]
 public sealed class UserFoldersTests : IDisposable
 {
-    private static readonly string[] Variables = ["HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME"];
+    private static readonly string[] Variables = ["HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_DATA_HOME"];
     private readonly Dictionary<string, string?> saved = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
 
     public void Dispose()
@@ -39,10 +39,11 @@ public sealed class UserFoldersTests : IDisposable
     [MemberData(nameof(Homes))]
     public void Without_a_usable_home_the_folders_fall_back_to_the_accounts_home_never_to_a_relative_path(string? home, string? config, string? expected)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the XDG folders are Linux's");
         Environment.SetEnvironmentVariable("HOME", home);
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", config);
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", null);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
         var account = Account;
 
         var folder = UserFolders.ConfigFolder;
@@ -51,5 +52,21 @@ public sealed class UserFoldersTests : IDisposable
         Assert.True(Path.IsPathRooted(folder), folder);
         Assert.True(Path.IsPathRooted(UserFolders.StateFolder), UserFolders.StateFolder);
         Assert.EndsWith(Path.Combine(".local", "state", "LaneDash"), UserFolders.StateFolder);
+        Assert.True(Path.IsPathRooted(UserFolders.DataFolder), UserFolders.DataFolder);
+        Assert.EndsWith(Path.Combine(".local", "share", "LaneDash"), UserFolders.DataFolder);
+    }
+
+    [Fact]
+    public void The_players_own_preference_file_keeps_its_data_in_the_data_folder_and_a_named_one_beside_itself()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the XDG folders are Linux's");
+        Environment.SetEnvironmentVariable("HOME", "/home/ann");
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", null);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/data");
+
+        Assert.Equal("/srv/data/LaneDash", UserFolders.DataFolderFor("/home/ann/.config/LaneDash/prefs.json"));
+        Assert.Equal("/srv/data/LaneDash", UserFolders.DataFolderFor("/home/ann/.config/LaneDash/../LaneDash/prefs.json"));
+        Assert.Equal("/tmp/profile", UserFolders.DataFolderFor("/tmp/profile/prefs.json"));
+        Assert.Equal("/home/ann/.config/LaneDash", UserFolders.DataFolderFor("/home/ann/.config/LaneDash/other.json"));
     }
 }

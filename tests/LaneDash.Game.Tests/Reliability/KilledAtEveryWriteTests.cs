@@ -53,7 +53,7 @@ public sealed class KilledAtEveryWriteTests : IDisposable
         var prefs = new FilePreferenceStore(prefsPath, files) { Settle = PrefConflicts.Settle };
         var settings = new FilePreferenceStore(UserFolders.SettingsFileBeside(prefsPath), files);
         var host = new GameHost(GameScenes.Create(), new HostOptions { Prefs = prefs, Settings = settings, RandomFactory = () => new SeededRandom(1) });
-        var archive = new RunArchive(host, UserFolders.ReplaysFolderBeside(prefsPath), new FilePreferenceStore(UserFolders.BestRunsFileBeside(prefsPath), files),
+        var archive = new RunArchive(host, UserFolders.ReplaysFolder(Path.GetDirectoryName(prefsPath)!), new FilePreferenceStore(UserFolders.BestRunsFile(Path.GetDirectoryName(prefsPath)!), files),
             TextWriter.Null, files);
         var recorder = new RunRecorder(host, new Runner.TestInput(), SceneIndex.RunScene, archive);
         host.Input.Source = recorder;
