@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Makes LaneDash's self-contained builds, one archive per platform (the .NET runtime inside, nothing to install):
-#   linux-x64   LaneDash-VERSION-linux-x64.tar.gz   with a desktop entry, the icon and install.sh for ~/.local
-#   win-x64     LaneDash-VERSION-win-x64.zip
-#   osx-arm64   LaneDash-VERSION-osx-arm64.tar.gz
-# Each holds the single-file executable (ReadyToRun), raylib's native library beside it, README.txt and licences/.
-# Runs on Linux x64 (the Linux build draws the icon); needs the .NET SDK, tar, gzip and zip.
+#   linux-x64   LaneDash-VERSION-linux-x64.tar.gz   the executable and raylib, a desktop entry, the icon and install.sh
+#   win-x64     LaneDash-VERSION-win-x64.zip        a windowed LaneDash.exe (icon and manifest inside) and raylib.dll
+#   osx-arm64   LaneDash-VERSION-osx-arm64.tar.gz   LaneDash.app (Info.plist, icon, the executable and raylib inside)
+# Each also holds README.txt, LICENSE.txt and licences/. The archives are reproducible: entries sorted, every time the
+# commit's (or $SOURCE_DATE_EPOCH), owners 0/0, modes 644/755, so two publishes of one commit are the same bytes.
+# Runs on Linux x64; needs the .NET SDK, git (for the commit's time), tar, gzip and zip.
 set -euo pipefail
 
 usage() {
@@ -40,23 +41,45 @@ fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 project="$root/src/LaneDash.Desktop/LaneDash.Desktop.csproj"
-version=$(dotnet msbuild "$project" -nologo -getProperty:Version)
-runtime=$(dotnet msbuild "$project" -nologo -getProperty:BundledNETCoreAppPackageVersion)
+shipping="$root/src/LaneDash.Desktop/Shipping"
+property() { dotnet msbuild "$project" -nologo -p:SelfContained=true -p:RuntimeIdentifier=linux-x64 -getProperty:"$1"; }
+version=$(property Version)
+runtime=$(property RuntimeFrameworkVersion)
+macos=$(property MacOSMinimum)
 jitter=$(sed -n 's/.*PackageVersion Include="Jitter2" Version="\([^"]*\)".*/\1/p' "$root/Directory.Packages.props")
 packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: *//')
+epoch=${SOURCE_DATE_EPOCH:-$(git -C "$root" log -1 --format=%ct 2>/dev/null || true)}
+if [ -z "$epoch" ]; then
+  echo "publish.sh: not a git checkout: set SOURCE_DATE_EPOCH to the time the archives' files should carry" >&2
+  exit 1
+fi
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
+# Every entry the same on every machine: modes from the file's kind, not the umask; the commit's time; sorted.
+normalise() {
+  find "$1" -type d -exec chmod 755 {} +
+  find "$1" -type f -exec chmod 644 {} +
+  shift
+  for file in "$@"; do chmod 755 "$file"; done
+}
+tarball() {
+  (cd "$work" && find "$1" -exec touch -h -d "@$epoch" {} + &&
+    tar --sort=name --mtime="@$epoch" --owner=0 --group=0 --numeric-owner --format=gnu -cf - "$1") | gzip -n -9 > "$2"
+}
+
 for rid in "${rids[@]}"; do
   name="LaneDash-$version-$rid"
   stage="$work/$name"
-  echo "publish.sh: $name"
-  dotnet publish "$project" -c Release -r "$rid" --self-contained true -o "$stage" --nologo -v quiet \
+  build="$work/build-$rid"
+  echo "publish.sh: $name (runtime $runtime)"
+  dotnet publish "$project" -c Release -r "$rid" --self-contained true -o "$build" --nologo -v quiet \
     -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none -p:DebugSymbols=false
 
   mkdir -p "$stage/licences"
+  install -m 644 "$root/LICENSE" "$stage/LICENSE.txt"
   install -m 644 "$root"/publish/licences/*.txt "$stage/licences/"
   install -m 644 "$root/src/LaneDash.Desktop/Fonts/OFL.txt" "$stage/licences/Inter-OFL.txt"
   pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime"
@@ -68,14 +91,28 @@ for rid in "${rids[@]}"; do
 
   case "$rid" in
     linux-x64)
+      install -m 755 "$build/LaneDash" "$build/libraylib.so" "$stage/"
       install -m 644 "$root/publish/linux/lanedash.desktop" "$stage/"
       install -m 755 "$root/publish/linux/install.sh" "$stage/install.sh"
       "$stage/LaneDash" --export-icon "$stage/lanedash.png"
-      tar -C "$work" -czf "$out/$name.tar.gz" "$name" ;;
+      normalise "$stage" "$stage/LaneDash" "$stage/libraylib.so" "$stage/install.sh"
+      tarball "$name" "$out/$name.tar.gz" ;;
     win-x64)
-      (cd "$work" && rm -f "$out/$name.zip" && zip -qr "$out/$name.zip" "$name") ;;
+      install -m 644 "$build/LaneDash.exe" "$build/raylib.dll" "$stage/"
+      normalise "$stage"
+      rm -f "$out/$name.zip"
+      (cd "$work" && find "$name" -exec touch -h -d "@$epoch" {} + &&
+        find "$name" | LC_ALL=C sort | TZ=UTC zip -q -X "$out/$name.zip" -@) ;;
     osx-arm64)
-      tar -C "$work" -czf "$out/$name.tar.gz" "$name" ;;
+      # The bundle macOS opens from Finder and the Dock: the executable and raylib side by side, as .NET looks for it.
+      app="$stage/LaneDash.app/Contents"
+      mkdir -p "$app/MacOS" "$app/Resources"
+      install -m 755 "$build/LaneDash" "$build/libraylib.dylib" "$app/MacOS/"
+      sed -e "s/@VERSION@/$version/g" -e "s/@MACOS_MINIMUM@/$macos/g" "$shipping/Info.plist" > "$app/Info.plist"
+      printf 'APPL????' > "$app/PkgInfo"
+      install -m 644 "$shipping/LaneDash.icns" "$app/Resources/"
+      normalise "$stage" "$app/MacOS/LaneDash" "$app/MacOS/libraylib.dylib"
+      tarball "$name" "$out/$name.tar.gz" ;;
   esac
   echo "publish.sh: $(ls "$out/$name".*)"
 done

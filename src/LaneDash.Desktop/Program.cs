@@ -3,6 +3,7 @@ using LaneDash.Content.Kit.Music;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Demo;
 using LaneDash.Desktop.Session;
+using LaneDash.Desktop.Platform;
 using LaneDash.Desktop.Window;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Scenes;
@@ -21,6 +22,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var crashes = CrashLog.ForUser();
         crashes.CatchUnhandled();
         return Run(args, GameScenes.Create().Add(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build), crashes);
@@ -46,6 +48,11 @@ public static class Program
         {
             Console.WriteLine(GameVersion.Text);
             return ExitOk;
+        }
+        if (NativeMinimums.Problem() is { } tooOld)
+        {
+            Console.Error.WriteLine(tooOld);
+            return ExitFailed;
         }
         if (options.ExportIcon is { } iconPath) return WindowIcon.Export(iconPath, Console.Error) ? ExitOk : ExitFailed;
         if (PreferencePath.Problem(options.PrefsPath ?? UserFolders.PreferencesFile) is { } noFile)

@@ -20,7 +20,7 @@ public static class CommandLine
     [
         new("--help", null, "show this help and exit", static (o, _) => o with { Help = true }),
         new("--version", null, "print the game's version and exit", static (o, _) => o with { Version = true }),
-        new("--export-icon", "PATH", "write the game's icon as a 256x256 PNG and exit",
+        new("--export-icon", "PATH", "write the game's icon (a 256x256 PNG; .ico or .icns by the name's ending) and exit",
             static (o, v) => o with { ExportIcon = NonEmpty(v, "--export-icon") }),
         new("--prefs", "PATH", "preference file to use instead of the one in the user's config folder",
             static (o, v) => o with { PrefsPath = NonEmpty(v, "--prefs") }),

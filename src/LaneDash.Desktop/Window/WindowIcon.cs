@@ -48,23 +48,47 @@ internal static class WindowIcon
         Raylib.UnloadImage(icon);
     }
 
-    /// <summary>Writes the icon as a PNG, for desktop entries; needs no window. Says why on <paramref name="log"/> when it cannot.</summary>
+    /// <summary>
+    /// Writes the icon for a platform's packaging, by the name's ending: an .ico (Windows), an .icns (macOS), else a
+    /// 256x256 PNG (Linux desktop entries). Needs no window. Says why on <paramref name="log"/> when it cannot.
+    /// </summary>
     public static bool Export(string path, TextWriter log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var icon = Draw(ExportSize);
         try
         {
+            var extension = Path.GetExtension(path).ToLowerInvariant();
+            var bytes = extension switch
+            {
+                ".ico" => IconFiles.Ico([.. IconFiles.IcoSizes.Select(static size => (size, Png(size)))]),
+                ".icns" => IconFiles.Icns([.. IconFiles.IcnsTypes.Select(static t => (t.Type, Png(t.Size)))]),
+                _ => Png(ExportSize),
+            };
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(icon, path)) return true;
-            log.WriteLine($"LaneDash: the icon could not be written to {path}");
-            return false;
+            File.WriteAllBytes(path, bytes);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             log.WriteLine($"LaneDash: the icon could not be written to {path}: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The icon of <paramref name="size"/> pixels a side as PNG bytes.</summary>
+    private static unsafe byte[] Png(int size)
+    {
+        var icon = Draw(size);
+        try
+        {
+            var length = 0;
+            var png = (void*)null;
+            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(icon, (sbyte*)type, &length);
+            if (png == null) throw new InvalidOperationException("raylib made no PNG of it");
+            var bytes = new ReadOnlySpan<byte>(png, length).ToArray();
+            Raylib.MemFree(png);
+            return bytes;
         }
         finally
         {
