@@ -40,4 +40,25 @@ public sealed class IdentityTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [InlineData("LaneDash.ico")]
+    [InlineData("LaneDash.icns")]
+    public void The_committed_platform_icons_are_what_the_game_draws_now(string name)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"lanedash-icon-{Environment.ProcessId}-{name}");
+        try
+        {
+            var run = GameProcess.RunWithoutDisplay("--export-icon", path);
+
+            Assert.True(run.ExitCode == 0, $"the export failed ({run.ExitCode}): {run.Errors}");
+            var committed = Path.Combine(Repository.Root, "src", "LaneDash.Desktop", "Shipping", name);
+            Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(File.ReadAllBytes(path)),
+                $"{committed} is not the icon the game draws: write it again with LaneDash --export-icon {committed}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -23,7 +23,7 @@ public sealed class PublishedBuilds : IDisposable
     {
         Version = XDocument.Load(Path.Combine(Repository.Root, "Directory.Build.props")).Descendants("Version").Single().Value;
         // Made at first use: where the tests skip, nothing is published.
-        output = new Lazy<string>(Publish);
+        output = new Lazy<string>(() => Publish(Path.Combine(folder, "archives")));
         linuxFolder = new Lazy<string>(UnpackLinux);
     }
 
@@ -45,7 +45,42 @@ public sealed class PublishedBuilds : IDisposable
     public string Archive(string platform)
     {
         _ = output.Value;
-        return Path.Combine(folder, "archives", Name(platform) + (platform.StartsWith("win") ? ".zip" : ".tar.gz"));
+        return ArchiveIn(Path.Combine(folder, "archives"), platform);
+    }
+
+    /// <summary>Publishes again, from scratch into a folder of its own, as a second release of the same commit would.</summary>
+    public string PublishAgain()
+    {
+        var again = Path.Combine(folder, "again");
+        Publish(again);
+        return again;
+    }
+
+    public string ArchiveIn(string archives, string platform) =>
+        Path.Combine(archives, Name(platform) + (platform.StartsWith("win") ? ".zip" : ".tar.gz"));
+
+    /// <summary>The whole of one file of an archive, by its path there.</summary>
+    public byte[] Read(string platform, string path)
+    {
+        if (platform.StartsWith("win"))
+        {
+            using var zip = ZipFile.OpenRead(Archive(platform));
+            using var stream = zip.GetEntry(path)?.Open() ?? throw new FileNotFoundException($"no {path} in the {platform} archive");
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            return copy.ToArray();
+        }
+        using var file = File.OpenRead(Archive(platform));
+        using var gzip = new GZipStream(file, CompressionMode.Decompress);
+        using var tar = new TarReader(gzip);
+        while (tar.GetNextEntry() is { } entry)
+        {
+            if (entry.Name != path || entry.DataStream is not { } data) continue;
+            using var copy = new MemoryStream();
+            data.CopyTo(copy);
+            return copy.ToArray();
+        }
+        throw new FileNotFoundException($"no {path} in the {platform} archive");
     }
 
     /// <summary>The Linux archive unpacked: the folder holding the executable.</summary>
@@ -95,10 +130,10 @@ public sealed class PublishedBuilds : IDisposable
         return head[..read];
     }
 
-    private string Publish()
+    private static string Publish(string archives)
     {
         var script = Path.Combine(Repository.Root, "publish", "publish.sh");
-        var run = ChildProcess.Run(ChildProcess.Command("/bin/bash", [script, "--out", Path.Combine(folder, "archives")]), PublishLimit);
+        var run = ChildProcess.Run(ChildProcess.Command("/bin/bash", [script, "--out", archives]), PublishLimit);
         var said = run.Output + run.Errors;
         if (run.ExitCode != 0) throw new InvalidOperationException($"publish/publish.sh failed ({run.ExitCode}):\n{said}");
         return said;
