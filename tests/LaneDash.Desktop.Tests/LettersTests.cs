@@ -13,9 +13,10 @@ public sealed class LettersTests : IDisposable
     private const int Height = 960;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanedash-letters-");
 
-    [WindowFact]
+    [Fact]
     public void Shares_message_shows_a_home_folder_in_its_own_letters_cut_inside_the_window()
     {
+        Needs.Window();
         var home = Path.Combine(folder.FullName, "zoë-ñ", "Ærøskøbing-Łódź-Čeština-a-rather-long-folder-name");
         Directory.CreateDirectory(home);
         var script = Path.Combine(folder.FullName, "share.txt");

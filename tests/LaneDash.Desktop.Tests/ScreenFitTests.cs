@@ -11,11 +11,12 @@ public sealed class ScreenFitTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanedash-screens-");
 
-    [ScreenTheory]
+    [Theory]
     [InlineData("1366x768", 387, 688)]
     [InlineData("1280x720", 360, 640)]
     public void The_first_window_shows_the_whole_menu_on_a_laptop_screen(string screen, int width, int height)
     {
+        Needs.VirtualScreens();
         var (shot, state) = Menu(screen, $"first-{screen}");
 
         Assert.Equal((width, height), (shot.Width, shot.Height));
@@ -31,9 +32,10 @@ public sealed class ScreenFitTests : IDisposable
         Assert.Contains($"\"WindowHeight\": {height}", kept);
     }
 
-    [ScreenFact]
+    [Fact]
     public void A_window_opens_as_it_was_closed_but_never_off_the_screen()
     {
+        Needs.VirtualScreens();
         const string name = "kept";
         WriteSettings(name, x: 200, y: 30, width: 450, height: 650, fullscreen: 0);
         Assert.Equal((450, 650), Size(Menu("1366x768", name).Shot));
@@ -53,9 +55,10 @@ public sealed class ScreenFitTests : IDisposable
             $"fullscreen is kept with the windowed size under it: {kept}");
     }
 
-    [ScreenFact]
+    [Fact]
     public void A_200_percent_display_gets_a_window_as_large_as_elsewhere_drawn_at_all_its_pixels()
     {
+        Needs.VirtualScreens();
         var (shot, state) = Menu("3840x2160", "scaled", dpi: 192);
 
         Assert.Equal((1080, 1920), Size(shot));

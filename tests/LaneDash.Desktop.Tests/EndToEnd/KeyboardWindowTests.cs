@@ -48,9 +48,10 @@ public sealed class KeyboardWindowTests : IDisposable
         ("when scene MenuScene", []),
     ];
 
-    [OwnDisplayFact]
+    [Fact]
     public void Menus_a_rebinding_and_two_runs_are_played_by_key_presses_alone()
     {
+        Needs.OwnDisplay();
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, """{"ints":{"Ads":1,"Coins":50}}""");
         using var display = new OwnDisplay();

@@ -42,11 +42,12 @@ public sealed class ClosingSignalTests : IDisposable
         Assert.Equal(state.Pref("Coins"), onDisk.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
     }
 
-    [OwnDisplayTheory]
+    [Theory]
     [InlineData(15)]
     [InlineData(1)]
     public void A_signal_in_the_middle_of_a_windowed_replay_ends_it_with_its_report(int signal)
     {
+        Needs.OwnDisplay();
         var prefs = Path.Combine(folder, $"replay-{signal}.json");
         File.WriteAllText(prefs, "{}");
         var recording = RecordedRun.Make(folder, prefs);

@@ -33,11 +33,12 @@ public sealed class ClosingEverywhereTests : IDisposable
         { "continue", "close button" },
     };
 
-    [OwnDisplayTheory]
+    [Theory]
     [Trait("Speed", "Slow")]
     [MemberData(nameof(Cases))]
     public void A_close_right_after_the_screen_s_action_ends_cleanly_and_keeps_the_action(string screen, string close)
     {
+        Needs.OwnDisplay();
         var problems = new string?[Tries];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 5) };
         Parallel.For(0, Tries, parallel, i => problems[i] = Try(screen, close, Path.Combine(folder, $"try{i}")));

@@ -13,13 +13,14 @@ public sealed class DisplayFailureTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [OwnDisplayTheory]
+    [Theory]
     [InlineData("play", "no GLX")]
     [InlineData("--replay", "no GLX")]
     [InlineData("play", "OpenGL 2.1")]
     [InlineData("--replay", "OpenGL 2.1")]
     public void A_display_the_game_cannot_draw_on_is_one_line_on_stderr_and_in_the_crash_log_and_exit_code_1(string mode, string display)
     {
+        Needs.OwnDisplay();
         var prefs = Path.Combine(folder, "prefs.json");
         File.WriteAllText(prefs, "{}");
         string[] args = mode == "play" ? ["--prefs", prefs] : ["--prefs", prefs, "--replay", RecordedRun.Make(folder, prefs)];
