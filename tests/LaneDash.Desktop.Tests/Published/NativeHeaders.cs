@@ -70,12 +70,8 @@ public static partial class NativeHeaders
     /// <summary>The oldest macOS a 64-bit Mach-O image is built for, from its LC_BUILD_VERSION (or LC_VERSION_MIN_MACOSX) command.</summary>
     public static Version MacOSMinimum(byte[] image)
     {
-        if (BinaryPrimitives.ReadUInt32LittleEndian(image) != 0xFEEDFACF) throw new FormatException("not a 64-bit Mach-O image");
-        var commands = BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(16));
-        var at = 32;
-        for (var i = 0; i < commands; i++)
+        foreach (var (command, at) in MachOCommands(image))
         {
-            var command = BinaryPrimitives.ReadUInt32LittleEndian(image.AsSpan(at));
             var encoded = command switch
             {
                 0x32 => BinaryPrimitives.ReadUInt32LittleEndian(image.AsSpan(at + 12)),
@@ -83,9 +79,24 @@ public static partial class NativeHeaders
                 _ => 0u,
             };
             if (encoded != 0) return new Version((int)(encoded >> 16), (int)((encoded >> 8) & 0xFF));
-            at += BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(at + 4));
         }
         throw new FormatException("no minimum macOS version in the image");
+    }
+
+    /// <summary>Whether a 64-bit Mach-O image carries a code signature (LC_CODE_SIGNATURE), which Apple silicon requires.</summary>
+    public static bool MachOIsSigned(byte[] image) => MachOCommands(image).Any(static c => c.Command == 0x1D);
+
+    /// <summary>The load commands of a 64-bit Mach-O image, each with where it starts.</summary>
+    private static IEnumerable<(uint Command, int At)> MachOCommands(byte[] image)
+    {
+        if (BinaryPrimitives.ReadUInt32LittleEndian(image) != 0xFEEDFACF) throw new FormatException("not a 64-bit Mach-O image");
+        var commands = BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(16));
+        var at = 32;
+        for (var i = 0; i < commands; i++)
+        {
+            yield return (BinaryPrimitives.ReadUInt32LittleEndian(image.AsSpan(at)), at);
+            at += BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(at + 4));
+        }
     }
 
     /// <summary>The newest glibc symbol version an ELF library asks for (its GLIBC_x.y version needs).</summary>

@@ -95,6 +95,7 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
         Assert.Equal("org.lanedash.LaneDash", info["CFBundleIdentifier"].Value);
         Assert.Equal((builds.Version, builds.Version), (info["CFBundleShortVersionString"].Value, info["CFBundleVersion"].Value));
         Assert.True(entries[contents + "MacOS/" + info["CFBundleExecutable"].Value].Executable, "the bundle's executable has no executable bit");
+        Assert.True(NativeHeaders.MachOIsSigned(builds.Read("osx-arm64", contents + "MacOS/" + info["CFBundleExecutable"].Value)), "the executable is not signed: Apple silicon will not run it");
         var icns = builds.Read("osx-arm64", contents + "Resources/" + info["CFBundleIconFile"].Value);
         Assert.Equal(File.ReadAllBytes(Path.Combine(Repository.Root, "src", "LaneDash.Desktop", "Shipping", "LaneDash.icns")), icns);
         Assert.Equal("true", info["NSHighResolutionCapable"].Name.LocalName);
