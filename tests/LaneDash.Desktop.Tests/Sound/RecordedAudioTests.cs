@@ -57,10 +57,11 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         Assert.True(lead is > 0.5f and < 6f, $"the jump sound should come a second before the pause that follows W, not {lead} s before it");
     }
 
-    [RecordingAudioFact]
+    [Fact]
     [Trait("Speed", "Slow")]
     public void Ten_minutes_at_full_volume_never_reach_full_scale_and_the_run_music_moves_on_section_after_section()
     {
+        Needs.RecordingAudio();
         using var device = RecordingDevice.Start();
         // The autopilot's first run on this track goes on for minutes, past the pace at which every layer plays.
         var heard = Record(device, "ten minutes", musicLevel: 1f, frames: 36000, "", "--autoplay");
