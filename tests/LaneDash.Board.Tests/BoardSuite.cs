@@ -17,11 +17,16 @@ public abstract class BoardSuite<TDatabase> : IAsyncLifetime where TDatabase : T
     /// <summary>The first node's settings beyond the database's.</summary>
     protected virtual (string Key, string Value)[] Settings => [];
 
-    public virtual async ValueTask InitializeAsync() => Board = await TestBoard.StartAsync(Database, Settings);
+    public virtual async ValueTask InitializeAsync()
+    {
+        Database.SkipUnlessAvailable();
+        Board = await TestBoard.StartAsync(Database, Settings);
+    }
 
     public virtual async ValueTask DisposeAsync()
     {
-        await Board.DisposeAsync();
+        // A test skipped before its board started has none.
+        if (Board != null) await Board.DisposeAsync();
         await Database.DisposeAsync();
         Ann.Dispose();
         Bob.Dispose();

@@ -83,9 +83,11 @@ public static class PostgresServer
 /// <summary>A fresh database on the test run's PostgreSQL server.</summary>
 public sealed class PostgresTestDatabase : TestDatabase
 {
-    private readonly string connectionString = PostgresServer.NewDatabase();
+    private string? connectionString;
 
-    public override IReadOnlyList<(string Key, string Value)> Settings => [("Postgres", connectionString)];
+    public override IReadOnlyList<(string Key, string Value)> Settings => [("Postgres", connectionString ??= PostgresServer.NewDatabase())];
+
+    public override void SkipUnlessAvailable() => Assert.SkipWhen(PostgresServer.Missing != null, PostgresServer.Missing ?? "");
 
     public override ValueTask DisposeAsync()
     {

@@ -5,6 +5,11 @@ public abstract class TestDatabase : IAsyncDisposable
 {
     public abstract IReadOnlyList<(string Key, string Value)> Settings { get; }
 
+    /// <summary>Skips the test, with the reason, where this kind of database cannot be had here.</summary>
+    public virtual void SkipUnlessAvailable()
+    {
+    }
+
     public abstract ValueTask DisposeAsync();
 }
 
