@@ -17,7 +17,8 @@ public static class Soundtrack
     /// <summary>
     /// Starts synthesising both pieces on worker threads, so that each is ready, or nearly, when a scene first plays it.
     /// A launch calls this once its first frame is shown: the window opens and the menu is built without a worker
-    /// beside them doing a fifth of a second of arithmetic.
+    /// beside them doing the arithmetic (measured: about a tenth of a second for the menu's loop, a fifth to a third for
+    /// the run's minute-long piece, whose twelve parts hold some 16 MiB of samples).
     /// </summary>
     public static void Prepare()
     {
