@@ -1,13 +1,14 @@
 using LaneDash.Bench;
 
-// Runs the benchmarks named on the command line (all but window-memory when none): frames, memory, replay, render, startup, board, window-frames, window-memory.
-// `--child render|window|bare-autoplay ...` is how the render and start-up benchmarks launch their own measured processes.
+// Runs the benchmarks named on the command line (all but window-memory when none): frames, memory, replay, render, startup, board, window-frames, window-cpu, window-memory.
+// `--child render|window|bare-autoplay|bare-cubes ...` is how the render and start-up benchmarks launch their own measured processes.
 if (args.Length > 0 && args[0] == "--child")
 {
     return args[1] switch
     {
-        "render" => RenderedFrames.Run(RenderSetting.FromChildArguments(args.AsSpan(2))),
+        "render" => RenderedFrames.Run(RenderSetting.FromChildArguments(args.AsSpan(2, 3)), int.Parse(args[5])),
         "window" => BareWindow.Run(),
+        "bare-cubes" => BareCubes.Run(int.Parse(args[2]), args.Length > 3 ? int.Parse(args[3]) : 0),
         "bare-autoplay" => BareAutoplay.Run(int.Parse(args[2])),
         _ => 2,
     };
@@ -22,6 +23,7 @@ var all = new Dictionary<string, Func<IEnumerable<Figure>>>
     ["render"] = RenderRate.Measure,
     ["startup"] = StartUp.Measure,
     ["window-frames"] = WindowFrames.Measure,
+    ["window-cpu"] = WindowCpu.Measure,
     ["board"] = () => [.. BoardVerification.Measure(), .. BoardLoad.Measure()],
     [LongWindowed] = WindowMemory.Measure,
 };

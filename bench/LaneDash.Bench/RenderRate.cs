@@ -20,6 +20,9 @@ internal static class RenderRate
     /// methods, some frame (even a hundred in) is charged about 24 KiB of the runtime's own, which is not the game's.
     /// Precompiled code is set aside too: without tiering it would never be replaced by fully optimised code.
     /// </summary>
+    /// <summary>Where the measured frames are: 15 s in, out on the track, and 1 s in, in the start area (the gate, the buildings about it).</summary>
+    private static readonly (string Name, int LeadIn)[] Places = [("on the track", RenderedFrames.OnTheTrack), ("start area", RenderedFrames.InTheStartArea)];
+
     private static readonly Dictionary<string, string> SettledCode = new() { ["DOTNET_TieredCompilation"] = "0", ["DOTNET_ReadyToRun"] = "0" };
 
     public static IEnumerable<Figure> Measure()
@@ -33,31 +36,34 @@ internal static class RenderRate
         var gameFps = new Dictionary<RenderSetting, double>();
         foreach (var setting in RenderSetting.All)
         {
-            var rounds = Enumerable.Range(0, Rounds).Select(_ => FramesPerSecond(setting)).ToList();
-            var game = Stats.Median(rounds.Select(r => r.Game));
-            gameFps[setting] = game;
-            var toFlat = Stats.Median(rounds.Select(r => r.Game / r.Flat));
-            var toLit = Stats.Median(rounds.Select(r => r.Game / r.Lit));
-            figures.Add(new($"render, {setting.Name}: game / flat / lit",
-                $"{game:0} / {Stats.Median(rounds.Select(r => r.Flat)):0} / {Stats.Median(rounds.Select(r => r.Lit)):0} fps", "", null));
-            figures.Add(new("  objects drawn: game / bare", $"{Stats.Median(rounds.Select(r => r.GameDrawn)):0} / {Stats.Median(rounds.Select(r => r.BareDrawn)):0}", "", null));
-            var bytes = rounds.Max(r => r.GameBytes);
-            figures.Add(new("  allocated per game frame in the window (most of the rounds)", $"{bytes:0.0} B", "0 B", bytes == 0));
-            figures.Add(setting.HasShadows
-                ? new("  game / flat", $"{toFlat:0.00}", "", null)
-                : new("  game / flat", $"{toFlat:0.00}", $">= {Target}", toFlat >= Target));
-            figures.Add(setting.HasShadows
-                ? new("  game / lit + depth pass", $"{toLit:0.00}", $">= {Target}", toLit >= Target)
-                : new("  game / lit", $"{toLit:0.00}", "", null));
+            foreach (var (place, leadIn) in Places)
+            {
+                var rounds = Enumerable.Range(0, Rounds).Select(_ => FramesPerSecond(setting, leadIn)).ToList();
+                var game = Stats.Median(rounds.Select(r => r.Game));
+                if (leadIn == RenderedFrames.OnTheTrack) gameFps[setting] = game;
+                var toFlat = Stats.Median(rounds.Select(r => r.Game / r.Flat));
+                var toLit = Stats.Median(rounds.Select(r => r.Game / r.Lit));
+                figures.Add(new($"render, {setting.Name}, {place}: game / flat / lit",
+                    $"{game:0} / {Stats.Median(rounds.Select(r => r.Flat)):0} / {Stats.Median(rounds.Select(r => r.Lit)):0} fps", "", null));
+                figures.Add(new("  objects drawn: game / bare", $"{Stats.Median(rounds.Select(r => r.GameDrawn)):0} / {Stats.Median(rounds.Select(r => r.BareDrawn)):0}", "", null));
+                var bytes = rounds.Max(r => r.GameBytes);
+                figures.Add(new("  allocated per game frame in the window (most of the rounds)", $"{bytes:0.0} B", "0 B", bytes == 0));
+                figures.Add(setting.HasShadows
+                    ? new("  game / flat", $"{toFlat:0.00}", "", null)
+                    : new("  game / flat", $"{toFlat:0.00}", $">= {Target}", toFlat >= Target));
+                figures.Add(setting.HasShadows
+                    ? new("  game / lit + depth pass", $"{toLit:0.00}", $">= {Target}", toLit >= Target)
+                    : new("  game / lit", $"{toLit:0.00}", "", null));
+            }
         }
         var eightToFour = gameFps[RenderSetting.Top8x] / gameFps[RenderSetting.Top4x];
         figures.Add(new("render, quality 5: game 8x / game 4x", $"{eightToFour:0.00}", $">= {EightToFourTarget}", eightToFour >= EightToFourTarget));
         return figures;
     }
 
-    private static Sample FramesPerSecond(RenderSetting setting)
+    private static Sample FramesPerSecond(RenderSetting setting, int leadIn)
     {
-        var result = ChildProcess.Run(ChildProcess.BenchExecutable, ["--child", "render", .. setting.ChildArguments()], SettledCode);
+        var result = ChildProcess.Run(ChildProcess.BenchExecutable, ["--child", "render", .. setting.ChildArguments(), $"{leadIn}"], SettledCode);
         var lines = result.Output.Split('\n');
         var fps = lines.FirstOrDefault(l => l.StartsWith("fps ", StringComparison.Ordinal));
         var drawn = lines.FirstOrDefault(l => l.StartsWith("drawn ", StringComparison.Ordinal));

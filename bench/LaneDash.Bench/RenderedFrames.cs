@@ -17,19 +17,21 @@ namespace LaneDash.Bench;
 internal static class RenderedFrames
 {
     private const int Seed = 2026;
-    /// <summary>Headless frames first, so the measured stretch is out on the track and not in the start area.</summary>
-    private const int LeadInFrames = 60 * 15;
+    /// <summary>Headless frames first: 15 s puts the measured stretch out on the track, 1 s in the start area.</summary>
+    public const int OnTheTrack = 60 * 15;
+
+    public const int InTheStartArea = 60;
     private const int WarmUpFrames = 30;
     private const int MeasuredFrames = 240;
 
-    public static int Run(RenderSetting setting)
+    public static int Run(RenderSetting setting, int leadInFrames)
     {
         var run = new AutoplayedRun(Seed);
         var settings = run.Host.RenderSettings;
         settings.QualityLevel = setting.Quality;
         settings.AntiAliasing = setting.AntiAliasing;
         settings.Shadows = setting.Shadows;
-        for (var i = 0; i < LeadInFrames; i++) run.Step();
+        for (var i = 0; i < leadInFrames; i++) run.Step();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, "LaneDash bench");
