@@ -13,10 +13,14 @@ internal static class BareCubes
 {
     private const int Rows = 50;
 
-    /// <summary>Draws <paramref name="frames"/> frames, uncapped or at <paramref name="fps"/> frames per second.</summary>
-    public static int Run(int frames, int fps = 0)
+    /// <summary>
+    /// Draws <paramref name="frames"/> frames, uncapped or at <paramref name="fps"/> frames per second, into a window
+    /// multisampled 4x when <paramref name="samples"/> asks for any (raylib's window offers 4x only).
+    /// </summary>
+    public static int Run(int frames, int fps = 0, int samples = 0)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (samples > 1) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, "LaneDash bare cubes");
         if (!Raylib.IsWindowReady()) return 1;
         Raylib.SetTargetFPS(fps);

@@ -8,7 +8,7 @@ if (args.Length > 0 && args[0] == "--child")
     {
         "render" => RenderedFrames.Run(RenderSetting.FromChildArguments(args.AsSpan(2, 3)), int.Parse(args[5])),
         "window" => BareWindow.Run(),
-        "bare-cubes" => BareCubes.Run(int.Parse(args[2]), args.Length > 3 ? int.Parse(args[3]) : 0),
+        "bare-cubes" => BareCubes.Run(int.Parse(args[2]), args.Length > 3 ? int.Parse(args[3]) : 0, args.Length > 4 ? int.Parse(args[4]) : 0),
         "bare-autoplay" => BareAutoplay.Run(int.Parse(args[2])),
         _ => 2,
     };

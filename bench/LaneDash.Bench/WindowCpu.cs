@@ -3,7 +3,8 @@ using LaneDash.Desktop.Window;
 namespace LaneDash.Bench;
 
 /// <summary>
-/// What a frame of the real game costs the machine against the bare drawing program (<see cref="BareCubes"/>): the game
+/// What a frame of the real game costs the machine against the bare drawing program (<see cref="BareCubes"/>, its window
+/// multisampled 4x at settings with anti-aliasing): the game
 /// launched in its window, autoplaying uncapped at every setting of `render`, and the bare program beside it,
 /// launches alternating; each side's CPU time (every thread, the software rasteriser's too) and wall time per frame
 /// from two launches of different lengths, so start-up and exit cancel out. Medians of three rounds.
@@ -33,7 +34,8 @@ internal static class WindowCpu
             for (var round = 0; round < Rounds; round++)
             {
                 var game = PerFrame(frames => LaunchGame(setting, frames));
-                var bare = PerFrame(frames => ChildProcess.Run(ChildProcess.BenchExecutable, "--child", "bare-cubes", $"{frames}"));
+                // With anti-aliasing on, the bare program multisamples its window too (4x, all raylib's window offers).
+                var bare = PerFrame(frames => ChildProcess.Run(ChildProcess.BenchExecutable, "--child", "bare-cubes", $"{frames}", "0", $"{setting.AntiAliasing}"));
                 ratios.Add(game.Cpu / bare.Cpu);
                 gameFps.Add(1 / game.Wall);
                 gameMs.Add(game.Cpu * 1000);
