@@ -20,6 +20,9 @@ internal readonly record struct RenderSetting(string Name, int Quality, int Anti
 
     public bool HasShadows => Shadows != ShadowMode.Disabled;
 
+    /// <summary>A preference file holding this setting as the settings screen stores it, for launching the real game.</summary>
+    public string PreferenceFile() => $"{{\"ints\":{{\"Graphics\":{Quality},\"AA\":{AntiAliasing},\"Shadows\":{(int)Shadows}}}}}";
+
     public string[] ChildArguments() => [Quality.ToString(), AntiAliasing.ToString(), ((int)Shadows).ToString()];
 
     public static RenderSetting FromChildArguments(ReadOnlySpan<string> args) =>

@@ -59,7 +59,7 @@ internal static class WindowCpu
         try
         {
             var prefs = Path.Combine(folder.FullName, "prefs.json");
-            File.WriteAllText(prefs, $"{{\"ints\":{{\"Graphics\":{setting.Quality},\"AA\":{setting.AntiAliasing},\"Shadows\":{(int)setting.Shadows}}}}}");
+            File.WriteAllText(prefs, setting.PreferenceFile());
             return ChildProcess.Run(ChildProcess.GameExecutable, "--autoplay", "--prefs", prefs, "--no-audio", "--fps", "0",
                 "--fixed-dt", "0.0166667", "--seed", "7", "--frames", $"{frames}");
         }

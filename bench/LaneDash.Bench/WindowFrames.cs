@@ -53,7 +53,7 @@ internal static class WindowFrames
         try
         {
             var prefs = Path.Combine(folder.FullName, "prefs.json");
-            File.WriteAllText(prefs, $"{{\"ints\":{{\"Graphics\":{setting.Quality},\"AA\":{setting.AntiAliasing},\"Shadows\":{(int)setting.Shadows}}}}}");
+            File.WriteAllText(prefs, setting.PreferenceFile());
             var early = Path.Combine(folder.FullName, "early.json");
             var late = Path.Combine(folder.FullName, "late.json");
             var result = ChildProcess.Run(ChildProcess.GameExecutable,
