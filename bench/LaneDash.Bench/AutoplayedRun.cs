@@ -1,9 +1,6 @@
-using LaneDash.Content;
 using LaneDash.Engine;
 using LaneDash.Engine.Core;
-using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
-using LaneDash.Game.Autoplay;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 using LaneDash.Game.Track;

@@ -5,7 +5,6 @@ using LaneDash.Board;
 using LaneDash.Board.Storage;
 using LaneDash.Game.WorldBoard;
 using LaneDash.Testing;
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Configuration;

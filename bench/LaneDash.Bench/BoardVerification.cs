@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using LaneDash.Board;
 using LaneDash.Board.Verification;
-using LaneDash.Engine.Replay;
 using LaneDash.Game.Replays;
 using LaneDash.Testing;
 

@@ -14,7 +14,7 @@ if (args.Length > 0 && args[0] == "--child")
     };
 }
 // Half an hour of wall-clock time: only when asked for by name.
-const string LongWindowed = "window-memory";
+const string longWindowed = "window-memory";
 var all = new Dictionary<string, Func<IEnumerable<Figure>>>
 {
     ["frames"] = FrameCost.Measure,
@@ -25,9 +25,9 @@ var all = new Dictionary<string, Func<IEnumerable<Figure>>>
     ["window-frames"] = WindowFrames.Measure,
     ["window-cpu"] = WindowCpu.Measure,
     ["board"] = () => [.. BoardVerification.Measure(), .. BoardLoad.Measure()],
-    [LongWindowed] = WindowMemory.Measure,
+    [longWindowed] = WindowMemory.Measure,
 };
-var chosen = args.Length == 0 ? all.Keys.Where(k => k != LongWindowed).ToList() : args.ToList();
+var chosen = args.Length == 0 ? all.Keys.Where(k => k != longWindowed).ToList() : args.ToList();
 var unknown = chosen.Where(c => !all.ContainsKey(c)).ToList();
 if (unknown.Count > 0)
 {

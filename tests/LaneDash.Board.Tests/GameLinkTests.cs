@@ -1,4 +1,3 @@
-using System.Net;
 using LaneDash.Engine.Replay;
 using LaneDash.Game.WorldBoard;
 using LaneDash.Testing;

@@ -125,10 +125,10 @@ public abstract class HostileSubmissionTests<TDatabase> : BoardSuite<TDatabase> 
 
     private static Recording Copy(Recording r, LaneDash.Engine.Time.ClockState? clock = null, IReadOnlyList<int>? seeds = null,
         IReadOnlyDictionary<string, PreferenceValue>? settings = null, byte[]? frames = null, byte[]? tracks = null, int? frameCount = null) => new()
-    {
-        Started = r.Started, Clock = clock ?? r.Clock, Seeds = seeds ?? r.Seeds, Ads = r.Ads, Prefs = r.Prefs, Settings = settings ?? r.Settings,
-        FrameCount = frameCount ?? r.FrameCount, Frames = frames ?? r.Frames, Tracks = tracks ?? r.Tracks,
-    };
+        {
+            Started = r.Started, Clock = clock ?? r.Clock, Seeds = seeds ?? r.Seeds, Ads = r.Ads, Prefs = r.Prefs, Settings = settings ?? r.Settings,
+            FrameCount = frameCount ?? r.FrameCount, Frames = frames ?? r.Frames, Tracks = tracks ?? r.Tracks,
+        };
 }
 
 public sealed class SqliteHostileSubmissionTests : HostileSubmissionTests<SqliteTestDatabase>;

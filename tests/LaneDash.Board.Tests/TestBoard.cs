@@ -1,10 +1,8 @@
 using System.Net;
 using System.Net.Http.Json;
-using LaneDash.Board;
 using LaneDash.Board.Verification;
 using LaneDash.Game.WorldBoard;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;

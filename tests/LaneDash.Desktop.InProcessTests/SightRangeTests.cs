@@ -1,9 +1,7 @@
 using LaneDash.Testing;
 using System.Numerics;
-using LaneDash.Content;
 using LaneDash.Desktop.Rendering;
 using LaneDash.Engine;
-using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.Http.Json;
 using System.Text.RegularExpressions;
 using LaneDash.Game.WorldBoard;
+using LaneDash.Testing;
 
 namespace LaneDash.Desktop.Tests;
 
@@ -68,7 +69,7 @@ public sealed partial class BoardService : IDisposable
 
     private Uri ReadAddress()
     {
-        var listening = Task.Run(() =>
+        var listening = OnItsOwnThread.Start(() =>
         {
             while (process.StandardOutput.ReadLine() is { } line)
             {
@@ -76,7 +77,7 @@ public sealed partial class BoardService : IDisposable
             }
             return null;
         });
-        if (!listening.Wait(StartLimit) || listening.Result is not { } address)
+        if (!listening.Join(StartLimit) || listening.Result is not { } address)
         {
             process.Kill(entireProcessTree: true);
             throw new InvalidOperationException("the board service did not start listening");

@@ -1,3 +1,4 @@
+using LaneDash.Testing;
 using System.Diagnostics;
 
 namespace LaneDash.Desktop.Tests;
@@ -21,8 +22,8 @@ public static class ChildProcess
     public static GameRun Run(ProcessStartInfo start, TimeSpan limit)
     {
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        var output = OnItsOwnThread.Start(process.StandardOutput.ReadToEnd);
+        var errors = OnItsOwnThread.Start(process.StandardError.ReadToEnd);
         if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);

@@ -48,7 +48,7 @@ public static class GameProcess
         RunOnScreen(screen, dpi: null, args, environment);
 
     /// <summary>
-    /// As <see cref="RunOnScreen(string, string[], (string Name, string Value)[])"/>, on a screen of <paramref name="dpi"/>
+    /// As <see cref="RunOnScreen(string, string[], ValueTuple{string, string}[])"/>, on a screen of <paramref name="dpi"/>
     /// dots per inch as desktops tell it (Xft.dpi: 192 is a 200 % display), when given.
     /// </summary>
     public static GameRun RunOnScreen(string screen, int? dpi, string[] args, params (string Name, string Value)[] environment)

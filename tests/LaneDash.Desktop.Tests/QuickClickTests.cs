@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using LaneDash.Desktop.Tests.EndToEnd;
+using LaneDash.Testing;
 
 namespace LaneDash.Desktop.Tests;
 
@@ -64,8 +65,8 @@ public sealed class QuickClickTests
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in server.Arguments.Concat(["bash", "-c", driver, "bash"]).Concat(game)) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        var output = OnItsOwnThread.Start(process.StandardOutput.ReadToEnd);
+        var errors = OnItsOwnThread.Start(process.StandardError.ReadToEnd);
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {
             process.Kill(entireProcessTree: true);

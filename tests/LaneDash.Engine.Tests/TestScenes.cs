@@ -1,4 +1,3 @@
-using LaneDash.Engine;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Scenes;
 

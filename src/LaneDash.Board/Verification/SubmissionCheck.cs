@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using LaneDash.Board.Identity;
-using LaneDash.Engine.Replay;
 using LaneDash.Game.Menus;
 using LaneDash.Game.Replays;
 using LaneDash.Game.State;

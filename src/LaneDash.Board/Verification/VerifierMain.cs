@@ -1,6 +1,5 @@
 using System.Text.Json;
 using LaneDash.Board.Storage;
-using LaneDash.Engine.Replay;
 using LaneDash.Game.Replays;
 
 namespace LaneDash.Board.Verification;

@@ -6,7 +6,6 @@ using LaneDash.Engine.Animation;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Menus;
-using LaneDash.Game.Runner;
 
 namespace LaneDash.Content.MenuScene;
 

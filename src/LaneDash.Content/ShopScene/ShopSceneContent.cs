@@ -4,7 +4,6 @@ using LaneDash.Content.Kit.Music;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 using LaneDash.Game.Menus;
-using LaneDash.Game.Runner;
 using LaneDash.Game.Sound;
 
 namespace LaneDash.Content.ShopScene;

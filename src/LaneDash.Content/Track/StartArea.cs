@@ -31,20 +31,20 @@ public static class StartArea
         var root = scene.Create("Start Area");
         var length = EndZ - BackZ;
         var middle = (BackZ + EndZ) / 2;
-        const float SideX = TrackLayout.SideX;
+        const float sideX = TrackLayout.SideX;
 
         Make.Floor(Make.Box(scene, "Start Ground", default, new Vector3(0, -0.5f, middle), new Vector3(TrackLayout.RoadWidth, 1f, length),
             root, material: TrackMaterials.Asphalt));
         Art.AddTo(root);
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
-            Make.Piece(root, "Gate Pillar", Shapes.Cube, TrackMaterials.Metal, new Vector3((float)side * SideX, 2.5f, GateZ),
+            Make.Piece(root, "Gate Pillar", Shapes.Cube, TrackMaterials.Metal, new Vector3((float)side * sideX, 2.5f, GateZ),
                 new Vector3(0.6f, 5f, 0.6f));
         }
         Make.Piece(root, "Gate Lintel", Shapes.Cube, TrackMaterials.Metal, new Vector3(0, 5.2f, GateZ),
-            new Vector3(2 * SideX + 0.6f, 0.6f, 0.6f));
+            new Vector3(2 * sideX + 0.6f, 0.6f, 0.6f));
         Make.Piece(root, "Gate Door", Shapes.Cube, TrackMaterials.ConcreteDark, new Vector3(0, 2.5f, GateZ - 0.2f),
-            new Vector3(2 * SideX - 0.6f, 5f, 0.1f));
+            new Vector3(2 * sideX - 0.6f, 5f, 0.1f));
 
         root.Add(new AudioSource());
         root.Add(new DestroyStartCube { doors = Sounds.Door, isSound = true });

@@ -1,4 +1,3 @@
-using LaneDash.Engine.Audio;
 using Raylib_cs;
 
 namespace LaneDash.Desktop.Audio;

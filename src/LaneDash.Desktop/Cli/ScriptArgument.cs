@@ -1,5 +1,4 @@
 using LaneDash.Engine.Input;
-using LaneDash.Game.Autoplay;
 
 namespace LaneDash.Desktop.Cli;
 

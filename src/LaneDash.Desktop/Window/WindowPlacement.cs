@@ -16,7 +16,7 @@ public readonly record struct DesktopRect(int X, int Y, int Width, int Height)
 /// <summary>
 /// Where the window opens and how large: the place it had when the game last closed (kept in settings.json) where that
 /// still lies on a monitor present, else the portrait default fitted to the monitor. Sizes are in the window system's
-/// coordinates, which on a high-DPI display are <see cref="Scale"/> times the game's own pixels.
+/// coordinates, which on a high-DPI display are <see cref="Rendering.WindowPixels.Scale"/> times the game's own pixels.
 /// </summary>
 public readonly record struct WindowPlacement(DesktopRect Window, bool Fullscreen)
 {

@@ -7,7 +7,7 @@ namespace LaneDash.Engine.Input;
 /// Replays an <see cref="InputScript"/>: frame 0 is the first frame this source fills. Positions are converted from
 /// window pixels (y down) to the snapshot's y-up convention with its window size. A held touch reports stationary
 /// between its events; a click (and a press of an operation's button) releases on the next frame. Played on top of
-/// <paramref name="beneath"/> (the real devices), what the script holds stays held and, once the script has placed the
+/// the source beneath it (the real devices), what the script holds stays held and, once the script has placed the
 /// pointer, the pointer stays where the script put it; so does the focus once the script has taken or given it.
 /// A line that cannot be played (a press that finds no visible button) stops the script with <see cref="Failure"/>;
 /// reports, screenshots and quitting go to <see cref="Requests"/>.

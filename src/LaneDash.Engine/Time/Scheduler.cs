@@ -10,7 +10,7 @@ namespace LaneDash.Engine.Time;
 /// </summary>
 public sealed class Scheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo> methodCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo> MethodCache = new();
 
     private readonly GameClock clock;
     private readonly List<Entry> entries = [];
@@ -25,7 +25,7 @@ public sealed class Scheduler
     /// <summary>Schedules the parameterless method <paramref name="methodName"/> (private ones too) of <paramref name="owner"/>.</summary>
     public void Invoke(Behaviour owner, string methodName, float delaySeconds)
     {
-        var method = methodCache.GetOrAdd((owner.GetType(), methodName), static key => Resolve(key.Item1, key.Item2));
+        var method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key => Resolve(key.Item1, key.Item2));
         Invoke(owner, method.CreateDelegate<Action>(owner), delaySeconds);
     }
 

@@ -1,6 +1,5 @@
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Ui;
-using LaneDash.Game.Menus;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 

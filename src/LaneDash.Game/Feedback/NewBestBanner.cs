@@ -1,7 +1,6 @@
 using LaneDash.Engine.Audio;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Ui;
-using LaneDash.Game.Menus;
 using LaneDash.Game.Runner;
 using LaneDash.Game.Sound;
 using LaneDash.Game.State;

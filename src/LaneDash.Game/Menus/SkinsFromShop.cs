@@ -1,6 +1,5 @@
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Ui;
-using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Menus;

@@ -1,10 +1,7 @@
-using System.Numerics;
 using LaneDash.Engine;
-using LaneDash.Engine.Core;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Replay;
-using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 using LaneDash.Game.WorldBoard;
 

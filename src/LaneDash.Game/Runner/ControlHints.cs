@@ -1,7 +1,6 @@
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Controls;
-using LaneDash.Game.Menus;
 using LaneDash.Game.State;
 
 namespace LaneDash.Game.Runner;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
-using LaneDash.Engine.Replay;
 using LaneDash.Engine.Ui;
-using LaneDash.Game.Menus;
 using LaneDash.Game.Replays;
 using LaneDash.Game.State;
 

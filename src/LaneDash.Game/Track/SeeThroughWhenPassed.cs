@@ -17,7 +17,7 @@ public sealed class SeeThroughWhenPassed : Behaviour
 
     // Obstacles share their materials, so their see-through twins are shared too: made once, never per pass, and
     // safely so by hosts on other threads (a test run's).
-    private static readonly ConcurrentDictionary<(Material Solid, float Alpha), Material> twins = [];
+    private static readonly ConcurrentDictionary<(Material Solid, float Alpha), Material> Twins = [];
 
     private readonly List<MeshRenderer> renderers = [];
     private PlayerControl? runner;
@@ -57,5 +57,5 @@ public sealed class SeeThroughWhenPassed : Behaviour
     }
 
     private static Material Twin(Material solid, float alpha) =>
-        twins.GetOrAdd((solid, alpha), static key => new Material(key.Solid.Color.WithAlpha(key.Alpha)) { Emission = key.Solid.Emission });
+        Twins.GetOrAdd((solid, alpha), static key => new Material(key.Solid.Color.WithAlpha(key.Alpha)) { Emission = key.Solid.Emission });
 }

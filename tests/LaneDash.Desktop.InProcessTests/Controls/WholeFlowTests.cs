@@ -1,7 +1,6 @@
 using LaneDash.Content;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Replay;
-using LaneDash.Engine.Ui;
 using LaneDash.Game.Menus;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;

@@ -1,15 +1,12 @@
 using LaneDash.Testing;
 using System.Numerics;
-using LaneDash.Content;
 using LaneDash.Desktop.Rendering;
 using LaneDash.Desktop.Ui;
 using LaneDash.Engine;
 using LaneDash.Engine.Core;
-using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
 using LaneDash.Engine.Scenes;
-using LaneDash.Game.Autoplay;
 using LaneDash.Game.State;
 using Camera = LaneDash.Engine.Rendering.Camera;
 using Color = LaneDash.Engine.Rendering.Color;

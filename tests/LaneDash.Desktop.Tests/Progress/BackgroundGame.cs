@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using LaneDash.Engine.Tests.Platform;
+using LaneDash.Testing;
 
 namespace LaneDash.Desktop.Tests.Progress;
 
@@ -11,7 +12,7 @@ namespace LaneDash.Desktop.Tests.Progress;
 public sealed class BackgroundGame : IDisposable
 {
     private readonly Process process;
-    private readonly Task<string> errors;
+    private readonly OnItsOwnThread<string> errors;
 
     public BackgroundGame(string folder, string prefs, int readyAtFrame, params string[] extra)
     {
@@ -28,11 +29,11 @@ public sealed class BackgroundGame : IDisposable
         }
         start.Environment.Remove("DISPLAY");
         process = Process.Start(start)!;
-        errors = process.StandardError.ReadToEndAsync();
+        errors = OnItsOwnThread.Start(process.StandardError.ReadToEnd);
         _ = process.StandardOutput.ReadToEndAsync();
         // Opening the pipe's reading end waits for the game to open its writing end at that frame.
-        var opened = Task.Run(() => File.ReadAllText(ready));
-        if (!opened.Wait(TimeSpan.FromMinutes(1)) && !process.HasExited) throw new TimeoutException("the game never reached its first report");
+        var opened = OnItsOwnThread.Start(() => File.ReadAllText(ready));
+        if (!opened.Join(TimeSpan.FromMinutes(1)) && !process.HasExited) throw new TimeoutException("the game never reached its first report");
     }
 
     /// <summary>Sends the signal (TERM, INT, HUP) and waits for the game to end; returns its exit code and error stream.</summary>

@@ -1,3 +1,4 @@
+using LaneDash.Testing;
 using System.Diagnostics;
 
 namespace LaneDash.Desktop.Tests.Progress;
@@ -19,8 +20,8 @@ public sealed class OwnDisplay : IDisposable
         var start = ChildProcess.Command(Server, ["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1024x24", .. serverArgs]);
         server = Process.Start(start)!;
         _ = server.StandardError.ReadToEndAsync();
-        var number = server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromMinutes(1)) || number.Result is not { Length: > 0 } name) throw new InvalidOperationException("Xvfb named no display");
+        var number = OnItsOwnThread.Start(server.StandardOutput.ReadLine);
+        if (!number.Join(TimeSpan.FromMinutes(1)) || number.Result is not { Length: > 0 } name) throw new InvalidOperationException("Xvfb named no display");
         Name = ":" + name.Trim();
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text;
 using LaneDash.Desktop.Tests.EndToEnd;
 using LaneDash.Engine.Tests.Platform;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using LaneDash.Desktop.Tests.EndToEnd;
 using LaneDash.Desktop.Tests.Progress;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using LaneDash.Desktop.Tests.Progress;
 using LaneDash.Engine.Tests.Platform;
+using LaneDash.Testing;
 
 namespace LaneDash.Desktop.Tests.Session;
 
@@ -13,7 +14,7 @@ public sealed class GatedGame : IDisposable
 {
     private readonly string folder;
     private Process? process;
-    private Task<string>? errors;
+    private OnItsOwnThread<string>? errors;
 
     public GatedGame(OwnDisplay display, string folder, params string[] gates)
     {
@@ -42,7 +43,7 @@ public sealed class GatedGame : IDisposable
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in Environment) start.Environment[name] = value;
         process = Process.Start(start)!;
-        errors = process.StandardError.ReadToEndAsync();
+        errors = OnItsOwnThread.Start(process.StandardError.ReadToEnd);
         _ = process.StandardOutput.ReadToEndAsync();
     }
 
@@ -50,8 +51,8 @@ public sealed class GatedGame : IDisposable
     public void Pass(string gate)
     {
         // Opening the pipe's reading end waits for the game to open its writing end.
-        var opened = Task.Run(() => File.ReadAllText(Gate(gate)));
-        while (!opened.Wait(TimeSpan.FromSeconds(1)))
+        var opened = OnItsOwnThread.Start(() => File.ReadAllText(Gate(gate)));
+        while (!opened.Join(TimeSpan.FromSeconds(1)))
         {
             if (process!.HasExited) throw new InvalidOperationException($"the game ended ({process.ExitCode}) before the gate {gate}: {errors!.Result}");
         }

@@ -1,3 +1,4 @@
+using LaneDash.Testing;
 using System.Diagnostics;
 
 namespace LaneDash.Desktop.Tests.Sound;
@@ -15,14 +16,14 @@ public sealed class RecordingDevice : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-pulse-").FullName;
     private Process? recorder;
     private MemoryStream? recording;
-    private Task? copying;
+    private OnItsOwnThread<bool>? copying;
 
     private RecordingDevice() { }
 
     /// <summary>Why no recording device can be set up here, or null when one can; found out once, by setting one up.</summary>
-    public static string? UnavailableReason => probe.Value;
+    public static string? UnavailableReason => Probe.Value;
 
-    private static readonly Lazy<string?> probe = new(() =>
+    private static readonly Lazy<string?> Probe = new(() =>
     {
         if (!File.Exists(Daemon) || !File.Exists(Recorder)) return "pulseaudio and parec are not installed (Debian: pulseaudio, pulseaudio-utils)";
         try
@@ -61,7 +62,8 @@ public sealed class RecordingDevice : IDisposable
     {
         recorder = Run(Recorder, "--server=unix:" + Socket, "-d", "rec.monitor", "--raw", "--format=s16le", $"--rate={SampleRate}", "--channels=1", "--latency-msec=20");
         recording = new MemoryStream();
-        copying = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
+        var (from, into) = (recorder.StandardOutput.BaseStream, recording);
+        copying = OnItsOwnThread.Start(() => from.CopyTo(into));
     }
 
     /// <summary>Stops the recorder (letting it hand over what it holds) and returns the samples, −1..1.</summary>
@@ -71,7 +73,7 @@ public sealed class RecordingDevice : IDisposable
         // Interrupted, parec writes out what it still holds and ends.
         using (var interrupt = Process.Start("/bin/kill", ["-INT", recorder.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) interrupt.WaitForExit();
         recorder.WaitForExit();
-        copying.Wait();
+        _ = copying.Result;
         var bytes = recording.ToArray();
         var samples = new float[bytes.Length / 2];
         for (var i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, 2 * i) / 32768f;

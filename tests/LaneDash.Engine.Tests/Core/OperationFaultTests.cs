@@ -1,4 +1,3 @@
-using LaneDash.Engine.Core;
 using LaneDash.Engine.Ui;
 
 namespace LaneDash.Engine.Tests.Core;

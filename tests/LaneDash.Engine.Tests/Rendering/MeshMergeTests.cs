@@ -39,14 +39,14 @@ public sealed class MeshMergeTests
     [Fact]
     public void A_merge_past_what_16_bit_indices_reach_starts_a_new_mesh_and_loses_nothing()
     {
-        const int PerPart = 20_000;
-        var big = new Mesh("big", new Vector3[PerPart], Enumerable.Repeat(Vector3.UnitY, PerPart).ToArray(), [0, 1, 2]);
+        const int perPart = 20_000;
+        var big = new Mesh("big", new Vector3[perPart], Enumerable.Repeat(Vector3.UnitY, perPart).ToArray(), [0, 1, 2]);
 
         var merged = MeshMerge.Merge("art", [new(big, Matrix4x4.Identity), new(big, Matrix4x4.Identity), new(big, Matrix4x4.Identity), new(big, Matrix4x4.Identity)]);
 
         Assert.Equal(2, merged.Count);
         Assert.All(merged, m => Assert.True(m.Positions.Length <= MeshMerge.MaxVertices));
-        Assert.Equal(4 * PerPart, merged.Sum(m => m.Positions.Length));
-        Assert.Equal([0, 1, 2, PerPart, PerPart + 1, PerPart + 2, 2 * PerPart, 2 * PerPart + 1, 2 * PerPart + 2], merged[0].Indices);
+        Assert.Equal(4 * perPart, merged.Sum(m => m.Positions.Length));
+        Assert.Equal([0, 1, 2, perPart, perPart + 1, perPart + 2, 2 * perPart, 2 * perPart + 1, 2 * perPart + 2], merged[0].Indices);
     }
 }

@@ -1,6 +1,5 @@
 using LaneDash.Content.Kit.Characters;
 using LaneDash.Content.Kit.TrackArt;
-using LaneDash.Engine.Core;
 using LaneDash.Engine.Physics;
 
 namespace LaneDash.Game.Tests.Content;

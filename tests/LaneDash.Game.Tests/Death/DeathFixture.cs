@@ -1,7 +1,6 @@
 using LaneDash.Testing;
 using System.Numerics;
 using LaneDash.Engine.Platform;
-using LaneDash.Engine.Platform.Advertising;
 using LaneDash.Game.Death;
 using LaneDash.Game.Runner;
 using LaneDash.Game.Tests.Runner;

@@ -1,9 +1,7 @@
-using LaneDash.Content;
 using LaneDash.Engine;
 using LaneDash.Engine.Input;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Platform.Advertising;
-using LaneDash.Game.Autoplay;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 using LaneDash.Testing;

@@ -1,4 +1,3 @@
-using LaneDash.Content;
 using LaneDash.Engine;
 using LaneDash.Engine.Platform;
 using LaneDash.Game.Runner;

@@ -1,6 +1,5 @@
 using LaneDash.Content;
 using LaneDash.Engine;
-using LaneDash.Engine.Core;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Replay;
 using LaneDash.Game.Replays;

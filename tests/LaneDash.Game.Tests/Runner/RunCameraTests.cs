@@ -1,13 +1,10 @@
 using LaneDash.Testing;
 using System.Numerics;
-using LaneDash.Content;
 using LaneDash.Engine;
 using LaneDash.Engine.Core;
-using LaneDash.Engine.Input;
 using LaneDash.Engine.Physics;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Rendering;
-using LaneDash.Game.Autoplay;
 using LaneDash.Game.Runner;
 using LaneDash.Game.State;
 using LaneDash.Game.Track;

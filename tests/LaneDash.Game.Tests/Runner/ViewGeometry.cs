@@ -1,5 +1,4 @@
 using System.Numerics;
-using LaneDash.Engine.Core;
 using LaneDash.Engine.Rendering;
 
 namespace LaneDash.Game.Tests.Runner;
@@ -16,20 +15,20 @@ internal readonly record struct DrawnBox(Matrix4x4 Model, Matrix4x4 Inverse, Vec
         return new DrawnBox(model, inverse, min, max);
     }
 
-    private static readonly Dictionary<Mesh, (Vector3, Vector3)> meshBounds = [];
+    private static readonly Dictionary<Mesh, (Vector3, Vector3)> KnownBounds = [];
 
     private static (Vector3 Min, Vector3 Max) MeshBounds(Mesh mesh)
     {
-        lock (meshBounds)
+        lock (KnownBounds)
         {
-            if (meshBounds.TryGetValue(mesh, out var known)) return known;
+            if (KnownBounds.TryGetValue(mesh, out var known)) return known;
             var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
             foreach (var p in mesh.Positions)
             {
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }
-            return meshBounds[mesh] = (min, max);
+            return KnownBounds[mesh] = (min, max);
         }
     }
 

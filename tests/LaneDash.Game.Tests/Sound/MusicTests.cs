@@ -2,7 +2,6 @@ using LaneDash.Content.Kit.Music;
 using LaneDash.Engine;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Ui;
-using LaneDash.Game.Menus;
 using LaneDash.Game.Sound;
 using LaneDash.Game.State;
 using LaneDash.Game.Tests.Death;

@@ -76,11 +76,11 @@ internal static class BestSkin
         var crown = head.Scene.Create("Crown", head);
         crown.LocalPosition = new Vector3(0, 0.33f, -0.01f);
         Make.Piece(crown, "Band", Shapes.Cylinder, RoseGold, Vector3.Zero, new Vector3(0.25f, 0.07f, 0.25f));
-        const int Points = 5;
-        for (var i = 0; i < Points; i++)
+        const int points = 5;
+        for (var i = 0; i < points; i++)
         {
-            // Points spaced round the band, one dead ahead.
-            var angle = 2 * MathF.PI * i / Points;
+            // points spaced round the band, one dead ahead.
+            var angle = 2 * MathF.PI * i / points;
             var at = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 0.11f;
             Make.Piece(crown, "Point", Shapes.Cube, BrightRoseGold, at + new Vector3(0, 0.06f, 0), new Vector3(0.055f, 0.055f, 0.02f),
                 Turn.Of(0, float.RadiansToDegrees(angle), 45));

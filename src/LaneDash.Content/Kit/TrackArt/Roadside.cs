@@ -51,11 +51,11 @@ public static class Roadside
     {
         var x = (float)side * TrackLayout.SideX;
         // Above the run camera, so a lamp passes beside the view, never through it.
-        const float Height = 7.5f;
+        const float height = 7.5f;
         Make.Piece(parent, "Lamp Base", Shapes.Cylinder, TrackMaterials.ConcreteDark, new Vector3(x, 0.15f, z), new Vector3(0.3f, 0.3f, 0.3f));
-        Make.Piece(parent, "Lamp Post", Shapes.Cylinder, TrackMaterials.Metal, new Vector3(x, Height / 2, z), new Vector3(0.14f, Height, 0.14f));
-        Make.Piece(parent, "Lamp Arm", Shapes.Cube, TrackMaterials.Metal, new Vector3(x - (float)side * 0.4f, Height, z), new Vector3(0.8f, 0.08f, 0.1f));
-        Make.Piece(parent, "Lamp", Shapes.Cube, TrackMaterials.Lamp, new Vector3(x - (float)side * 0.75f, Height - 0.08f, z), new Vector3(0.5f, 0.1f, 0.26f));
+        Make.Piece(parent, "Lamp Post", Shapes.Cylinder, TrackMaterials.Metal, new Vector3(x, height / 2, z), new Vector3(0.14f, height, 0.14f));
+        Make.Piece(parent, "Lamp Arm", Shapes.Cube, TrackMaterials.Metal, new Vector3(x - (float)side * 0.4f, height, z), new Vector3(0.8f, 0.08f, 0.1f));
+        Make.Piece(parent, "Lamp", Shapes.Cube, TrackMaterials.Lamp, new Vector3(x - (float)side * 0.75f, height - 0.08f, z), new Vector3(0.5f, 0.1f, 0.26f));
     }
 
     /// <summary>A grass verge from the wall out to the buildings, a little below the road.</summary>
