@@ -1,6 +1,4 @@
 using System.Net.NetworkInformation;
-using LaneDash.Desktop.Tests.Progress;
-using LaneDash.Desktop.Tests.Published;
 using LaneDash.Desktop.Tests.Sound;
 
 namespace LaneDash.Desktop.Tests;

@@ -50,13 +50,13 @@ public static partial class NativeHeaders
                 yield return (BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(at)), BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(at + 4)));
             }
         }
-        const int Subdirectory = unchecked((int)0x80000000);
+        const int subdirectory = unchecked((int)0x80000000);
         var resources = new List<(int, int, byte[])>();
         foreach (var (type, names) in Entries(root))
         {
-            foreach (var (id, languages) in Entries(root + (names & ~Subdirectory)))
+            foreach (var (id, languages) in Entries(root + (names & ~subdirectory)))
             {
-                foreach (var (_, leaf) in Entries(root + (languages & ~Subdirectory)))
+                foreach (var (_, leaf) in Entries(root + (languages & ~subdirectory)))
                 {
                     var entry = image.AsSpan(root + leaf);
                     var data = Offset(BinaryPrimitives.ReadInt32LittleEndian(entry));
