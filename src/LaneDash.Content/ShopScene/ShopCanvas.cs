@@ -11,7 +11,7 @@ namespace LaneDash.Content.ShopScene;
 public sealed record ShopCanvasParts(
     Button Equip, Button Equiped, Button BuyCoins, Button BuyRareCoins,
     Label BuyCoinsTxt, Label BuyRareCoinsTxt, Label Coins, Label RareCoins,
-    Label SkinName, Label Price, Entity GoldIcon, Entity RareIcon);
+    Label SkinName, Label Price, Entity GoldIcon, Entity RareIcon, Entity Owned);
 
 /// <summary>
 /// One canvas of the shop: balances at the top, the name of the skin on show under them, the model in the open middle
@@ -42,6 +42,8 @@ public static class ShopCanvas
         var goldIcon = UiBuild.CoinIcon(root, "price gold coin", Bottom, 76, rare: false, new Vector2(-95, PriceRow));
         var rareIcon = UiBuild.CoinIcon(root, "price rare coin", Bottom, 76, rare: true, new Vector2(-95, PriceRow));
         var price = UiBuild.Label(root, "price", UiRect.At(Bottom, new Vector2(500, 90), new Vector2(205, PriceRow)), "", 64, TextAlign.Left, bold: true);
+        // In the price's place once owned: no coin beside it, so in the middle of its own.
+        var owned = UiBuild.Label(root, "owned", UiRect.At(Bottom, new Vector2(600, 90), new Vector2(0, PriceRow)), SkinTagView.Owned, 64, bold: true);
 
         ClickButton.Create(root, "previous", UiRect.At(new Vector2(0, 0.5f), new Vector2(150, 150), new Vector2(105, 0)), "<", 90, Palette.Secondary)
             .Bind(shop, nameof(SkinsFromShop.Previous));
@@ -66,7 +68,7 @@ public static class ShopCanvas
             .Bind(shop, nameof(SkinsFromShop.GoBackToMainMenu));
 
         return new ShopCanvasParts(equip, equiped, buyCoins, buyRareCoins,
-            Caption(buyCoins), Caption(buyRareCoins), coins, rareCoins, skinName, price, goldIcon, rareIcon);
+            Caption(buyCoins), Caption(buyRareCoins), coins, rareCoins, skinName, price, goldIcon, rareIcon, owned.Entity);
     }
 
     private static Label Caption(Button button) => button.Entity.GetInChildren<Label>()!;

@@ -55,6 +55,7 @@ public static class ShopSceneContent
         (tag.price, tag.price18_9, tag.price19_9) = parts.Select(p => p.Price);
         (tag.goldIcon, tag.goldIcon18_9, tag.goldIcon19_9) = parts.Select(p => p.GoldIcon);
         (tag.rareIcon, tag.rareIcon18_9, tag.rareIcon19_9) = parts.Select(p => p.RareIcon);
+        (tag.ownedTag, tag.ownedTag18_9, tag.ownedTag19_9) = parts.Select(p => p.Owned);
         scene.Create("Music").Add(new SceneMusic { track = Soundtrack.Menu });
         yield return 1f;
     }

@@ -6,7 +6,7 @@ namespace LaneDash.Game.Menus;
 
 /// <summary>
 /// The tag of the skin the shop has on show, on each format's canvas: its name, and under the model its price with
-/// the coin it is paid in (gold or rare), or that it is owned. Never dimmed, so the price's currency reads even while
+/// the coin it is paid in (gold or rare), or in their place, in the middle, that it is owned. Never dimmed, so the price's currency reads even while
 /// the balance falls short and the buy button is greyed.
 /// </summary>
 public sealed class SkinTagView : Behaviour
@@ -25,6 +25,9 @@ public sealed class SkinTagView : Behaviour
     public Entity rareIcon = null!;
     public Entity rareIcon18_9 = null!;
     public Entity rareIcon19_9 = null!;
+    public Entity ownedTag = null!;
+    public Entity ownedTag18_9 = null!;
+    public Entity ownedTag19_9 = null!;
 
     /// <summary>The skins' names by skin number.</summary>
     public string[] names = [];
@@ -46,9 +49,10 @@ public sealed class SkinTagView : Behaviour
         var (cost, rare) = shop.PriceShown;
         foreach (var label in (ReadOnlySpan<Label>)[price, price18_9, price19_9])
         {
-            if (owned) label.Text = Owned;
+            if (owned) label.Text = "";
             else label.WriteNumber("", cost);
         }
+        ScreenVariants.Show(owned, ownedTag, ownedTag18_9, ownedTag19_9);
         ScreenVariants.Show(!owned && !rare, goldIcon, goldIcon18_9, goldIcon19_9);
         ScreenVariants.Show(!owned && rare, rareIcon, rareIcon18_9, rareIcon19_9);
     }

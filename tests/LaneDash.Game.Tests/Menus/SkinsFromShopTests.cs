@@ -1,3 +1,4 @@
+using LaneDash.Engine.Core;
 using LaneDash.Engine.Platform;
 using LaneDash.Engine.Ui;
 using LaneDash.Game.Menus;
@@ -119,6 +120,20 @@ public class SkinsFromShopTests
             Assert.Equal(tag.price.Text, tag.price18_9.Text);
             Assert.Equal(tag.goldIcon.ActiveSelf, tag.goldIcon19_9.ActiveSelf);
             Assert.Equal(tag.rareIcon.ActiveSelf, tag.rareIcon18_9.ActiveSelf);
+            Assert.Equal(tag.ownedTag.ActiveSelf, tag.ownedTag18_9.ActiveSelf);
+            if (tag.ownedTag.ActiveSelf)
+            {
+                // With no coin beside it, the word stands in the middle of the canvas, not where a price's number begins.
+                foreach (var owned in (Entity[])[tag.ownedTag, tag.ownedTag18_9, tag.ownedTag19_9])
+                {
+                    var label = owned.Get<Label>()!;
+                    var rect = owned.Get<UiRect>()!.Resolve();
+                    var canvas = owned.Parent!.Get<Canvas>()!;
+                    Assert.Equal((TextAlign.Center, canvas.Size.X / 2), (label.Align, rect.Center.X));
+                }
+                Assert.Equal("", tag.price.Text);
+                return $"{tag.skinName.Text}: {tag.ownedTag.Get<Label>()!.Text}";
+            }
             var coin = (tag.goldIcon.ActiveSelf, tag.rareIcon.ActiveSelf) switch
             {
                 (true, false) => " gold",
