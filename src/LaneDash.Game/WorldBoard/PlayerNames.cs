@@ -1,6 +1,10 @@
 namespace LaneDash.Game.WorldBoard;
 
-/// <summary>The names players go by on the world board: 1 to 20 letters, digits, spaces, '-', '_' or '.', trimmed.</summary>
+/// <summary>
+/// The names players go by on the world board: 1 to 20 of the letters A to Z, digits, spaces, '-', '_' or '.', trimmed.
+/// A to Z only, since the board tells names apart without case by SQL's lower(), which folds no other letter on SQLite:
+/// "ZOË" and "zoë" would be two names there.
+/// </summary>
 public static class PlayerNames
 {
     public const int MaxLength = 20;
@@ -13,7 +17,7 @@ public static class PlayerNames
         if (name != name.Trim()) return "the name starts or ends with a space";
         foreach (var c in name)
         {
-            if (!(char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_' or '.')) return "a name holds only letters, digits, spaces, '-', '_' and '.'";
+            if (!(char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_' or '.')) return "a name holds only the letters A to Z, digits, spaces, '-', '_' and '.'";
         }
         return null;
     }
