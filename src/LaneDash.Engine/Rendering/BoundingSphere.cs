@@ -9,14 +9,8 @@ public readonly record struct BoundingSphere(Vector3 Center, float Radius)
     public static BoundingSphere Around(ReadOnlySpan<Vector3> points)
     {
         if (points.IsEmpty) return default;
-        var min = points[0];
-        var max = points[0];
-        foreach (var p in points)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        var center = (min + max) / 2;
+        var box = BoundingBox.Around(points);
+        var center = (box.Min + box.Max) / 2;
         var radiusSquared = 0f;
         foreach (var p in points) radiusSquared = MathF.Max(radiusSquared, Vector3.DistanceSquared(p, center));
         return new BoundingSphere(center, MathF.Sqrt(radiusSquared));
