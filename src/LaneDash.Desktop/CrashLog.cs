@@ -1,5 +1,5 @@
 using System.Globalization;
-using LaneDash.Engine.Platform;
+using LaneDash.Engine.Platform.Systems;
 
 namespace LaneDash.Desktop;
 
@@ -12,8 +12,8 @@ public sealed class CrashLog(string folder, TextWriter errors, Func<DateTime> no
 {
     public const string FileName = "crash.log";
 
-    /// <summary>The player's own log, in <see cref="UserFolders.StateFolder"/>.</summary>
-    public static CrashLog ForUser() => new(UserFolders.StateFolder, Console.Error, () => DateTime.UtcNow);
+    /// <summary>The player's own log, in the system's state folder (<see cref="PlatformFiles.StateFolder"/>).</summary>
+    public static CrashLog ForUser() => new(PlatformFiles.Running.StateFolder, Console.Error, () => DateTime.UtcNow);
 
     public string FilePath => Path.Combine(folder, FileName);
 

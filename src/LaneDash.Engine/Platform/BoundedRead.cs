@@ -1,5 +1,4 @@
-using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
+using LaneDash.Engine.Platform.Systems;
 
 namespace LaneDash.Engine.Platform;
 
@@ -14,7 +13,7 @@ public static class BoundedRead
     /// <exception cref="UnreadableFileException">The file is missing, is not a regular file, is too large or cannot be read; the message says which in plain words.</exception>
     public static byte[] AllBytes(string path, long maxBytes)
     {
-        using var handle = Open(path);
+        using var handle = PlatformFiles.Running.OpenOutsideFile(path);
         long length;
         try
         {
@@ -47,48 +46,6 @@ public static class BoundedRead
     }
 
     private static UnreadableFileException TooLarge(long length) => new($"it is far too large ({length} bytes)");
-
-    private static SafeFileHandle Open(string path)
-    {
-        if (!NativeFiles.Available) return OpenPortably(path);
-        var handle = NativeFiles.TryOpenForReading(path, out var error);
-        if (handle == null)
-        {
-            throw new UnreadableFileException(error switch
-            {
-                2 or 20 => "there is no such file",
-                13 or 1 => "this user may not read it",
-                36 => "its path is too long",
-                40 => "its links go round in a circle",
-                _ => $"it cannot be read ({Marshal.GetPInvokeErrorMessage(error)})",
-            });
-        }
-        var type = NativeFiles.TypeOf(handle);
-        if (type == NativeFiles.RegularFile) return handle;
-        handle.Dispose();
-        throw new UnreadableFileException(type == NativeFiles.Folder ? "it is a folder, not a file" : "it is not a regular file (a pipe or a device?)");
-    }
-
-    private static SafeFileHandle OpenPortably(string path)
-    {
-        if (Directory.Exists(path)) throw new UnreadableFileException("it is a folder, not a file");
-        try
-        {
-            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new UnreadableFileException("there is no such file");
-        }
-        catch (UnauthorizedAccessException)
-        {
-            throw new UnreadableFileException("this user may not read it");
-        }
-        catch (IOException e)
-        {
-            throw new UnreadableFileException($"it cannot be read ({e.Message})");
-        }
-    }
 }
 
 /// <summary>A file refused or failed by <see cref="BoundedRead"/>; the message is the reason in plain words, without the path.</summary>

@@ -1,3 +1,5 @@
+using LaneDash.Engine.Platform.Systems;
+
 namespace LaneDash.Engine.Platform;
 
 /// <summary>
@@ -20,7 +22,7 @@ public static class DataFolderMove
     {
         from = Path.GetFullPath(from);
         to = Path.GetFullPath(to);
-        if (string.Equals(from, to, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase)) return to;
+        if (string.Equals(from, to, PlatformFiles.Running.PathComparison)) return to;
 
         var oldReplays = UserFolders.ReplaysFolder(from);
         foreach (var file in Listed(oldReplays, "*"))

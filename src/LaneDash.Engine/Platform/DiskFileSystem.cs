@@ -1,3 +1,5 @@
+using LaneDash.Engine.Platform.Systems;
+
 namespace LaneDash.Engine.Platform;
 
 /// <summary>The real file system.</summary>
@@ -9,16 +11,8 @@ public sealed class DiskFileSystem : IPreferenceFileSystem
 
     public long Length(string path) => new FileInfo(path).Length;
 
-    /// <summary>Reads a regular file; a pipe, a device or a folder is refused with an <see cref="IOException"/>, never waited on.</summary>
-    public byte[] ReadAllBytes(string path)
-    {
-        if (!NativeFiles.Available) return File.ReadAllBytes(path);
-        using var handle = NativeFiles.OpenRegularForReading(path);
-        using var stream = new FileStream(handle, FileAccess.Read);
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        return bytes.ToArray();
-    }
+    /// <summary>Reads a regular file; a pipe, a device or a folder is refused with an <see cref="IOException"/>, never waited on, where the system can tell.</summary>
+    public byte[] ReadAllBytes(string path) => PlatformFiles.Running.ReadRegularFile(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
@@ -32,15 +26,11 @@ public sealed class DiskFileSystem : IPreferenceFileSystem
     /// <summary>Renames over the old file, which keeps its permissions: a player's 0600 file stays 0600.</summary>
     public void Replace(string from, string to)
     {
-        if (!OperatingSystem.IsWindows() && File.Exists(to)) File.SetUnixFileMode(from, File.GetUnixFileMode(to));
+        if (File.Exists(to)) PlatformFiles.Running.KeepPermissions(from, to);
         File.Move(from, to, overwrite: true);
     }
 
     public void Delete(string path) => File.Delete(path);
 
-    public void SyncDirectory(string path)
-    {
-        // NTFS makes the rename durable with the file's own flush.
-        if (!OperatingSystem.IsWindows()) NativeFiles.SyncDirectory(path);
-    }
+    public void SyncDirectory(string path) => PlatformFiles.Running.SyncFolder(path);
 }

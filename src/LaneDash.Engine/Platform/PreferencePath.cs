@@ -1,3 +1,5 @@
+using LaneDash.Engine.Platform.Systems;
+
 namespace LaneDash.Engine.Platform;
 
 /// <summary>Where a preference file really is, and what may stand at its path.</summary>
@@ -27,7 +29,7 @@ public static class PreferencePath
     {
         var full = Path.GetFullPath(path);
         if (Path.GetFileName(full).Length == 0 || Directory.Exists(full)) return $"{path} is a folder, not a preference file";
-        if (NativeFiles.Available && File.Exists(full) && NativeFiles.IsSpecial(full)) return $"{path} is not a regular file (a pipe or a device?)";
+        if (File.Exists(full) && PlatformFiles.Running.IsSpecialFile(full)) return $"{path} is not a regular file (a pipe or a device?)";
         return null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using LaneDash.Engine.Platform.Systems;
 
 namespace LaneDash.Game.WorldBoard;
 
@@ -71,16 +72,13 @@ public sealed class InstallKey : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temporary = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var file = new FileStream(temporary, options))
+        using (var file = PlatformFiles.Running.CreatePrivate(temporary))
         using (var writer = new StreamWriter(file))
         {
             writer.Write(pem);
             writer.Flush();
             file.Flush(flushToDisk: true);
         }
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         File.Move(temporary, path, overwrite: false);
     }
 }

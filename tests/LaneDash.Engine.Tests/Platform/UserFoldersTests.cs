@@ -1,4 +1,5 @@
 using LaneDash.Engine.Platform;
+using LaneDash.Engine.Platform.Systems;
 
 namespace LaneDash.Engine.Tests.Platform;
 
@@ -45,15 +46,16 @@ public sealed class UserFoldersTests : IDisposable
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", null);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
         var account = Account;
+        var linux = PlatformFiles.Running;
 
-        var folder = UserFolders.ConfigFolder;
+        var folder = linux.ConfigFolder;
         if (expected != null) Assert.Equal(expected.Replace("~", account), folder);
         else Assert.EndsWith(Path.Combine(".config", "LaneDash"), folder);
         Assert.True(Path.IsPathRooted(folder), folder);
-        Assert.True(Path.IsPathRooted(UserFolders.StateFolder), UserFolders.StateFolder);
-        Assert.EndsWith(Path.Combine(".local", "state", "LaneDash"), UserFolders.StateFolder);
-        Assert.True(Path.IsPathRooted(UserFolders.DataFolder), UserFolders.DataFolder);
-        Assert.EndsWith(Path.Combine(".local", "share", "LaneDash"), UserFolders.DataFolder);
+        Assert.True(Path.IsPathRooted(linux.StateFolder), linux.StateFolder);
+        Assert.EndsWith(Path.Combine(".local", "state", "LaneDash"), linux.StateFolder);
+        Assert.True(Path.IsPathRooted(linux.DataFolder), linux.DataFolder);
+        Assert.EndsWith(Path.Combine(".local", "share", "LaneDash"), linux.DataFolder);
     }
 
     [Fact]

@@ -1,13 +1,15 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 
-namespace LaneDash.Engine.Platform;
+namespace LaneDash.Engine.Platform.Systems;
 
 /// <summary>
 /// The few Linux calls .NET does not offer: opening without blocking (a FIFO would hang the launch), the type of what
-/// was opened, an advisory lock that no environment variable turns off, and syncing a folder.
+/// was opened, and advisory locks that no environment variable turns off.
 /// </summary>
-internal static partial class NativeFiles
+[SupportedOSPlatform("linux")]
+internal static partial class LinuxCalls
 {
     private const int ReadOnly = 0;
     private const int ReadWrite = 2;
@@ -24,13 +26,10 @@ internal static partial class NativeFiles
     public const int RegularFile = 0x8000;
     public const int Folder = 0x4000;
 
-    /// <summary>Whether these calls exist here (Linux); <see cref="SyncDirectory"/> works on every Unix.</summary>
-    public static bool Available => OperatingSystem.IsLinux();
-
     /// <summary>Opens a file for reading without waiting for a writer; throws unless it is a regular file.</summary>
     public static SafeFileHandle OpenRegularForReading(string path)
     {
-        var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+        var fd = UnixFiles.Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
         if (fd < 0) throw ErrorFor(path);
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         if (!IsRegular(fd))
@@ -44,7 +43,7 @@ internal static partial class NativeFiles
     /// <summary>Opens what stands at the path for reading without waiting for a writer; null with the error number when it cannot.</summary>
     public static SafeFileHandle? TryOpenForReading(string path, out int error)
     {
-        var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+        var fd = UnixFiles.Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
         error = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
         return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
     }
@@ -67,7 +66,7 @@ internal static partial class NativeFiles
     /// <summary>Whether the path (links followed) is something other than a regular file: a folder, a pipe, a device.</summary>
     public static bool IsSpecial(string path)
     {
-        var fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+        var fd = UnixFiles.Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
         if (fd < 0) return Directory.Exists(path);
         try
         {
@@ -75,7 +74,7 @@ internal static partial class NativeFiles
         }
         finally
         {
-            _ = Close(fd);
+            _ = UnixFiles.Close(fd);
         }
     }
 
@@ -94,8 +93,8 @@ internal static partial class NativeFiles
     {
         handle = null;
         error = null;
-        var fd = create ? Open(path, ReadWrite | Create | CloseOnExec, 0x1A4 /* 0644 */) : -1;
-        if (fd < 0) fd = Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
+        var fd = create ? UnixFiles.Open(path, ReadWrite | Create | CloseOnExec, 0x1A4 /* 0644 */) : -1;
+        if (fd < 0) fd = UnixFiles.Open(path, ReadOnly | NonBlocking | CloseOnExec, 0);
         if (fd < 0)
         {
             error = Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
@@ -122,7 +121,7 @@ internal static partial class NativeFiles
     public static LockOutcome TryLockRecord(string path, out SafeFileHandle? handle)
     {
         handle = null;
-        var fd = Open(path, ReadWrite | NonBlocking | CloseOnExec, 0);
+        var fd = UnixFiles.Open(path, ReadWrite | NonBlocking | CloseOnExec, 0);
         if (fd < 0) return LockOutcome.NotLockable;
         var opened = new SafeFileHandle(fd, ownsHandle: true);
         Span<byte> record = stackalloc byte[32];
@@ -137,14 +136,6 @@ internal static partial class NativeFiles
         var failure = Marshal.GetLastPInvokeError();
         opened.Dispose();
         return failure is WouldBlock or 13 /* EACCES */ ? LockOutcome.HeldByAnother : LockOutcome.NotLockable;
-    }
-
-    public static void SyncDirectory(string path)
-    {
-        var fd = Open(path, ReadOnly, 0);
-        if (fd < 0) return;
-        _ = Fsync(fd);
-        _ = Close(fd);
     }
 
     private static bool IsRegular(int fd) => TypeOf(fd) == RegularFile;
@@ -163,15 +154,6 @@ internal static partial class NativeFiles
         var message = $"{path}: {Marshal.GetPInvokeErrorMessage(error)}";
         return error is 2 /* ENOENT */ ? new FileNotFoundException(message, path) : new IOException(message);
     }
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int Open(string path, int flags, int mode);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Fsync(int fd);
 
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static partial int Fcntl(int fd, int command, ref byte argument);
