@@ -45,7 +45,26 @@ internal sealed unsafe class FaceAtlas
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
         Raylib.ImageMipmaps(&atlas);
-        return new FaceAtlas(glyphs, recs, codepoints.Length, atlas);
+        return new FaceAtlas(glyphs, recs, codepoints.Length, CoverageOnly(atlas));
+    }
+
+    /// <summary>
+    /// raylib's atlas is grey and alpha, the grey all white: the alpha alone, every mipmap level in the same order, is
+    /// half the bytes to upload and to keep in the driver, and the texture reads it back as white and alpha
+    /// (<see cref="GlNative.RedAsAlpha"/>). The grey-and-alpha image is freed.
+    /// </summary>
+    private static Image CoverageOnly(Image atlas)
+    {
+        var size = 0;
+        for (var level = 0; level < atlas.Mipmaps; level++)
+        {
+            size += Raylib.GetPixelDataSize(Math.Max(1, atlas.Width >> level), Math.Max(1, atlas.Height >> level), PixelFormat.UncompressedGrayscale);
+        }
+        var from = (byte*)atlas.Data;
+        var to = (byte*)Raylib.MemAlloc((uint)size);
+        for (var i = 0; i < size; i++) to[i] = from[2 * i + 1];
+        Raylib.UnloadImage(atlas);
+        return new Image { Data = to, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The font's glyph metrics alone, no texture: enough to measure text with, before or without a window.</summary>
@@ -65,6 +84,7 @@ internal sealed unsafe class FaceAtlas
         Raylib.UnloadImage(atlas);
         atlas = default;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        GlNative.RedAsAlpha(texture.Id);
         return new Font
         {
             BaseSize = RasterSize,

@@ -31,6 +31,12 @@ internal static unsafe class GlNative
     private const int DepthComponent = 0x1902;
     private const int DepthComponent16 = 0x81A5;
     private const int UnsignedShort = 0x1403;
+    private const int TextureSwizzleR = 0x8E42;
+    private const int TextureSwizzleG = 0x8E43;
+    private const int TextureSwizzleB = 0x8E44;
+    private const int TextureSwizzleA = 0x8E45;
+    private const int One = 1;
+    private const int Red = 0x1903;
 
     private static delegate* unmanaged<int, uint*, void> genFramebuffers;
     private static delegate* unmanaged<int, uint*, void> deleteFramebuffers;
@@ -112,12 +118,8 @@ internal static unsafe class GlNative
     public static void CompareDepth(uint texture, bool bilinear)
     {
         var filter = bilinear ? Linear : Nearest;
-        bindTexture(Texture2D, texture);
-        texParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
-        texParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
-        texParameteri(Texture2D, TextureMinFilter, filter);
-        texParameteri(Texture2D, TextureMagFilter, filter);
-        bindTexture(Texture2D, 0);
+        SetParameters(texture, (TextureCompareMode, CompareRefToTexture), (TextureCompareFunc, LessOrEqual), (TextureMinFilter, filter),
+            (TextureMagFilter, filter));
     }
 
     /// <summary>Gives a depth texture 16-bit storage of the given size (its contents undefined until drawn).</summary>
@@ -125,6 +127,20 @@ internal static unsafe class GlNative
     {
         bindTexture(Texture2D, texture);
         texImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        bindTexture(Texture2D, 0);
+    }
+
+    /// <summary>Makes a one-channel texture read as white with its channel as alpha, as a grey-and-alpha one of white glyphs does.</summary>
+    public static void RedAsAlpha(uint texture)
+    {
+        if (!Available) throw new InvalidOperationException("the UI font needs OpenGL calls this driver does not offer");
+        SetParameters(texture, (TextureSwizzleR, One), (TextureSwizzleG, One), (TextureSwizzleB, One), (TextureSwizzleA, Red));
+    }
+
+    private static void SetParameters(uint texture, params ReadOnlySpan<(int Name, int Value)> parameters)
+    {
+        bindTexture(Texture2D, texture);
+        foreach (var (name, value) in parameters) texParameteri(Texture2D, name, value);
         bindTexture(Texture2D, 0);
     }
 
