@@ -13,19 +13,27 @@ public static class PreferenceFile
     /// <summary>The file's text; <paramref name="indented"/> as people read it, else as small as it goes.</summary>
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values, bool indented = true)
     {
+        // Sorted as an array of strings, whose sort the runtime ships compiled: a sort of the entries themselves is
+        // compiled at the first save, inside the frame that saves.
+        var keys = new string[values.Count];
+        var next = 0;
+        foreach (var key in values.Keys) keys[next++] = key;
+        Array.Sort(keys, StringComparer.Ordinal);
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = indented }))
         {
             json.WriteStartObject();
             json.WriteStartObject("ints");
-            foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            foreach (var key in keys)
             {
+                var value = values[key];
                 if (value.IsInt) json.WriteNumber(key, value.Int);
             }
             json.WriteEndObject();
             json.WriteStartObject("floats");
-            foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            foreach (var key in keys)
             {
+                var value = values[key];
                 if (value.IsInt) continue;
                 json.WritePropertyName(key);
                 WriteFloat(json, value.Float);
