@@ -14,6 +14,24 @@ internal sealed class ScriptRun(InputScript script)
     /// <summary>The script's input on top of <paramref name="devices"/>.</summary>
     public IInputSource Over(GameHost host, IInputSource devices) => input = new ScriptedInput(script, devices) { Host = host, Requests = Take };
 
+    /// <summary>
+    /// The script while <paramref name="watched"/> plays a run from the board in the game's place: its frames go on
+    /// and its waits test the watched run, but its input reaches the watch as the player's own devices do, only to
+    /// stop it (Esc). Null without a script.
+    /// </summary>
+    public IInputSource? Watch(GameHost watched)
+    {
+        if (input == null) return null;
+        input.Watched = watched;
+        return input;
+    }
+
+    /// <summary>The watch is over: the script's waits test the game again.</summary>
+    public void EndWatch()
+    {
+        if (input != null) input.Watched = null;
+    }
+
     /// <summary>The script asked to end the game, or cannot go on.</summary>
     public bool IsDone { get; private set; }
 

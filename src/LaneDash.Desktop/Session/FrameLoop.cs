@@ -18,7 +18,8 @@ namespace LaneDash.Desktop.Session;
 /// The one frame loop of a launch, in the window or headless: frames of the game until the window closes, a signal
 /// comes, the game or the script quits or the frame budget runs out. Watching a run from the best-runs board is a mode
 /// of it: its frames go to the recording's host until the recording ends or Esc stops it, then to the game again, which
-/// waited in its menu meanwhile. A <c>--replay</c> launch is the loop with only a recording to play.
+/// waited in its menu meanwhile; an input script goes on through the watch. A <c>--replay</c> launch is the loop with
+/// only a recording to play.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -71,6 +72,7 @@ internal sealed class FrameLoop
             {
                 if (watched == null) break;
                 watched = null;
+                script?.EndWatch();
                 continue;
             }
             RunFrame(shown.Host, seconds);
@@ -139,7 +141,8 @@ internal sealed class FrameLoop
 
     /// <summary>
     /// The recording the board asked for, on a host of its own (so it banks nothing and writes no score), drawn in the
-    /// picture the game is drawing now; Esc on the window's own devices stops it. Null when the file cannot be read.
+    /// picture the game is drawing now; Esc on the window's own devices, or the script's, stops it. Null when the file
+    /// cannot be read.
     /// </summary>
     private Played? Watch(string path, GameHost live, SceneRegistry scenes)
     {
@@ -152,7 +155,7 @@ internal sealed class FrameLoop
         var (host, input) = ReplayHost.Start(scenes, SceneIndex.RunScene, recording, devices.Audio, forgiveFaults: true);
         host.Faults.Log = log;
         host.RenderSettings.CopyFrom(live.RenderSettings);
-        var controls = new ReplayControls(input, devices.Window != null ? devices.Input : null);
+        var controls = new ReplayControls(input, script?.Watch(host) ?? (devices.Window != null ? devices.Input : null));
         ReplayBanner.Build(host, "Replay: Esc to stop");
         host.Input.Source = controls;
         return new Played(host, input, controls);

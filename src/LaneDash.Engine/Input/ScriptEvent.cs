@@ -46,15 +46,19 @@ public enum WaitKind
 
 /// <summary>
 /// The wait of a line. A state is <c>scene NAME</c>, <c>button OPERATION</c> (a visible button is bound to it),
-/// <c>focus OPERATION</c> (the keys' focus is shown on a button bound to it) or one of the front end's named states; <see cref="Argument"/> is the scene or the operation.
+/// <c>focus OPERATION</c> (the keys' focus is shown on a button bound to it), <c>watching</c> (a recording is shown in
+/// the game's place, see <see cref="ScriptedInput.Watched"/>) or one of the front end's named states;
+/// <see cref="Argument"/> is the scene or the operation. With <see cref="Not"/> the line waits until the state does not hold.
 /// </summary>
-public readonly record struct ScriptWait(WaitKind Kind, long Frames = 0, string? State = null, string? Argument = null)
+public readonly record struct ScriptWait(WaitKind Kind, long Frames = 0, string? State = null, string? Argument = null, bool Not = false)
 {
+    public const string Watching = "watching";
+
     public override string ToString() => Kind switch
     {
         WaitKind.AfterFrames => $"after {Frames} frames",
-        WaitKind.When when Argument != null => $"when {State} {ScriptText.Quote(Argument)}",
-        WaitKind.When => $"when {State}",
+        WaitKind.When when Argument != null => $"when {(Not ? "not " : "")}{State} {ScriptText.Quote(Argument)}",
+        WaitKind.When => $"when {(Not ? "not " : "")}{State}",
         _ => "its frame",
     };
 }

@@ -4,7 +4,7 @@ using System.Numerics;
 namespace LaneDash.Engine.Input;
 
 /// <summary>
-/// Reads one line of an input script: its wait (<c>FRAME</c>, <c>after N frames</c>, <c>when STATE</c>), then what it
+/// Reads one line of an input script: its wait (<c>FRAME</c>, <c>after N frames</c>, <c>when [not] STATE</c>), then what it
 /// does: <c>key down|up KEY</c>, <c>touch began|moved|ended X Y</c>, <c>mouse down|up left|right X Y</c>,
 /// <c>mouse move X Y</c>, <c>click X Y</c>, <c>press OPERATION</c>, <c>focus lost|gained</c>, <c>report PATH</c>,
 /// <c>screenshot PATH</c>, <c>quit</c>; after a wait that is not a frame number the action may be left out.
@@ -48,18 +48,20 @@ internal static class ScriptLine
                 }
                 return (new ScriptWait(WaitKind.AfterFrames, Frames: count), 0, w[3..]);
             case "when":
-                var state = w.Length > 1 ? w[1].ToLowerInvariant() : "";
+                var not = w.Length > 1 && w[1].Equals("not", StringComparison.OrdinalIgnoreCase);
+                var at = not ? 2 : 1;
+                var state = w.Length > at ? w[at].ToLowerInvariant() : "";
                 if (state is "scene" or "button" or "focus")
                 {
-                    if (w.Length < 3) throw new InputScriptException(line, $"'when {state}' needs a {(state == "scene" ? "scene name" : "button's operation")}.");
-                    return (new ScriptWait(WaitKind.When, State: state, Argument: w[2]), 0, w[3..]);
+                    if (w.Length < at + 2) throw new InputScriptException(line, $"'when {state}' needs a {(state == "scene" ? "scene name" : "button's operation")}.");
+                    return (new ScriptWait(WaitKind.When, State: state, Argument: w[at + 1], Not: not), 0, w[(at + 2)..]);
                 }
-                if (!states.Contains(state))
+                if (state != ScriptWait.Watching && !states.Contains(state))
                 {
-                    var known = string.Join(", ", ["scene NAME", "button OPERATION", "focus OPERATION", .. states.Names]);
-                    throw new InputScriptException(line, $"cannot wait for {ScriptText.Quote(state)}; expected when {known}.");
+                    var known = string.Join(", ", ["scene NAME", "button OPERATION", "focus OPERATION", .. states.Names, ScriptWait.Watching]);
+                    throw new InputScriptException(line, $"cannot wait for {ScriptText.Quote(state)}; expected when {known}, or when not one of them.");
                 }
-                return (new ScriptWait(WaitKind.When, State: state), 0, w[2..]);
+                return (new ScriptWait(WaitKind.When, State: state, Not: not), 0, w[(at + 1)..]);
             default:
                 if (!long.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
                 {

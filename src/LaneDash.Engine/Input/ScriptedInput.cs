@@ -4,7 +4,8 @@ using LaneDash.Engine.Ui;
 namespace LaneDash.Engine.Input;
 
 /// <summary>
-/// Replays an <see cref="InputScript"/>: frame 0 is the first frame this source fills. Positions are converted from
+/// Replays an <see cref="InputScript"/>: frame 0 is the first frame this source fills, and each fill is the next
+/// frame, a watched recording's too (see <see cref="Watched"/>). Positions are converted from
 /// window pixels (y down) to the snapshot's y-up convention with its window size. A held touch reports stationary
 /// between its events; a click (and a press of an operation's button) releases on the next frame. Played on top of
 /// the source beneath it (the real devices), what the script holds stays held and, once the script has placed the
@@ -21,7 +22,7 @@ public sealed class ScriptedInput : IInputSource
     private Vector2? pointer;
     private bool? focused;
     private readonly long[] playedAt;
-    private long? firstFrame;
+    private long scriptFrame = -1;
     private int next;
     private bool touching;
     private Vector2 touchPosition;
@@ -37,6 +38,14 @@ public sealed class ScriptedInput : IInputSource
 
     /// <summary>The host whose buttons <c>press</c> lines click and whose states <c>when</c> lines wait for; set by the host.</summary>
     public GameHost? Host { get; set; }
+
+    /// <summary>
+    /// A host shown in place of <see cref="Host"/> that plays a recording (a run watched from a board), set by the
+    /// front end for as long as it is shown: <c>when watching</c> holds, the other <c>when</c> lines test it and
+    /// <c>press</c> lines click where its buttons are. The script's frames go on meanwhile; what it does goes to the
+    /// snapshots it fills, which the front end keeps from the recording, as it keeps the player's own devices.
+    /// </summary>
+    public GameHost? Watched { get; set; }
 
     public InputScript Script { get; }
 
@@ -76,15 +85,14 @@ public sealed class ScriptedInput : IInputSource
     {
         beneath?.Fill(frame, snapshot);
         Reassert(snapshot);
-        firstFrame ??= frame;
-        var at = frame - firstFrame.Value;
+        scriptFrame++;
         var touched = false;
-        if (releaseFrame == at)
+        if (releaseFrame == scriptFrame)
         {
             releaseFrame = null;
             SetButton(snapshot, MouseButton.Primary, down: false);
         }
-        if (Failure == null) touched = PlayDue(at, snapshot);
+        if (Failure == null) touched = PlayDue(scriptFrame, snapshot);
         if (touching && !touched) snapshot.AddTouch(new Touch(0, TouchPhase.Stationary, touchPosition));
     }
 
@@ -116,14 +124,15 @@ public sealed class ScriptedInput : IInputSource
         var previous = Script.Previous[index];
         var since = previous < 0 ? 0 : playedAt[previous];
         if (since < 0) return false;
-        return e.Wait.Kind == WaitKind.AfterFrames ? at >= since + e.Wait.Frames : Holds(e.Wait);
+        return e.Wait.Kind == WaitKind.AfterFrames ? at >= since + e.Wait.Frames : Holds(e.Wait) != e.Wait.Not;
     }
 
     private bool Holds(ScriptWait wait)
     {
-        var host = Host ?? throw new InvalidOperationException("'when' lines need the host; play the script as a host's input source.");
+        var host = Watched ?? Host ?? throw new InvalidOperationException("'when' lines need the host; play the script as a host's input source.");
         return wait.State switch
         {
+            ScriptWait.Watching => Watched != null,
             "scene" => host.Scenes.Active?.Name == wait.Argument,
             "button" => HasButton(host.Ui, wait.Argument!),
             "focus" => host.Ui.Focus is { Shown: true, Current: Button focused } && new VisibleButton(focused, default).IsBoundTo(wait.Argument!),
@@ -215,7 +224,7 @@ public sealed class ScriptedInput : IInputSource
 
     private VisibleButton? FindButton(ScriptEvent e, InputSnapshot snapshot)
     {
-        var ui = Host?.Ui ?? throw new InvalidOperationException($"Input script line {e.Line}: 'press' needs the host's UI to find buttons.");
+        var ui = (Watched ?? Host)?.Ui ?? throw new InvalidOperationException($"Input script line {e.Line}: 'press' needs the host's UI to find buttons.");
         ui.Layout(snapshot.WindowSize);
         return FirstBoundTo(ui, e.Operation);
     }

@@ -23,8 +23,10 @@ public sealed class WatchingWithRealPointerTests : IDisposable
         using var display = new OwnDisplay();
         using var game = new GatedGame(display, folder, "watching", "moved", "stopped", "clicked");
         var afterStop = Path.Combine(folder, "after-stop.json");
-        // Seed 1, no steering: the first run crashes at about frame 880 and is the board's only entry, so its replay
-        // still runs when the report after the stop is written: only the real Esc brings the menu back by then.
+        // No steering: the first run is the board's only entry, and it lasts far longer than the frames below, so its
+        // replay still runs when the report after the stop is written: only the real Esc brings the menu back by then.
+        // The script's pointer, which the game sees wherever the real one goes, leaves the Watch button for where the
+        // real clicks are.
         game.Start($"""
             10 press Play
             when dead
@@ -32,6 +34,8 @@ public sealed class WatchingWithRealPointerTests : IDisposable
             when scene MenuScene
             after 10 frames press MenuPanels.ShowBoard
             after 5 frames press BestRunRow.Watch
+            when watching
+            after 0 frames mouse move 200 20
             after 30 frames report {game.Gate("watching")}
             after 30 frames report {game.Gate("moved")}
             after 30 frames report {game.Gate("stopped")}

@@ -29,6 +29,9 @@ public class InputScriptTests
         { "when scene RunScene", new ScriptEvent(1, 0, ScriptAction.Wait, Wait: new ScriptWait(WaitKind.When, State: "scene", Argument: "RunScene")) },
         { "when button Resume key down W", new ScriptEvent(1, 0, ScriptAction.KeyDown, Key: Key.W, Wait: new ScriptWait(WaitKind.When, State: "button", Argument: "Resume")) },
         { "when Dead press CoinsForLife", new ScriptEvent(1, 0, ScriptAction.Press, Operation: "CoinsForLife", Wait: new ScriptWait(WaitKind.When, State: "dead")) },
+        { "when watching", new ScriptEvent(1, 0, ScriptAction.Wait, Wait: new ScriptWait(WaitKind.When, State: "watching")) },
+        { "when not watching quit", new ScriptEvent(1, 0, ScriptAction.Quit, Wait: new ScriptWait(WaitKind.When, State: "watching", Not: true)) },
+        { "when NOT scene RunScene", new ScriptEvent(1, 0, ScriptAction.Wait, Wait: new ScriptWait(WaitKind.When, State: "scene", Argument: "RunScene", Not: true)) },
     };
 
     private static readonly ScriptStates Dead = new ScriptStates().Add("dead", _ => false);
@@ -79,6 +82,9 @@ public class InputScriptTests
     [InlineData("when scene", 1)]
     [InlineData("when", 1)]
     [InlineData("when dead jump", 1)]
+    [InlineData("when not", 1)]
+    [InlineData("when not alive", 1)]
+    [InlineData("when not button", 1)]
     public void A_malformed_line_is_reported_with_its_number(string text, int line)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, Dead));

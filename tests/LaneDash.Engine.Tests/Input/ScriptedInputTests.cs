@@ -173,6 +173,42 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void While_a_watched_host_is_shown_the_script_counts_on_tests_that_host_and_fills_only_the_watch_s_snapshots()
+    {
+        var game = new WaitingHost("""
+            when watching report watching
+            when not button Clicked report no-button   # the watched host shows none; the game's does
+            3 key down W
+            when not watching report back
+            """);
+        var watched = TestScenes.Start(_ => { });
+        var watch = new InputSnapshot();
+        var requests = new List<(int Frame, string Path)>();
+        var wentDown = new List<(int Frame, bool Watched)>();
+        var frame = 0;
+        game.Input.Requests = e => requests.Add((frame, e.Path));
+
+        for (; frame < 7; frame++)
+        {
+            game.Input.Watched = frame is >= 2 and < 5 ? watched : null;
+            if (game.Input.Watched == null)
+            {
+                game.Host.RunFrame(1 / 60f);
+                if (game.Host.Input.Current.WentDown(Key.W)) wentDown.Add((frame, false));
+                continue;
+            }
+            // What a watch's controls do: the script fills a snapshot of their own, which the recording never reads.
+            watch.BeginNextFrame();
+            game.Input.Fill(0, watch);
+            if (watch.WentDown(Key.W)) wentDown.Add((frame, true));
+        }
+
+        Assert.Equal([(2, "watching"), (2, "no-button"), (5, "back")], requests);
+        Assert.Equal([(3, true)], wentDown);
+        Assert.Null(game.Input.Unfinished);
+    }
+
+    [Fact]
     public void A_press_clicks_the_button_it_names_and_the_state_the_click_sets_releases_the_next_line()
     {
         var game = new WaitingHost("2 press Clicked\nwhen lit report lit.json\nafter 3 frames quit");
