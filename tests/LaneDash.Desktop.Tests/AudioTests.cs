@@ -17,7 +17,7 @@ public sealed class AudioTests(DemoRuns runs) : IClassFixture<DemoRuns>
     }
 
     [Fact]
-    public void Without_an_audio_device_a_run_says_so_once_and_plays_to_its_end_in_silence()
+    public void Without_an_audio_device_a_run_says_so_once_in_its_own_words_and_plays_to_its_end_in_silence()
     {
         Needs.Window();
         // ALSA pointed at a sound card that is not there: opening the device fails as on a machine without one.
@@ -32,6 +32,9 @@ public sealed class AudioTests(DemoRuns runs) : IClassFixture<DemoRuns>
 
         Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
         Assert.Single(run.Errors.Split('\n'), line => line.Contains("audio off (no audio device)"));
+        // Neither ALSA's search for the card nor raylib's warning about the device reaches the player.
+        Assert.DoesNotContain("ALSA lib", run.Errors);
+        Assert.DoesNotContain("AUDIO:", run.Errors);
         Assert.Equal(400, GameState.Read(report).Frame);
     }
 
