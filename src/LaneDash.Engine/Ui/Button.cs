@@ -21,7 +21,10 @@ public sealed class Button : Component
     /// <summary>Where the focus goes first when its panel comes up, instead of the panel's first control.</summary>
     public bool FocusFirst { get; set; }
 
-    /// <summary>Drawn as unavailable, with everything on it, while clicks still call its operations: an offer that can do nothing now.</summary>
+    /// <summary>
+    /// Drawn as unavailable, with everything on it, while clicks still call its operations: an offer that can do nothing
+    /// now. The keys' focus passes it by.
+    /// </summary>
     public bool Dimmed { get; set; }
 
     public Color Normal { get; set; } = Color.FromHex(0xFFB300);

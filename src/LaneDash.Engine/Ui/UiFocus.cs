@@ -10,12 +10,15 @@ namespace LaneDash.Engine.Ui;
 /// Right step when it is a slider. Up and Down go through the panel's controls in reading order (rows top to bottom,
 /// each left to right), Left and Right within a row. The mouse moves it too: a control the pointer moves onto takes
 /// the focus. The controls it goes over are those a click could reach: on the topmost canvases down to a modal one,
-/// active, interactable and <see cref="Button.Navigable"/>.
+/// active, interactable and <see cref="Button.Navigable"/>, and not <see cref="Button.Dimmed"/>: a button drawn as
+/// unavailable is only the pointer's to press.
 /// <para>
-/// When the focused control goes while its panel stays, the focus moves to the control nearest to where it was; on a
-/// new panel it starts on the first control. When a panel comes up where none was (a crash brings up the death menu while the player may be pressing jump),
-/// the focus waits on its first control unseen, and the first key only shows it; it stays shown while the player
-/// goes from panel to panel.
+/// When the focused control goes while its panel stays (or is dimmed), the focus moves to the control nearest to where
+/// it was; on a new panel it starts on the first control. When a panel comes up where none was in the middle of a
+/// scene (a crash brings up the death menu while the player may be pressing jump), the focus waits on its first
+/// control unseen, and the first key only shows it; the panels a scene opens with were asked for (the launch, a press
+/// in the scene before), so there a first press presses. The focus stays shown while the player goes from panel to
+/// panel.
 /// </para>
 /// </summary>
 public sealed class UiFocus
@@ -31,6 +34,7 @@ public sealed class UiFocus
     private readonly Comparison<int> byRowThenX;
     private Vector2? lastPointer;
     private bool hadControls;
+    private bool sceneOpening = true;
 
     internal UiFocus(UiSystem ui)
     {
@@ -57,6 +61,7 @@ public sealed class UiFocus
         {
             if (Current != null && !IsLive(Current)) Current = null;
             if (Current == null) Shown = false;
+            sceneOpening = false;
             return;
         }
         var index = Current != null ? controls.IndexOf(Current) : -1;
@@ -74,11 +79,12 @@ public sealed class UiFocus
         var press = WentDown(input, Key.Enter, Key.Space, Key.PadSouth);
         if (move == Direction.None && !press) return;
         // A key in the frame the focus found a new control was meant for what was there before: at most it shows the focus.
-        if (!Shown || refocused)
+        if (refocused || (!Shown && !(press && sceneOpening)))
         {
             Shown = true;
             return;
         }
+        Shown = true;
         if (press)
         {
             if (Current is Button { Interactable: true } button) button.Click();
@@ -98,6 +104,7 @@ public sealed class UiFocus
         Current = null;
         Shown = false;
         hadControls = false;
+        sceneOpening = true;
         // A scene starts as a recording of it replays: no pointer seen yet, so none has moved.
         lastPointer = null;
     }
@@ -107,7 +114,7 @@ public sealed class UiFocus
         var moved = lastPointer is { } last && last != input.MousePosition;
         lastPointer = input.MousePosition;
         if (!moved || hit == null || hit == Current) return;
-        if (hit is Button { Interactable: false }) return;
+        if (hit is Button { Interactable: false } or Button { Dimmed: true }) return;
         Current = hit;
         Shown = true;
     }
@@ -186,7 +193,7 @@ public sealed class UiFocus
     }
 
     private static bool IsNavigable(Entity entity) =>
-        entity.Get<Button>() is { } button ? button.Interactable && button.Navigable : entity.Get<Slider>() != null;
+        entity.Get<Button>() is { } button ? button.Interactable && button.Navigable && !button.Dimmed : entity.Get<Slider>() != null;
 
     /// <summary>Rows are controls whose middles lie within the first one's height, top to bottom; each row left to right.</summary>
     private void SortInReadingOrder()

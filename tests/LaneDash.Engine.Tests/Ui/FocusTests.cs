@@ -128,6 +128,62 @@ public class FocusTests
         Assert.Equal(["continue"], f.Log);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.PadSouth)]
+    public void On_the_panel_a_scene_opens_with_the_first_press_presses_the_focused_default(Key press)
+    {
+        var buttons = new Dictionary<string, Button>();
+        var f = new UiFixture((f, scene) =>
+        {
+            var canvas = UiFixture.Canvas(scene, "menu").Entity;
+            buttons["daily"] = f.Button(canvas, "daily", new Vector2(540, 800), Size);
+            buttons["play"] = f.Button(canvas, "play", new Vector2(540, 1000), Size);
+            buttons["play"].FocusFirst = true;
+        });
+        f.Idle();
+        Assert.False(f.Host.Ui.Focus.Shown);
+
+        f.Tap(press);
+
+        Assert.Equal(["play"], f.Log);
+        Assert.True(f.Host.Ui.Focus.Shown);
+    }
+
+    [Fact]
+    public void A_dimmed_button_never_holds_the_focus_neither_first_nor_when_it_dims_under_it_nor_under_the_pointer()
+    {
+        var buttons = new Dictionary<string, Button>();
+        var f = new UiFixture((f, scene) =>
+        {
+            var canvas = UiFixture.Canvas(scene, "death menu").Entity;
+            buttons["continue"] = f.Button(canvas, "continue", new Vector2(540, 800), Size);
+            buttons["double"] = f.Button(canvas, "double", new Vector2(540, 940), Size);
+            buttons["play again"] = f.Button(canvas, "play again", new Vector2(540, 1300), Size);
+        });
+        buttons["continue"].Dimmed = true;
+
+        f.Tap(Key.Down);
+        Assert.Equal("double", Focused(f, buttons));
+        f.Tap(Key.Up);
+        Assert.Equal("double", Focused(f, buttons));
+
+        // An advertisement pays out and its offer turns into a priced one the bank cannot pay.
+        buttons["continue"].Dimmed = false;
+        buttons["double"].Dimmed = true;
+        f.Idle();
+        Assert.Equal("continue", Focused(f, buttons));
+        Assert.True(f.Host.Ui.Focus.Shown);
+
+        f.Hold(new Vector2(540, 950));
+        f.Hold(new Vector2(545, 940));
+        Assert.Equal("continue", Focused(f, buttons));
+        f.Tap(Key.Down);
+        f.Tap(Key.Enter);
+        Assert.Equal(["play again"], f.Log);
+    }
+
     [Fact]
     public void The_pointer_moving_onto_a_control_takes_the_focus_and_keys_move_it_on_while_the_pointer_rests()
     {
