@@ -3,8 +3,9 @@ using LaneDash.Desktop.Tests.EndToEnd;
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>
-/// Text in other letters, with the real window: a home folder named in Latin letters beyond ASCII and long enough that
-/// Share's "Saved to" line cannot fit, shown with its letters and cut inside the window.
+/// Text in the real window: letters drawn from the font atlas without the boxes they sit in there, and a home folder
+/// named in Latin letters beyond ASCII and long enough that Share's "Saved to" line cannot fit, shown with its letters
+/// and cut inside the window.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LettersTests : IDisposable
@@ -42,6 +43,36 @@ public sealed class LettersTests : IDisposable
         var (left, right) = InkColumns(PngImage.Read(Path.Combine(folder.FullName, "before.png")), PngImage.Read(Path.Combine(folder.FullName, "after.png")));
         Assert.True(left > 4 && right < Width - 5, $"the message spans columns {left}..{right}: it should be cut inside the {Width} px window");
         Assert.True(right - left > Width / 2, $"the message spans columns {left}..{right}: it should use the room it has");
+    }
+
+    [Fact]
+    public void The_menu_buttons_show_their_letters_alone_not_the_atlas_boxes_around_them()
+    {
+        Needs.Window();
+        var shot = Path.Combine(folder.FullName, "menu.png");
+        var report = Path.Combine(folder.FullName, "menu.json");
+
+        var run = GameProcess.RunWindowed(["--prefs", Path.Combine(folder.FullName, "prefs", "prefs.json"), "--size", $"{Width}x{Height}",
+            "--frames", "5", "--fixed-dt", "0.0166667", "--no-audio", "--screenshot", shot, "--report", report]);
+
+        Assert.True(run.ExitCode == 0, $"the game failed ({run.ExitCode}): {run.Errors}");
+        // The atlas holds each glyph in a box of its own; drawn without its transparency the boxes come out black
+        // around the letters. The buttons are bright, their letters too: nothing on them is near black.
+        var image = PngImage.Read(shot);
+        var state = GameState.Read(report);
+        foreach (var operation in new[] { "SceneLoader.Play", "MenuPanels.ShowSettings", "ApplicationManager.Quit" })
+        {
+            var (x, y, width, height) = state.ButtonRect(operation);
+            var black = 0;
+            for (var row = (int)y; row < (int)(y + height); row++)
+            {
+                for (var column = (int)x; column < (int)(x + width); column++)
+                {
+                    if (image.Luma(column, row) < 12) black++;
+                }
+            }
+            Assert.True(black == 0, $"{black} near-black pixels on the button of {operation}: its letters are drawn in boxes");
+        }
     }
 
     /// <summary>The first and last columns where the line under the board changed (between its rows and Back).</summary>
