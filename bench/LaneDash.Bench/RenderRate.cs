@@ -1,5 +1,5 @@
 using System.Globalization;
-using LaneDash.Desktop.Window;
+using LaneDash.Desktop.Platform.Systems;
 
 namespace LaneDash.Bench;
 
@@ -27,7 +27,7 @@ internal static class RenderRate
 
     public static IEnumerable<Figure> Measure()
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (DesktopPlatform.Running.DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"render: skipped, {problem}");
             return [new("render rate", "skipped: no display", $">= {Target} of bare", null)];

@@ -1,4 +1,4 @@
-using LaneDash.Desktop.Window;
+using LaneDash.Desktop.Platform.Systems;
 
 namespace LaneDash.Bench;
 
@@ -13,7 +13,7 @@ internal static class StartUp
 
     public static IEnumerable<Figure> Measure()
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (DesktopPlatform.Running.DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"startup: skipped, {problem}");
             return [new("start-up to first frame", "skipped: no display", $"<= {Target} x bare", null)];

@@ -1,4 +1,4 @@
-using LaneDash.Desktop.Window;
+using LaneDash.Desktop.Platform.Systems;
 
 namespace LaneDash.Bench;
 
@@ -19,7 +19,7 @@ internal static class WindowCpu
 
     public static IEnumerable<Figure> Measure()
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (DesktopPlatform.Running.DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"window-cpu: skipped, {problem}");
             return [new("window CPU per frame", "skipped: no display", "", null)];

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using LaneDash.Desktop.Window;
+using LaneDash.Desktop.Platform.Systems;
 
 namespace LaneDash.Bench;
 
@@ -26,7 +26,7 @@ internal static class WindowFrames
 
     public static IEnumerable<Figure> Measure()
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (DesktopPlatform.Running.DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"window-frames: skipped, {problem}");
             return [new("window frames' allocations", "skipped: no display", "0 B", null)];

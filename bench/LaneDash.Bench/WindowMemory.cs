@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using LaneDash.Desktop.Window;
+using LaneDash.Desktop.Platform.Systems;
 
 namespace LaneDash.Bench;
 
@@ -18,7 +18,7 @@ internal static class WindowMemory
 
     public static IEnumerable<Figure> Measure()
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (DesktopPlatform.Running.DisplayProblem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"window memory: skipped, {problem}");
             return [new("windowed resident memory", "skipped: no display", $"growth <= {GrowthTarget:P0}", null)];

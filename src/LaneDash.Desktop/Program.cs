@@ -2,7 +2,7 @@ using LaneDash.Content;
 using LaneDash.Content.Kit.Music;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Demo;
-using LaneDash.Desktop.Platform;
+using LaneDash.Desktop.Platform.Systems;
 using LaneDash.Desktop.Session;
 using LaneDash.Desktop.Window;
 using LaneDash.Engine.Platform;
@@ -22,7 +22,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        WindowsConsole.AttachToParent();
+        DesktopPlatform.Running.AttachConsole();
         var crashes = CrashLog.ForUser();
         crashes.CatchUnhandled();
         return Run(args, GameScenes.Create().Add(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build), crashes);
@@ -49,7 +49,7 @@ public static class Program
             Console.WriteLine(GameVersion.Text);
             return ExitOk;
         }
-        if (NativeMinimums.Problem() is { } tooOld)
+        if (DesktopPlatform.Running.TooOld() is { } tooOld)
         {
             Console.Error.WriteLine(tooOld);
             return ExitFailed;
@@ -81,7 +81,7 @@ public static class Program
             return ExitBadArgument;
         }
         if (options.ExportReplay is { } exportTo) return ReplayExport.Write(recording, options, exportTo, Console.Error);
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        if (!options.Headless && DesktopPlatform.Running.DisplayProblem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             // A display that is named but fails is worth keeping; none named at all is only how the game was started.
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Console.Error.WriteLine(noDisplay);

@@ -1,4 +1,5 @@
 using LaneDash.Desktop.Platform;
+using LaneDash.Desktop.Platform.Systems;
 
 namespace LaneDash.Desktop.InProcessTests;
 
@@ -33,6 +34,6 @@ public sealed class NativeMinimumsTests
     {
         Assert.Equal(new Version(2, 35), NativeMinimums.Glibc);
         Assert.Equal(new Version(15, 0), NativeMinimums.MacOS);
-        Assert.Null(NativeMinimums.Problem());
+        Assert.Null(DesktopPlatform.Running.TooOld());
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using LaneDash.Desktop.Platform.Systems;
 using Raylib_cs;
 
 namespace LaneDash.Desktop.Input;
@@ -7,9 +8,9 @@ namespace LaneDash.Desktop.Input;
 /// GLFW's own functions inside raylib's library (built in, not exported), where the game needs more than raylib
 /// offers: starting GLFW before raylib does, so a display that fails can be told rather than crash raylib, and the
 /// mouse callbacks <see cref="GlfwMouseButtons"/> wraps, and the function that names the window they take (raylib's
-/// GetWindowHandle gives GLFW's window on Linux only: on macOS it is the Cocoa window). Linux and macOS, whose raylib
-/// libraries keep GLFW's functions in their symbol tables (ELF, Mach-O); the Windows raylib.dll names none of them, so
-/// there, or if a library is not as expected, there are none and the game does without.
+/// GetWindowHandle gives GLFW's window on Linux only: on macOS it is the Cocoa window). Each system finds them its own
+/// way (<see cref="DesktopPlatform.LocateGlfw"/>); where it cannot, or a library is not as expected, there are none and
+/// the game does without.
 /// </summary>
 internal readonly unsafe record struct GlfwFunctions(nint InitAt, nint SetMouseButtonCallback, nint SetCursorPosCallback, nint GetCurrentContext,
     (nint DefaultWindowHints, nint WindowHint, nint CreateWindow, nint DestroyWindow) Windows)
@@ -21,12 +22,8 @@ internal readonly unsafe record struct GlfwFunctions(nint InitAt, nint SetMouseB
     private const int OpenGLProfile = 0x00022008;
     private const int OpenGLCoreProfile = 0x00032001;
 
-    /// <summary>
-    /// Starts looking for the functions on a worker, null when they cannot be found: the library's symbol table is read
-    /// from its file, which need not hold up the launch. Nothing here calls raylib.
-    /// </summary>
-    public static Task<GlfwFunctions?> Locate() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() ? Task.Run(Find) : Task.FromResult<GlfwFunctions?>(null);
+    /// <summary>The offsets from a library's load address of the named symbols in the library's file; a name not found is left out.</summary>
+    public delegate Dictionary<string, ulong> SymbolTable(ReadOnlySpan<byte> library, params string[] names);
 
     /// <summary>glfwInit: connects to the display; false when it cannot. Once it has, raylib's own call does nothing.</summary>
     public bool Init() => ((delegate* unmanaged[Cdecl]<int>)InitAt)() != GlfwFalse;
@@ -52,9 +49,11 @@ internal readonly unsafe record struct GlfwFunctions(nint InitAt, nint SetMouseB
 
     /// <summary>
     /// Where the functions lie in the loaded raylib library: their offsets in the library's own symbol table, from
-    /// the load address that an exported function of known offset gives away. Null if anything does not add up.
+    /// the load address that an exported function of known offset gives away (<paramref name="fileOf"/> tells both).
+    /// Null if anything does not add up. The table is read from the library's file, so this runs on a worker, and
+    /// calls nothing of raylib's.
     /// </summary>
-    private static GlfwFunctions? Find()
+    public static GlfwFunctions? Find(Func<nint, LoadedFile?> fileOf, SymbolTable symbolTable)
     {
         const string known = "GetWindowHandle";
         string[] named =
@@ -64,10 +63,10 @@ internal readonly unsafe record struct GlfwFunctions(nint InitAt, nint SetMouseB
         ];
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
         if (!NativeLibrary.TryGetExport(library, known, out var exported)) return null;
-        if (LoadedFile.Of(exported) is not { } file) return null;
+        if (fileOf(exported) is not { } file) return null;
         try
         {
-            var symbols = NativeSymbols.Find(File.ReadAllBytes(file.Path), [known, .. named]);
+            var symbols = symbolTable(File.ReadAllBytes(file.Path), [known, .. named]);
             if (!symbols.TryGetValue(known, out var knownAt) || file.Base + (nint)knownAt != exported) return null;
             var at = new nint[named.Length];
             for (var i = 0; i < named.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneDash.Desktop.Platform.Systems;
 using Raylib_cs;
 
 namespace LaneDash.Desktop.Rendering;
@@ -12,13 +13,13 @@ namespace LaneDash.Desktop.Rendering;
 internal static class WindowPixels
 {
     /// <summary>Asks for a framebuffer of the display's pixels where the window's are points (macOS's Retina displays).</summary>
-    public static ConfigFlags Flags => OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
+    public static ConfigFlags Flags => DesktopPlatform.Running.WindowInPoints ? ConfigFlags.HighDpiWindow : 0;
 
     /// <summary>Display pixels per window pixel: 2 on a Retina display, 1 elsewhere.</summary>
-    public static float Scale => OperatingSystem.IsMacOS() ? MonitorScale : 1f;
+    public static float Scale => DesktopPlatform.Running.WindowInPoints ? MonitorScale : 1f;
 
     /// <summary>How many window pixels the game's own sizes take: 2 on a 200 % display of Windows or Linux, else 1.</summary>
-    public static float ContentScale => OperatingSystem.IsMacOS() ? 1f : MonitorScale;
+    public static float ContentScale => DesktopPlatform.Running.WindowInPoints ? 1f : MonitorScale;
 
     /// <summary>The display's scale as the window system reports it (X11: Xft.dpi / 96).</summary>
     private static float MonitorScale

@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Input;
 using LaneDash.Desktop.Platform;
+using LaneDash.Desktop.Platform.Systems;
 using LaneDash.Desktop.Window;
 using LaneDash.Engine;
 using LaneDash.Engine.Input;
@@ -73,7 +74,7 @@ internal sealed class GameSession
             game = building.GetAwaiter().GetResult();
         }
         var loop = new FrameLoop(options, devices, reports, signals, script, log, firstFrameShown);
-        X11Errors.ConnectionLost = () => Finish(game, loop.Frames, devices.Size, X11Errors.ConnectionLostReason, notice: null);
+        DesktopPlatform.Running.OnConnectionLost(reason => Finish(game, loop.Frames, devices.Size, reason, notice: null));
         devices.Window?.Show(game.Settings);
         loop.Run(new Played(game.Host), scenes, game.Archive);
         loop.ExitScreenshot(game.Host);

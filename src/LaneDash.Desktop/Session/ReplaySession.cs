@@ -1,7 +1,7 @@
 using LaneDash.Content.Kit;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Input;
-using LaneDash.Desktop.Window;
+using LaneDash.Desktop.Platform.Systems;
 using LaneDash.Engine.Replay;
 using LaneDash.Engine.Scenes;
 using LaneDash.Game.State;
@@ -24,7 +24,7 @@ internal static class ReplaySession
         var reports = new SessionReports(options, script: null, log);
         // Frames count as in the session the run was recorded in, so a frame number names the same moment in both.
         var loop = new FrameLoop(options, devices, reports, signals, script: null, log, firstFrameShown, firstFrame: recording.Clock.Frame + 1);
-        X11Errors.ConnectionLost = () => Ended(X11Errors.ConnectionLostReason, log);
+        DesktopPlatform.Running.OnConnectionLost(reason => Ended(reason, log));
         devices.Window?.Show(null);
         loop.Run(new Played(host, input, controls), scenes, archive: null);
         loop.ExitScreenshot(host);

@@ -2,6 +2,7 @@ using System.Numerics;
 using LaneDash.Desktop.Audio;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Input;
+using LaneDash.Desktop.Platform.Systems;
 using LaneDash.Desktop.Rendering;
 using LaneDash.Desktop.Window;
 using LaneDash.Engine.Input;
@@ -18,7 +19,7 @@ internal sealed class WindowDevices : IDisposable
     private readonly LaunchOptions options;
     private readonly TextWriter log;
     private readonly UiFonts.Rasterising? faces;
-    private readonly Task<GlfwFunctions?> glfw = GlfwFunctions.Locate();
+    private readonly Task<GlfwFunctions?> glfw = DesktopPlatform.Running.LocateGlfw();
 
     private WindowDevices(LaunchOptions options, TextWriter log)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Input;
+using LaneDash.Desktop.Platform.Systems;
 using LaneDash.Desktop.Rendering;
 using LaneDash.Engine.Platform;
 using Raylib_cs;
@@ -17,7 +18,7 @@ internal sealed class GameWindow : IDisposable
     private DesktopRect windowed;
     private bool fullscreen;
 
-    private const string NoOpenGL33 = "LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)";
+    internal const string NoOpenGL33 = "LaneDash: the window could not be opened (no usable OpenGL 3.3 display?)";
 
     private GameWindow(LaunchOptions options)
     {
@@ -29,7 +30,7 @@ internal sealed class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose() || LostReason != null;
 
     /// <summary>Why the window is gone without the player closing it (destroyed from outside), or null.</summary>
-    public string? LostReason => X11Errors.Lost;
+    public string? LostReason => DesktopPlatform.Running.WindowLost;
 
     /// <summary>Seconds the last frame took, as raylib measured it (0 before the first).</summary>
     public float LastFrameSeconds => Raylib.GetFrameTime();
@@ -37,14 +38,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null, with the one line that says why, when the platform refuses one.</summary>
     public static (GameWindow? Window, string? Problem) Open(LaunchOptions options, GlfwFunctions? glfw)
     {
-        // raylib goes on as if it had a window when GLFW cannot reach the X display, and crashes: GLFW is started here
-        // first, so a display that went away since it was checked is told, not crashed on. (On macOS raylib sets an
-        // init hint of its own first, so it starts GLFW itself.)
-        if (OperatingSystem.IsLinux() && glfw is { } functions)
-        {
-            if (!functions.Init()) return (null, "no display: the X display could not be reached when the window was to open");
-            if (!functions.CanMakeGL33Window()) return (null, NoOpenGL33);
-        }
+        // A display that went away since it was checked is told, not crashed on.
+        if (DesktopPlatform.Running.StartDisplay(glfw) is { } problem) return (null, problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until placed: where it goes depends on the monitors, which only an open window can list.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | WindowPixels.Flags;
@@ -53,7 +48,7 @@ internal sealed class GameWindow : IDisposable
         var size = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         Raylib.InitWindow(size.Width, size.Height, "LaneDash");
         if (!Raylib.IsWindowReady()) return (null, NoOpenGL33);
-        X11Errors.Install();
+        DesktopPlatform.Running.WatchWindow();
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (pause), not to raylib's quit shortcut.

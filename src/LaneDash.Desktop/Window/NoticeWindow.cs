@@ -1,6 +1,6 @@
 using System.Numerics;
 using LaneDash.Desktop.Cli;
-using LaneDash.Desktop.Input;
+using LaneDash.Desktop.Platform.Systems;
 using LaneDash.Desktop.Rendering;
 using Raylib_cs;
 
@@ -21,7 +21,7 @@ internal static class NoticeWindow
     /// <summary>Shows the notice in the open window, or in one opened for it; saves it to <c>--screenshot</c> when asked.</summary>
     public static void Show(LaunchOptions options, IReadOnlyList<string> lines, bool windowIsOpen)
     {
-        using var own = windowIsOpen ? null : GameWindow.Open(options, GlfwFunctions.Locate().GetAwaiter().GetResult()).Window;
+        using var own = windowIsOpen ? null : GameWindow.Open(options, DesktopPlatform.Running.LocateGlfw().GetAwaiter().GetResult()).Window;
         if (!windowIsOpen && own == null) return;
         own?.Show(null);
         using var fonts = new UiFonts(TextWriter.Null);

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace LaneDash.Desktop.Window;
+namespace LaneDash.Desktop.Platform.Systems;
 
 /// <summary>
 /// Xlib's own error handlers print the error and end the process, so a window destroyed from outside (a window
@@ -31,10 +31,9 @@ internal static unsafe class X11Errors
         var code => $"the X server refused a request (error code {code})",
     };
 
-    /// <summary>Takes over Xlib's error handlers. Only where the window is drawn through X11; elsewhere nothing happens.</summary>
+    /// <summary>Takes over Xlib's error handlers.</summary>
     public static void Install()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
         // The same copy of Xlib the window opened through (GLFW loads it by this name), so its handlers are the ones set.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return;
         if (!NativeLibrary.TryGetExport(library, "XSetErrorHandler", out var setError) || !NativeLibrary.TryGetExport(library, "XSetIOErrorHandler", out var setIOError)) return;

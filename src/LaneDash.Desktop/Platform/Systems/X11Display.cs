@@ -1,19 +1,18 @@
 using System.Runtime.InteropServices;
 
-namespace LaneDash.Desktop.Window;
+namespace LaneDash.Desktop.Platform.Systems;
 
 /// <summary>
-/// Whether a window can be opened at all. On Linux raylib draws through X11 and crashes outright when it cannot reach
-/// an X server, or the server serves no OpenGL, so both are tried first (XWayland serves under Wayland).
+/// Whether a window can be opened through X11 at all: raylib crashes outright when it cannot reach an X server, or the
+/// server serves no OpenGL, so both are tried first (XWayland serves under Wayland).
 /// </summary>
-public static class DisplayCheck
+internal static class X11Display
 {
-    public const string Message = "no display: set DISPLAY or run under xvfb-run";
+    private const string Message = "no display: set DISPLAY or run under xvfb-run";
 
     /// <summary>The one line to print when no window can be opened, or null when one can.</summary>
     public static string? Problem(Func<string, string?> environment)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {

@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
-using LaneDash.Desktop.Input;
+using LaneDash.Desktop.Platform.Systems;
 using Raylib_cs;
 
-namespace LaneDash.Desktop.InProcessTests.Input;
+namespace LaneDash.Desktop.InProcessTests.Platform;
 
 /// <summary>Finding GLFW's callback setters in raylib's libraries, which keep them in their symbol tables but export none.</summary>
 public sealed class NativeSymbolsTests
@@ -21,7 +21,8 @@ public sealed class NativeSymbolsTests
     {
         var library = File.ReadAllBytes(Bundled(rid, file));
 
-        var found = NativeSymbols.Find(library, Wanted);
+        // Each system reads its own kind: ELF on Linux, Mach-O on macOS.
+        var found = rid.StartsWith("linux", StringComparison.Ordinal) ? ElfSymbols.Find(library, Wanted) : MachOSymbols.Find(library, Wanted);
 
         Assert.Equal(Wanted.Order(), found.Keys.Order());
         Assert.Equal(Wanted.Length, found.Values.Distinct().Count());
@@ -43,10 +44,10 @@ public sealed class NativeSymbolsTests
         if (!OperatingSystem.IsLinux()) return;
         Assert.True(NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library));
         var exported = NativeLibrary.GetExport(library, "GetWindowHandle");
-        var file = LoadedFile.Of(exported);
+        var file = LoadedFile.Of(exported, LinuxDesktop.Dladdr);
 
         Assert.NotNull(file);
-        var found = NativeSymbols.Find(File.ReadAllBytes(file.Value.Path), Wanted);
+        var found = ElfSymbols.Find(File.ReadAllBytes(file.Value.Path), Wanted);
         Assert.Equal(exported, file.Value.Base + (nint)found["GetWindowHandle"]);
     }
 
@@ -59,7 +60,7 @@ public sealed class NativeSymbolsTests
             ("_glfwSetCursorPosCallback", Type: 0x01, Value: 0), // undefined here
             ("_GetWindowHandle", Type: 0x0F, Value: 0x1100)); // exported
 
-        var found = NativeSymbols.Find(library, Wanted);
+        var found = MachOSymbols.Find(library, Wanted);
 
         Assert.Equal(new Dictionary<string, ulong> { ["glfwSetMouseButtonCallback"] = 0x234, ["GetWindowHandle"] = 0x100 }, found);
     }
@@ -72,7 +73,7 @@ public sealed class NativeSymbolsTests
     {
         var library = MachO(0x1000, ("_GetWindowHandle", 0x0F, 0x1100));
 
-        Assert.Empty(NativeSymbols.Find(library.AsSpan(0, Math.Min(keep, library.Length)), Wanted));
+        Assert.Empty(MachOSymbols.Find(library.AsSpan(0, Math.Min(keep, library.Length)), Wanted));
     }
 
     [Theory]
@@ -84,8 +85,8 @@ public sealed class NativeSymbolsTests
         var library = MachO(0x1000, ("_GetWindowHandle", 0x0F, 0x1100));
         BinaryPrimitives.WriteUInt32LittleEndian(library.AsSpan(32 + 4), size);
 
-        Assert.Empty(NativeSymbols.Find(library, Wanted));
-        Assert.Empty(NativeSymbols.Find(new byte[200], Wanted));
+        Assert.Empty(MachOSymbols.Find(library, Wanted));
+        Assert.Empty(MachOSymbols.Find(new byte[200], Wanted));
     }
 
     /// <summary>A 64-bit Mach-O file of a __TEXT segment command, a symbol table command, the symbols and their names.</summary>

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace LaneDash.Desktop.Input;
+namespace LaneDash.Desktop.Platform.Systems;
 
 /// <summary>
 /// Reads the symbol table of a 64-bit little-endian Mach-O library (macOS's dylib): local symbols too, not just exports.

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace LaneDash.Desktop.Input;
+namespace LaneDash.Desktop.Platform.Systems;
 
 /// <summary>Reads the full symbol table of a 64-bit little-endian ELF shared library: local symbols too, not just exports.</summary>
 internal static class ElfSymbols
