@@ -3,9 +3,9 @@ using System.Text.Json.Nodes;
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// The best-runs board after one run (seed 1, no steering, a crash before frame 900, then the main menu): watched at
-/// once in the picture the run had, shown on each screen format, and its entry watched in the window without the
-/// preference file changing.
+/// The best-runs board after one run (no steering, a crash, then the main menu): watched at once in the picture the
+/// run had, shown on each screen format, and its entry watched in the window to its end without the preference file
+/// changing.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BestRunsBoardTests : IDisposable
@@ -17,11 +17,22 @@ public sealed class BestRunsBoardTests : IDisposable
     {
         Needs.Window();
         // Straight back to the board to watch it, in the picture the run was played in (no shadows stored: none).
-        var played = game.Launch("10 press Play\n900 press BackToMainMenu\n910 press MenuPanels.ShowBoard\n915 press BestRunRow.Watch\n", 1100, [899, 1080]);
-        var score = played.At(899).Player.ScorerRun;
-        var rewatched = played.At(1080);
+        var played = game.Play("""
+            10 press Play
+            when dead report crashed.json
+            after 10 frames press BackToMainMenu
+            when scene MenuScene
+            after 10 frames press MenuPanels.ShowBoard
+            after 5 frames press BestRunRow.Watch
+            when watching
+            after 165 frames report rewatched.json
+            after 0 frames quit
+            """);
+        var crashed = played.Report("crashed");
+        var score = crashed.Player.ScorerRun;
+        var rewatched = played.Report("rewatched");
         Assert.Equal("RunScene", rewatched.Scene);
-        Assert.True(rewatched.Video == played.At(899).Video, $"the replay should be drawn as the game was: {rewatched.Video}, not {played.At(899).Video}");
+        Assert.True(rewatched.Video == crashed.Video, $"the replay should be drawn as the game was: {rewatched.Video}, not {crashed.Video}");
 
         foreach (var format in new[] { 1, 2, 3 })
         {
@@ -35,10 +46,24 @@ public sealed class BestRunsBoardTests : IDisposable
         }
 
         var saved = game.SavedPrefs;
-        var watched = game.Launch("10 press MenuPanels.ShowBoard\n15 press BestRunRow.Watch\n", 600, [400]);
-        var replaying = watched.At(400);
+        // Watched to its end; the keys and the click the script plays meanwhile leave the recording alone.
+        var watched = game.Play("""
+            10 press MenuPanels.ShowBoard
+            after 5 frames press BestRunRow.Watch
+            when watching
+            after 60 frames key down D
+            after 2 frames key up D
+            after 0 frames click 180 320
+            after 323 frames report replaying.json
+            when dead report rewatched-crash.json
+            when not watching
+            after 2 frames quit
+            """);
+        var replaying = watched.Report("replaying");
         Assert.Equal("RunScene", replaying.Scene);
         Assert.True(replaying.Player.Z > 10, "the watched run should be under way");
+        var rewatchedCrash = watched.Report("rewatched-crash").Report.Player;
+        Assert.True(rewatchedCrash == crashed.Report.Player, $"the watched run should crash as the run did: {rewatchedCrash}, not {crashed.Report.Player}");
         Assert.Equal("MenuScene", watched.AtExit.Scene);
         Assert.Equal(saved, game.SavedPrefs);
     }

@@ -108,16 +108,21 @@ public sealed class PauseAndControlsTests : IDisposable
     public void A_continue_advertisement_that_pays_out_after_the_window_lost_the_focus_brings_the_run_back_paused()
     {
         Needs.OnlineWindow();
-        // Seed 1 without steering crashes about frame 745; the advertisement plays on while nobody is looking.
-        var played = game.Launch(
+        // Left to run straight on, the runner crashes; the advertisement plays on while nobody is looking.
+        var played = game.Play(
             """
             0 focus gained
-            748 press PlayerControl.InitializeRewAdsForLife
-            776 focus lost
-            """, 1400, [760, 1399], extra: ["--headless", "--scene", "RunScene"]);
+            when dead
+            after 1 frames press PlayerControl.InitializeRewAdsForLife
+            after 12 frames report advert.json
+            after 16 frames focus lost
+            when paused
+            after 60 frames report back.json
+            after 0 frames quit
+            """, extra: ["--headless", "--scene", "RunScene"]);
 
-        Assert.True(played.At(760).Player.IsDead, "the advertisement is shown from the death menu");
-        var back = played.At(1399);
+        Assert.True(played.Report("advert").Player.IsDead, "the advertisement is shown from the death menu");
+        var back = played.Report("back");
         Assert.False(back.Player.IsDead, "the advertisement paid out: the run continued");
         Assert.Equal(0.0, back.TimeScale);
         Assert.True(back.HasButton("PauseGame.Resume"), "it waits in the pause menu for the player");

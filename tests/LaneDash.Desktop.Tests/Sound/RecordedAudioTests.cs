@@ -22,10 +22,28 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
 
         // Music up: a run of four seconds, paused for two and a half, then on until jumping is allowed; a jump, and a
         // pause a tenth of a second later that lasts to the end.
-        var withMusic = Record(device, "music", musicLevel: 1f, frames: 860,
-            "240 key down Escape\n241 key up Escape\n390 key down Escape\n391 key up Escape\n800 key down W\n801 key up W\n806 key down Escape\n807 key up Escape\n");
+        var withMusic = Record(device, "music", musicLevel: 1f, maxFrames: 2000, """
+            when running
+            after 240 frames key down Escape
+            after 1 frames key up Escape
+            after 149 frames key down Escape
+            after 1 frames key up Escape
+            when jumpable
+            after 49 frames key down W
+            after 1 frames key up W
+            after 5 frames key down Escape
+            after 1 frames key up Escape
+            after 52 frames quit
+            """);
         // Music off: the same run, W pressed once jumping is allowed (10 s in), a pause a second later.
-        var withoutMusic = Record(device, "quiet", musicLevel: 0f, frames: 760, "640 key down W\n641 key up W\n700 key down Escape\n701 key up Escape\n");
+        var withoutMusic = Record(device, "quiet", musicLevel: 0f, maxFrames: 2000, """
+            when jumpable
+            after 39 frames key down W
+            after 1 frames key up W
+            after 59 frames key down Escape
+            after 1 frames key up Escape
+            after 58 frames quit
+            """);
 
         // The footsteps come and go; music fills the gaps between them, so the typical moment is louder with it.
         var musicLoudness = Median(Loudness(Segment(withMusic, Sound(withMusic).Start + 0.5f, 3f)));
@@ -64,7 +82,7 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         Needs.RecordingAudio();
         using var device = RecordingDevice.Start();
         // The autopilot's first run on this track goes on for minutes, past the pace at which every layer plays.
-        var heard = Record(device, "ten minutes", musicLevel: 1f, frames: 36000, "", "--autoplay");
+        var heard = Record(device, "ten minutes", musicLevel: 1f, maxFrames: 36000, "", "--autoplay");
 
         AssertHeadroom(heard, "ten minutes of autoplay");
 
@@ -140,7 +158,8 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         Assert.True(atFullScale == 0, $"{what}: {atFullScale} samples at full scale (loudest {loudest}): the mix clips");
     }
 
-    private float[] Record(RecordingDevice device, string name, float musicLevel, int frames, string script, params string[] more)
+    /// <summary>Plays the seeded run scene into the device for <paramref name="maxFrames"/> frames, or until the script quits.</summary>
+    private float[] Record(RecordingDevice device, string name, float musicLevel, int maxFrames, string script, params string[] more)
     {
         var prefs = Path.Combine(folder, name + ".json");
         File.WriteAllText(prefs, """{"ints":{"AR":1},"floats":{"Vol":1}}""");
@@ -150,9 +169,9 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         var report = Path.Combine(folder, name + "-report.json");
 
         device.BeginRecording();
-        var run = GameProcess.RunWindowed(TimeSpan.FromSeconds(frames / 60.0 + 120.0),
+        var run = GameProcess.RunWindowed(TimeSpan.FromSeconds(maxFrames / 60.0 + 120.0),
             ["--prefs", prefs, "--scene", "RunScene", "--seed", "3", "--size", "270x480", "--fps", "60", "--fixed-dt", "0.0166667",
-             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", scriptPath, "--report", report, .. more],
+             "--frames", maxFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", scriptPath, "--report", report, .. more],
             device.Environment);
         var samples = device.EndRecording();
 
