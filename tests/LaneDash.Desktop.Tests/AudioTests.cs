@@ -3,7 +3,6 @@ using LaneDash.Desktop.Tests.EndToEnd;
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>Sound through raylib's audio device, and the silent fallback.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class AudioTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
     [Fact]

@@ -1,17 +1,21 @@
+using System.Diagnostics;
+
 namespace LaneDash.Desktop.Tests;
 
 public sealed record GameRun(int ExitCode, string Output, string Errors);
 
 /// <summary>
-/// Launches the built game executable (copied beside the tests by the project reference), on the machine's display
-/// when it has one, else under its own xvfb-run server.
+/// Launches the built game executable (copied beside the tests by the project reference): in a window on an X server
+/// of the launch's own where Xvfb is installed, so window tests run side by side; else on the machine's display, one
+/// window at a time, since windows sharing a screen take each other's focus.
 /// </summary>
 public static class GameProcess
 {
-    private const string XvfbRun = "/usr/bin/xvfb-run";
-
     /// <summary>A safety net for a hung game, not a measure of speed: the window tests run a few hundred frames.</summary>
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
+
+    /// <summary>Held by a window on the machine's own display.</summary>
+    private static readonly Lock SharedDisplay = new();
 
     public static string Executable =>
         Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LaneDash.exe" : "LaneDash");
@@ -22,9 +26,9 @@ public static class GameProcess
 
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? NoWindowReason =>
-        HasDisplay || File.Exists(XvfbRun) ? null : "no DISPLAY and no xvfb-run: install xvfb to run the window tests";
+        OwnDisplay.NoServerReason == null || HasDisplay ? null : "no DISPLAY and no Xvfb: install xvfb to run the window tests";
 
-    /// <summary>Runs the game in a window (a real or virtual display).</summary>
+    /// <summary>Runs the game in a window.</summary>
     public static GameRun RunWindowed(params string[] args) => RunWindowed(args, []);
 
     /// <summary>Runs the game in a window, with extra environment variables.</summary>
@@ -33,15 +37,17 @@ public static class GameProcess
     /// <summary>Runs the game in a window for longer than the window tests' usual few hundred frames.</summary>
     public static GameRun RunWindowed(TimeSpan hangLimit, string[] args, params (string Name, string Value)[] environment)
     {
-        if (HasDisplay) return Run(Executable, args, removeDisplay: false, environment, hangLimit);
-        using var server = new VirtualDisplayArguments();
-        return Run(XvfbRun, [.. server.Arguments, Executable, .. args], removeDisplay: false, environment, hangLimit);
+        var start = Command(Executable, args, environment);
+        if (OwnDisplay.NoServerReason == null)
+        {
+            using var display = new OwnDisplay();
+            return ChildProcess.Run(display.On(start), hangLimit);
+        }
+        lock (SharedDisplay) return ChildProcess.Run(start, hangLimit);
     }
 
     /// <summary>Why no virtual screen of a chosen size can be made here, or null when one can.</summary>
-    public static string? NoVirtualScreenReason =>
-        !File.Exists(XvfbRun) ? "no xvfb-run: install xvfb to run the tests on screens of chosen sizes"
-        : !File.Exists("/usr/bin/xprop") ? "no xprop: install x11-utils to run the tests on screens of chosen sizes and scales" : null;
+    public static string? NoVirtualScreenReason => OwnDisplay.NoScaledServerReason;
 
     /// <summary>Runs the game on a virtual screen of its own, <paramref name="screen"/> (WxH) large, whatever display the machine has.</summary>
     public static GameRun RunOnScreen(string screen, string[] args, params (string Name, string Value)[] environment) =>
@@ -53,54 +59,31 @@ public static class GameProcess
     /// </summary>
     public static GameRun RunOnScreen(string screen, int? dpi, string[] args, params (string Name, string Value)[] environment)
     {
-        using var server = new VirtualDisplayArguments(screen);
-        if (dpi == null) return Run(XvfbRun, [.. server.Arguments, Executable, .. args], removeDisplay: false, environment);
-        // The server keeps the setting only while a client is connected, unless told not to reset.
-        string[] withDpi = [.. server.Arguments.SkipLast(1), server.Arguments[^1] + " -noreset", "/bin/sh", "-c",
-            $"xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER 'Xft.dpi: {dpi}' && exec \"$0\" \"$@\"", Executable, .. args];
-        return Run(XvfbRun, withDpi, removeDisplay: false, environment);
+        using var display = new OwnDisplay(screen, dpi);
+        return ChildProcess.Run(display.On(Command(Executable, args, environment)), HangLimit);
     }
 
     /// <summary>Runs the game with no display at all.</summary>
-    public static GameRun RunWithoutDisplay(params string[] args) => Run(Executable, args, removeDisplay: true, []);
+    public static GameRun RunWithoutDisplay(params string[] args) => RunWithoutDisplay(args, []);
 
     /// <summary>Runs the game with no display but the given display variables (which may name one that is not there).</summary>
     public static GameRun RunWithDisplayVariables(string[] args, params (string Name, string Value)[] environment) =>
-        Run(Executable, args, removeDisplay: true, environment);
+        RunWithoutDisplay(args, environment);
 
     /// <summary>Runs the game with no display at all, with extra environment variables.</summary>
-    public static GameRun RunWithoutDisplay(string[] args, params (string Name, string Value)[] environment) =>
-        Run(Executable, args, removeDisplay: true, environment);
+    public static GameRun RunWithoutDisplay(string[] args, params (string Name, string Value)[] environment)
+    {
+        var start = ChildProcess.Command(Executable, args);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        return ChildProcess.Run(start, HangLimit);
+    }
 
-    private static GameRun Run(string program, IEnumerable<string> args, bool removeDisplay, (string Name, string Value)[] environment, TimeSpan? hangLimit = null)
+    private static ProcessStartInfo Command(string program, string[] args, (string Name, string Value)[] environment)
     {
         var start = ChildProcess.Command(program, args);
-        if (removeDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        return ChildProcess.Run(start, hangLimit ?? HangLimit);
+        return start;
     }
-}
-
-/// <summary>
-/// xvfb-run's arguments for a server of its own, with an authority file the test owns: left to itself, xvfb-run keeps
-/// the file in a temporary folder whose removal can fail on a loaded machine, and then exits 5 whatever the game did.
-/// </summary>
-public sealed class VirtualDisplayArguments(string screen = "1280x1024") : IDisposable
-{
-    private readonly string authority = Path.Combine(Path.GetTempPath(), $"lanedash-xauth-{Guid.NewGuid():N}");
-
-    public string[] Arguments => ["-a", "-f", authority, "-s", $"-screen 0 {screen}x24"];
-
-    public void Dispose() => File.Delete(authority);
-}
-
-/// <summary>Window tests share one display and must not overlap.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
-{
-    public const string Name = "Window";
 }

@@ -7,7 +7,6 @@ namespace LaneDash.Desktop.Tests;
 /// named in Latin letters beyond ASCII and long enough that Share's "Saved to" line cannot fit, shown with its letters
 /// and cut inside the window.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class LettersTests : IDisposable
 {
     private const int Width = 540;

@@ -9,10 +9,10 @@ namespace LaneDash.Desktop.Tests;
 /// </summary>
 public static class Needs
 {
-    /// <summary>A window: a display, or xvfb-run to make one.</summary>
+    /// <summary>A window: an X server of its own (Xvfb), or else the machine's display.</summary>
     public static void Window() => SkipFor(GameProcess.NoWindowReason);
 
-    /// <summary>Virtual screens of the test's own sizes (xvfb-run).</summary>
+    /// <summary>Virtual screens of the test's own sizes and scales (Xvfb, xprop).</summary>
     public static void VirtualScreens() => SkipFor(GameProcess.NoVirtualScreenReason);
 
     /// <summary>A window and a network interface up: the game offers advertisements only online.</summary>
@@ -29,19 +29,13 @@ public static class Needs
         SkipFor(RecordingDevice.UnavailableReason);
     }
 
-    /// <summary>A real window driven with xdotool on a virtual display of its own.</summary>
-    public static void Xdotool() =>
-        SkipFor(!OperatingSystem.IsLinux() ? "xdotool drives X11 windows"
-            : !File.Exists("/usr/bin/xvfb-run") || !File.Exists("/usr/bin/xdotool") ? "needs xvfb-run and xdotool (Debian packages xvfb, xdotool)"
-            : null);
-
-    /// <summary>An X server of the test's own, which it may take away.</summary>
-    public static void OwnDisplay() => SkipFor(Progress.OwnDisplay.Missing);
+    /// <summary>An X server of the test's own, driven with xdotool, which it may take away.</summary>
+    public static void OwnDisplay() => SkipFor(Tests.OwnDisplay.NoDrivenServerReason);
 
     /// <summary>A small disk of the test's own, which it may fill up.</summary>
     public static void SmallDisk() => SkipFor(Progress.SmallDisk.NoDiskReason);
 
-    /// <summary>The published builds: they are made on Linux x64 and the Linux one runs under xvfb-run.</summary>
+    /// <summary>The published builds: they are made on Linux x64 and the Linux one runs on an X server of its own.</summary>
     public static void PublishedBuilds() => SkipFor(Published.PublishedBuilds.UnavailableReason);
 
     private static void SkipFor(string? reason)

@@ -4,7 +4,6 @@ using LaneDash.Desktop.Tests.EndToEnd;
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>The simulated network's advertisement card: an overlay drawn over the whole window, letterbox bars included.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class OverlayTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
     [Fact]

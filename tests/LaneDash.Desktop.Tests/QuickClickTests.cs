@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using LaneDash.Desktop.Tests.EndToEnd;
-using LaneDash.Testing;
 
 namespace LaneDash.Desktop.Tests;
 
@@ -13,7 +11,7 @@ public sealed class QuickClickTests
     [Fact]
     public void Three_quick_clicks_on_the_shops_next_button_browse_three_skins_on()
     {
-        Needs.Xdotool();
+        Needs.OwnDisplay();
         // The ">" button's centre in a 540 x 960 window.
         var state = PlayWithPointer("mousemove --window \"$window\" 487 480 click --repeat 3 --delay 150 1", "ShopScene", frames: 300);
 
@@ -23,7 +21,7 @@ public sealed class QuickClickTests
     [Fact]
     public void A_swipe_whose_press_moves_and_release_all_come_within_one_frame_changes_lane()
     {
-        Needs.Xdotool();
+        Needs.OwnDisplay();
         // xdotool sends the whole drag back to back: 150 pixels to the right in well under a millisecond.
         var state = PlayWithPointer("mousemove --window \"$window\" 270 600 mousedown 1 mousemove --window \"$window\" 420 600 mouseup 1", "RunScene", frames: 240);
 
@@ -61,17 +59,7 @@ public sealed class QuickClickTests
             xdotool {actions}
             wait "$game"
             """;
-        using var server = new VirtualDisplayArguments();
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in server.Arguments.Concat(["bash", "-c", driver, "bash"]).Concat(game)) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = OnItsOwnThread.Start(process.StandardOutput.ReadToEnd);
-        var errors = OnItsOwnThread.Start(process.StandardError.ReadToEnd);
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game with its clicks did not finish");
-        }
-        return new GameRun(process.ExitCode, output.Result, errors.Result);
+        using var display = new OwnDisplay();
+        return ChildProcess.Run(display.On(ChildProcess.Command("/bin/bash", ["-c", driver, "bash", .. game])), TimeSpan.FromMinutes(2));
     }
 }

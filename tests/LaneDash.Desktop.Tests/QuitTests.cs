@@ -4,7 +4,6 @@ using LaneDash.Desktop.Tests.EndToEnd;
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>The game ends the loop itself: a scripted click on the demo's Quit button, through the window's real UI.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class QuitTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
     [Fact]

@@ -1,7 +1,6 @@
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>What the player sees in the window, from screenshots of the demonstration scene under each video setting.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class RenderingTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
     [Fact]

@@ -3,7 +3,6 @@ using System.Globalization;
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>The run as the window draws it, played by the autopilot on a seed whose track once blinded the camera.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class RunViewTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-view-").FullName;

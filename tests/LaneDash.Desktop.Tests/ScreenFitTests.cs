@@ -6,7 +6,6 @@ namespace LaneDash.Desktop.Tests;
 /// The window on screens of laptop sizes, each an Xvfb server of its own: the first launch fits the whole menu on the
 /// screen, and a later one opens as the last closed, unless that no longer fits.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ScreenFitTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("lanedash-screens-");

@@ -5,7 +5,6 @@ using LaneDash.Engine.Platform;
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>The JSON state report of a demo run, in a window and without one.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class StateReportTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
     private const string StoredPrefs = """{"ints":{"Coins":12,"Graphics":1},"floats":{"Vol":0.5}}""";

@@ -4,7 +4,6 @@ using LaneDash.Desktop.Tests.EndToEnd;
 namespace LaneDash.Desktop.Tests;
 
 /// <summary>A run in the smallest window the game allows and in one larger than the screen, at the highest video settings.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class WindowSizeTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
     private const int Frames = 12;

@@ -4,7 +4,6 @@ namespace LaneDash.Desktop.Tests;
 /// The window itself: fullscreen on F11, and the picture letterboxed to the screen format in any window shape; on a
 /// landscape screen of its own, whatever display the machine has.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class WindowTests(DemoRuns runs) : IClassFixture<DemoRuns>
 {
     [Fact]

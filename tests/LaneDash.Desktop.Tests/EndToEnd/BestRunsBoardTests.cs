@@ -7,7 +7,6 @@ namespace LaneDash.Desktop.Tests.EndToEnd;
 /// run had, shown on each screen format, and its entry watched in the window to its end without the preference file
 /// changing.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class BestRunsBoardTests : IDisposable
 {
     private readonly Playthrough game = new("""{"ints":{"Ads":1}}""");

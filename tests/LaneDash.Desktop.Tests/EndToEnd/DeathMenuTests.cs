@@ -1,7 +1,6 @@
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
 /// <summary>The death menu's offers and exits in real runs: the runner, not steered, crashes into the first obstacle in its lane.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class DeathMenuTests : IDisposable
 {
     private Playthrough? game;

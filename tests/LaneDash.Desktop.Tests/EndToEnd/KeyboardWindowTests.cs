@@ -1,5 +1,4 @@
 using System.Text.Json;
-using LaneDash.Desktop.Tests.Progress;
 using LaneDash.Desktop.Tests.Session;
 using LaneDash.Engine.Input;
 

@@ -1,6 +1,5 @@
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
-[Collection(WindowCollection.Name)]
 public sealed class MusicLevelTests : IDisposable
 {
     private const string Level = "SceneMusic.MusicLevelChanged";

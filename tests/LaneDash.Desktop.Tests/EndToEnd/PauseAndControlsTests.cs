@@ -4,7 +4,6 @@ namespace LaneDash.Desktop.Tests.EndToEnd;
 /// A run paused and resumed every way there is (its button, Esc, the window losing the focus), steered and jumped
 /// with the arrows and Space, then left through the pause menu, which banks nothing.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class PauseAndControlsTests : IDisposable
 {
     private readonly Playthrough game = new("""{"ints":{"Coins":5}}""");

@@ -10,7 +10,6 @@ namespace LaneDash.Desktop.Tests.EndToEnd;
 /// played at the window's own frame times, steered by a script that waits for the game's states, and a run the
 /// window's focus loss paused.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private const string Script = """

@@ -1,7 +1,6 @@
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
 /// <summary>From a fresh start through the loading screen into a run, until the first crash.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class RunTests : IDisposable
 {
     private readonly Playthrough game = new();

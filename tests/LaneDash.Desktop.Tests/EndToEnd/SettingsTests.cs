@@ -1,7 +1,6 @@
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
 /// <summary>The settings screen in the main menu, driven with the mouse and Esc as a player would.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class SettingsTests : IDisposable
 {
     private Playthrough? game;

@@ -1,7 +1,6 @@
 namespace LaneDash.Desktop.Tests.EndToEnd;
 
 /// <summary>The skins shop, from the main menu and back, and the run that follows.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class ShopTests : IDisposable
 {
     private readonly Playthrough game = new("""{"ints":{"Coins":7500}}""");

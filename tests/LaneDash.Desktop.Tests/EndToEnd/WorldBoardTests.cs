@@ -6,7 +6,6 @@ namespace LaneDash.Desktop.Tests.EndToEnd;
 /// replays reached; a world run is watched from there. A run queued when the service is killed is verified once it is
 /// back. Without a board, or with one out of reach, Today says so.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class WorldBoardTests : IDisposable
 {
     private const string Today = """

@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace LaneDash.Desktop.Tests.Progress;
 
 /// <summary>A second launch on the progress a running game holds: it says so and leaves, touching nothing.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class SecondCopyTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-second-copy-").FullName;

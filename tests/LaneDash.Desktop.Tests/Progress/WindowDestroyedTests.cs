@@ -8,6 +8,7 @@ namespace LaneDash.Desktop.Tests.Progress;
 /// The window destroyed from outside, or the X server gone: the game ends as on a close (a run banked once, the store
 /// saved, the report written), says so in one line and exits with 4.
 /// </summary>
+[StartsFirst]
 public sealed class WindowDestroyedTests : IDisposable
 {
     private const int StartingCoins = 1000;

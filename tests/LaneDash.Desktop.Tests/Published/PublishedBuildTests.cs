@@ -6,11 +6,13 @@ using LaneDash.Desktop.Tests.EndToEnd;
 namespace LaneDash.Desktop.Tests.Published;
 
 /// <summary>The builds as shipped: the archives' contents, the Linux build played without .NET installed, its installer.</summary>
-/// <remarks>With the window tests, not beside them: xvfb-run picking a free display races another one starting at the same moment.</remarks>
-[Collection(WindowCollection.Name)]
+[StartsFirst]
 public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<PublishedBuilds>
 {
     private const string PlayOperation = "SceneLoader.Play";
+
+    /// <summary>Both builds draw on screens of this size, each its own.</summary>
+    private const string Screen = "1280x1024";
 
     private static readonly string[] Licences =
     [
@@ -117,16 +119,14 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
 
         var entry = Encoding.UTF8.GetString(builds.Read("linux-x64", top + "lanedash.desktop")).Split('\n');
         var windowClass = Assert.Single(entry, l => l.StartsWith("StartupWMClass=", StringComparison.Ordinal))["StartupWMClass=".Length..];
-        using var display = new Progress.OwnDisplay();
+        using var display = new OwnDisplay();
         var folder = Path.Combine(builds.Folder, "window-class");
         Directory.CreateDirectory(folder);
         using var game = new Session.GatedGame(display, folder, "open", "done");
         game.Start($"after 10 frames report {game.Gate("open")}\nafter 1 frames report {game.Gate("done")}\n",
             "--prefs", Path.Combine(folder, "prefs.json"), "--no-audio", "--fixed-dt", "0.0166667", "--frames", "30");
         game.Pass("open");
-        var search = ChildProcess.Command(Progress.OwnDisplay.WindowTool, ["search", "--class", $"^{windowClass}$"]);
-        search.Environment["DISPLAY"] = display.Name;
-        var found = ChildProcess.Run(search, TimeSpan.FromMinutes(1));
+        var found = ChildProcess.Run(display.On(ChildProcess.Command(OwnDisplay.WindowTool, ["search", "--class", $"^{windowClass}$"])), TimeSpan.FromMinutes(1));
         game.Pass("done");
 
         Assert.True(found.ExitCode == 0 && found.Output.Trim().Length > 0, $"no window of class {windowClass}: {found.Errors}");
@@ -173,8 +173,8 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
             "--screenshot", Path.Combine(shots, name + ".png"), "--report", Path.Combine(shots, name + ".json"),
         ];
 
-        var published = OwnDisplay.RunClean(Path.Combine(builds.LinuxGame, "LaneDash"), shots, Launch("published"));
-        var development = OwnDisplay.Run(GameProcess.Executable, Launch("development"));
+        var published = RunClean(Path.Combine(builds.LinuxGame, "LaneDash"), shots, Launch("published"));
+        var development = GameProcess.RunOnScreen(Screen, Launch("development"));
 
         Assert.True(published.ExitCode == 0, $"the published build failed ({published.ExitCode}): {published.Errors}");
         Assert.True(development.ExitCode == 0, $"the development build failed ({development.ExitCode}): {development.Errors}");
@@ -244,6 +244,20 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
 
         Assert.True(uninstall.ExitCode == 0, $"install.sh --uninstall failed ({uninstall.ExitCode}): {uninstall.Errors}");
         Assert.Equal(found, Tree());
+    }
+
+    /// <summary>
+    /// Runs <paramref name="program"/> on a screen of its own with nothing of this machine's environment but that display:
+    /// no PATH to a .NET SDK, no DOTNET_ROOT, <paramref name="home"/> as its home. What a player's machine without .NET gives it.
+    /// </summary>
+    private static GameRun RunClean(string program, string home, string[] args)
+    {
+        using var display = new OwnDisplay(Screen);
+        var start = ChildProcess.Command(program, args);
+        start.Environment.Clear();
+        start.Environment["HOME"] = home;
+        start.Environment["PATH"] = "/nonexistent-lanedash-path";
+        return ChildProcess.Run(display.On(start), TimeSpan.FromMinutes(2));
     }
 
     /// <summary>Runs a program with only a home folder and the system's tools on the path.</summary>

@@ -31,7 +31,7 @@ public sealed class PublishedBuilds : IDisposable
     public static string? UnavailableReason =>
         !OperatingSystem.IsLinux() || System.Runtime.InteropServices.RuntimeInformation.OSArchitecture != System.Runtime.InteropServices.Architecture.X64
             ? "the builds are published on Linux x64"
-            : !File.Exists(OwnDisplay.XvfbRun) ? "no xvfb-run: install xvfb to run the published build" : null;
+            : OwnDisplay.NoDrivenServerReason;
 
     public string Version { get; }
 

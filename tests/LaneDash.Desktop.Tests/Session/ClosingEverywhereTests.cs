@@ -1,6 +1,5 @@
 using System.Text.Json;
 using LaneDash.Desktop.Tests.EndToEnd;
-using LaneDash.Desktop.Tests.Progress;
 
 namespace LaneDash.Desktop.Tests.Session;
 
@@ -10,6 +9,7 @@ namespace LaneDash.Desktop.Tests.Session;
 /// Each close ends cleanly (no native crash), says what the README says, and the thing done is on disk. A fault of
 /// one close in two must not pass, so each case runs ten times, under glibc's checking allocator where there is one.
 /// </summary>
+[StartsFirst]
 public sealed class ClosingEverywhereTests : IDisposable
 {
     private const int Tries = 10;

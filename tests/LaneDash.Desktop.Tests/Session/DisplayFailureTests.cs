@@ -1,5 +1,3 @@
-using LaneDash.Desktop.Tests.Progress;
-
 namespace LaneDash.Desktop.Tests.Session;
 
 /// <summary>
@@ -25,12 +23,11 @@ public sealed class DisplayFailureTests : IDisposable
         File.WriteAllText(prefs, "{}");
         string[] args = mode == "play" ? ["--prefs", prefs] : ["--prefs", prefs, "--replay", RecordedRun.Make(folder, prefs)];
         var state = Path.Combine(folder, "state");
-        using var server = display == "no GLX" ? new OwnDisplay("-extension", "GLX") : new OwnDisplay();
+        using var server = display == "no GLX" ? new OwnDisplay(serverArgs: ["-extension", "GLX"]) : new OwnDisplay();
 
         var start = ChildProcess.Command(GameProcess.Executable, [.. args, "--frames", "30", "--no-audio"]);
-        start.Environment["DISPLAY"] = server.Name;
+        server.On(start);
         start.Environment["XDG_STATE_HOME"] = state;
-        start.Environment.Remove("WAYLAND_DISPLAY");
         if (display == "OpenGL 2.1") start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
         var run = ChildProcess.Run(start, TimeSpan.FromMinutes(1));
 

@@ -39,8 +39,7 @@ public sealed class GatedGame : IDisposable
         string[] scriptArgs = script != null ? ["--input-script", scriptPath] : [];
         // env hands the game the default disposition of the signals a test sends (a test run under nohup ignores HUP).
         var start = ChildProcess.Command("/usr/bin/env", ["--default-signal=HUP,INT,TERM", GameProcess.Executable, .. args, .. scriptArgs]);
-        start.Environment["DISPLAY"] = Display.Name;
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        Display.On(start);
         foreach (var (name, value) in Environment) start.Environment[name] = value;
         process = Process.Start(start)!;
         errors = OnItsOwnThread.Start(process.StandardError.ReadToEnd);

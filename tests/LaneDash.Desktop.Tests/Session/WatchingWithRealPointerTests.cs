@@ -1,5 +1,4 @@
 using LaneDash.Desktop.Tests.EndToEnd;
-using LaneDash.Desktop.Tests.Progress;
 
 namespace LaneDash.Desktop.Tests.Session;
 

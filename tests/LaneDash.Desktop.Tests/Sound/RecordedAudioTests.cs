@@ -8,7 +8,7 @@ namespace LaneDash.Desktop.Tests.Sound;
 /// seeded track, one with the music up and one with it off, each pausing for a while; and, a slow case, ten minutes
 /// of the autopilot playing with everything at full volume.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[StartsFirst]
 public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
 {
     private const int PauseFrames = 150;
