@@ -34,6 +34,7 @@ public sealed class BoardLink : IDisposable
     private int todayAsked;
     private long watchAsked;
     private int watchPending;
+    private int sending;
     private string? downloaded;
     private WorldToday today = WorldToday.Loading;
 
@@ -78,6 +79,10 @@ public sealed class BoardLink : IDisposable
 
     /// <summary>Submissions waiting in the queue folder.</summary>
     public int Waiting => Directory.Exists(queue) ? Directory.GetFiles(queue, "*.json").Length : 0;
+
+    /// <summary>No submission is waiting in the queue, nor being sent (its answer read and told) at this moment.</summary>
+    // The queue first: a file leaves it only while a send is under way, so an empty queue and then no send means done.
+    public bool AllSent => Waiting == 0 && Volatile.Read(ref sending) == 0;
 
     /// <summary>Signs a daily run and puts it in the queue; the worker sends it.</summary>
     public void Submit(byte[] recording, int day, int score)
@@ -158,6 +163,19 @@ public sealed class BoardLink : IDisposable
 
     /// <summary>Sends every queued submission; true when some are still waiting to be sent again.</summary>
     internal async Task<bool> SendQueuedAsync()
+    {
+        Volatile.Write(ref sending, 1);
+        try
+        {
+            return await SendEachAsync();
+        }
+        finally
+        {
+            Volatile.Write(ref sending, 0);
+        }
+    }
+
+    private async Task<bool> SendEachAsync()
     {
         if (!Directory.Exists(queue)) return false;
         var left = false;

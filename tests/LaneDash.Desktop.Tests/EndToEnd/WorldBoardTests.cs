@@ -98,7 +98,8 @@ public sealed class WorldBoardTests : IDisposable
             after 0 frames report dead.json
             after 0 frames press BackToMainMenu
             when scene MenuScene
-            after 5 frames quit
+            when sent
+            after 1 frames quit
             """, extra: board);
         return (played.Report("dead").Player.ScorerRun, Assert.Single(BoardService.Taken(played.Errors)));
     }
