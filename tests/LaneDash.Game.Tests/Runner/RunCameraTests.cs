@@ -157,12 +157,12 @@ public sealed class RunCameraTests(ITestOutputHelper output)
             if (entity == target || max.Z < eye.Z || min.Z > targetFar) continue;
             blockers.AddRange(Renderers(entity).Where(r => r.Material.Color.A >= 1f).Select(DrawnBox.Of));
         }
-        var surface = new List<(Vector3, bool)>();
-        foreach (var piece in Renderers(target))
-        {
-            foreach (var point in DrawnBox.Of(piece).FacesToward(eye, 3)) surface.Add((point, blockers.Any(b => b.Crosses(eye, point))));
-        }
-        return surface;
+        var points = Renderers(target).SelectMany(piece => DrawnBox.Of(piece).FacesToward(eye, 3)).ToList();
+        // Every sight line lies inside the box around the eye and all the points: a blocker clear of it hides none.
+        var (low, high) = (eye, eye);
+        foreach (var point in points) (low, high) = (Vector3.Min(low, point), Vector3.Max(high, point));
+        blockers.RemoveAll(b => !b.AroundOverlaps(low, high));
+        return [.. points.Select(point => (point, blockers.Exists(b => b.Crosses(eye, point))))];
     }
 
     /// <summary>The share of the surface that is in the picture and not hidden.</summary>

@@ -3,16 +3,30 @@ using LaneDash.Engine.Rendering;
 
 namespace LaneDash.Game.Tests.Runner;
 
-/// <summary>A box a mesh is drawn in: its mesh's bounds under the renderer's model matrix, where the renderer draws it.</summary>
-internal readonly record struct DrawnBox(Matrix4x4 Model, Matrix4x4 Inverse, Vector3 Min, Vector3 Max)
+/// <summary>
+/// A box a mesh is drawn in: its mesh's bounds under the renderer's model matrix, where the renderer draws it; and,
+/// to skip most segments without turning them into the box's space, a world-aligned box around it.
+/// </summary>
+internal readonly record struct DrawnBox(Matrix4x4 Model, Matrix4x4 Inverse, Vector3 Min, Vector3 Max, Vector3 AroundMin, Vector3 AroundMax)
 {
+    /// <summary>What the box around is grown by, so that rounding never makes it miss a segment the box itself meets.</summary>
+    private const float AroundMargin = 1e-3f;
+
     public static DrawnBox Of(MeshRenderer r)
     {
         var model = r.ModelMatrix;
         model.Translation += RenderPlacement.Offset(r.Entity);
         Matrix4x4.Invert(model, out var inverse);
         var (min, max) = MeshBounds(r.Mesh!);
-        return new DrawnBox(model, inverse, min, max);
+        var (aroundMin, aroundMax) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var world = Vector3.Transform(local, model);
+            aroundMin = Vector3.Min(aroundMin, world);
+            aroundMax = Vector3.Max(aroundMax, world);
+        }
+        return new DrawnBox(model, inverse, min, max, aroundMin - new Vector3(AroundMargin), aroundMax + new Vector3(AroundMargin));
     }
 
     private static readonly Dictionary<Mesh, (Vector3, Vector3)> KnownBounds = [];
@@ -35,25 +49,33 @@ internal readonly record struct DrawnBox(Matrix4x4 Model, Matrix4x4 Inverse, Vec
     /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the box (slab test in its own space).</summary>
     public bool Crosses(Vector3 from, Vector3 to)
     {
+        if (!SegmentMeets(from, to - from, AroundMin, AroundMax)) return false;
         var a = Vector3.Transform(from, Inverse);
-        var d = Vector3.Transform(to, Inverse) - a;
+        return SegmentMeets(a, Vector3.Transform(to, Inverse) - a, Min, Max);
+    }
+
+    /// <summary>Whether the box around this one overlaps the world-aligned box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public bool AroundOverlaps(Vector3 min, Vector3 max) =>
+        AroundMin.X <= max.X && AroundMax.X >= min.X && AroundMin.Y <= max.Y && AroundMax.Y >= min.Y && AroundMin.Z <= max.Z && AroundMax.Z >= min.Z;
+
+    /// <summary>Whether the segment from <paramref name="a"/> along <paramref name="d"/> meets the axis-aligned box (a slab test).</summary>
+    private static bool SegmentMeets(Vector3 a, Vector3 d, Vector3 min, Vector3 max)
+    {
         float enter = 0f, leave = 1f;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var (start, step, low, high) = (a[axis], d[axis], Min[axis], Max[axis]);
-            if (MathF.Abs(step) < 1e-9f)
-            {
-                if (start < low || start > high) return false;
-                continue;
-            }
-            var t0 = (low - start) / step;
-            var t1 = (high - start) / step;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            leave = MathF.Min(leave, t1);
-            if (enter > leave) return false;
-        }
-        return true;
+        return Slab(a.X, d.X, min.X, max.X, ref enter, ref leave) && Slab(a.Y, d.Y, min.Y, max.Y, ref enter, ref leave)
+            && Slab(a.Z, d.Z, min.Z, max.Z, ref enter, ref leave);
+    }
+
+    /// <summary>Narrows the segment's stretch inside the box to the part between one axis's two faces; false once none is left.</summary>
+    private static bool Slab(float start, float step, float low, float high, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(step) < 1e-9f) return start >= low && start <= high;
+        var t0 = (low - start) / step;
+        var t1 = (high - start) / step;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
     }
 
     /// <summary>Points spread over the faces of the box that look toward <paramref name="eye"/>, in world space.</summary>
