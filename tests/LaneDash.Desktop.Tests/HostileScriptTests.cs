@@ -30,7 +30,7 @@ public sealed class HostileScriptTests : IDisposable
         { "0 key down W,A", "line 1: 'W,A' is not a key" },
         { "0 key down \u001b]0;owned\u0007\u001b[2J", @"line 1: '\x1B]0;owned\x07\x1B[2J' is not a key" },
         { "0 key down " + new string('W', 10_000), "line 1: the line is longer than 4096 characters" },
-        { "when aliv press Play", "line 1: cannot wait for 'aliv'; expected when scene NAME, button OPERATION, focus OPERATION, dead, jumpable, listening, paused, running, settled" },
+        { "when aliv press Play", "line 1: cannot wait for 'aliv'; expected when scene NAME, button OPERATION, focus OPERATION, dead, jumpable, listening, paused, running, sent, settled" },
     };
 
     [Theory]

@@ -16,6 +16,12 @@ public sealed class WorldBoardTests : IDisposable
         after 0 frames report today.json
         """;
 
+    /// <summary>
+    /// Headless frames go by in microseconds, and a wait for the service (a send, Today, a download) lasts as long as a
+    /// loaded machine makes it: these launches may run this many frames, and the hang limit ends one that never gets there.
+    /// </summary>
+    private const int NetworkWaitFrames = 1_000_000;
+
     private readonly Playthrough ann = new();
     private readonly Playthrough bob = new();
 
@@ -39,7 +45,7 @@ public sealed class WorldBoardTests : IDisposable
                 when today
                 after 0 frames report watched.json
                 after 1 frames quit
-                """, extra: "--headless");
+                """, NetworkWaitFrames, "--headless");
             var today = seen.Report("today");
             var ranked = new[] { ("Ann", annScore), ("Bob", bobScore) }.OrderByDescending(r => r.Item2).ToArray();
             Assert.Contains($"1.  {ranked[0].Item1}   {ranked[0].Item2}", today.Labels);
@@ -100,7 +106,7 @@ public sealed class WorldBoardTests : IDisposable
             when scene MenuScene
             when sent
             after 1 frames quit
-            """, extra: board);
+            """, NetworkWaitFrames, board);
         return (played.Report("dead").Player.ScorerRun, Assert.Single(BoardService.Taken(played.Errors)));
     }
 
