@@ -1,12 +1,13 @@
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Xml.Linq;
+using LaneDash.Testing;
 
 namespace LaneDash.Desktop.Tests.Published;
 
 /// <summary>
 /// The three archives made once per test run by publish/publish.sh, the way a release is made, and the Linux one
-/// unpacked as a player would.
+/// unpacked as a player would; beside them, a second release of the same sources made in another folder.
 /// </summary>
 public sealed class PublishedBuilds : IDisposable
 {
@@ -17,13 +18,20 @@ public sealed class PublishedBuilds : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("lanedash-published-").FullName;
     private readonly Lazy<string> output;
+    private readonly Lazy<OnItsOwnThread<string>> again;
     private readonly Lazy<string> linuxFolder;
 
     public PublishedBuilds()
     {
         Version = XDocument.Load(Path.Combine(Repository.Root, "Directory.Build.props")).Descendants("Version").Single().Value;
-        // Made at first use: where the tests skip, nothing is published.
-        output = new Lazy<string>(() => Publish(Path.Combine(folder, "archives")));
+        // Made at first use: where the tests skip, nothing is published. The second release is made at the same time,
+        // from a copy of its own, so the two builds share no intermediate file and neither waits for the other.
+        again = new(() => OnItsOwnThread.Start(() => PublishCopy(Path.Combine(folder, "again"))));
+        output = new Lazy<string>(() =>
+        {
+            _ = again.Value;
+            return Publish(Repository.Root, Path.Combine(folder, "archives"), []);
+        });
         linuxFolder = new Lazy<string>(UnpackLinux);
     }
 
@@ -48,12 +56,14 @@ public sealed class PublishedBuilds : IDisposable
         return ArchiveIn(Path.Combine(folder, "archives"), platform);
     }
 
-    /// <summary>Publishes again, from scratch into a folder of its own, as a second release of the same commit would.</summary>
+    /// <summary>
+    /// The folder of the archives published again, from scratch, from a copy of the same sources in another folder, as
+    /// a second release of the same commit made on another machine would be.
+    /// </summary>
     public string PublishAgain()
     {
-        var again = Path.Combine(folder, "again");
-        Publish(again);
-        return again;
+        _ = output.Value;
+        return again.Value.Result;
     }
 
     public string ArchiveIn(string archives, string platform) =>
@@ -113,6 +123,8 @@ public sealed class PublishedBuilds : IDisposable
 
     public void Dispose()
     {
+        // Not left publishing into a folder that is going.
+        if (again.IsValueCreated) again.Value.Join(PublishLimit);
         try
         {
             Directory.Delete(folder, recursive: true);
@@ -130,13 +142,41 @@ public sealed class PublishedBuilds : IDisposable
         return head[..read];
     }
 
-    private static string Publish(string archives)
+    private static string Publish(string root, string archives, (string Name, string Value)[] environment)
     {
-        var script = Path.Combine(Repository.Root, "publish", "publish.sh");
-        var run = ChildProcess.Run(ChildProcess.Command("/bin/bash", [script, "--out", archives]), PublishLimit);
+        var start = ChildProcess.Command("/bin/bash", [Path.Combine(root, "publish", "publish.sh"), "--out", archives]);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        var run = ChildProcess.Run(start, PublishLimit);
         var said = run.Output + run.Errors;
-        if (run.ExitCode != 0) throw new InvalidOperationException($"publish/publish.sh failed ({run.ExitCode}):\n{said}");
+        if (run.ExitCode != 0) throw new InvalidOperationException($"publish/publish.sh in {root} failed ({run.ExitCode}):\n{said}");
         return said;
+    }
+
+    /// <summary>
+    /// Copies the checkout's files as they are (those git keeps or would keep: no build output) to a folder of their own
+    /// and publishes there, with the commit's time given as the script takes it outside a checkout; returns the archives' folder.
+    /// </summary>
+    private string PublishCopy(string archives)
+    {
+        var source = Path.Combine(folder, "source");
+        var listed = Git("ls-files", "-z", "--cached", "--others", "--exclude-standard");
+        foreach (var file in listed.Split('\0', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var from = Path.Combine(Repository.Root, file);
+            if (!File.Exists(from)) continue;
+            var to = Path.Combine(source, file);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(from, to);
+        }
+        Publish(source, archives, [("SOURCE_DATE_EPOCH", Git("log", "-1", "--format=%ct").Trim())]);
+        return archives;
+    }
+
+    private static string Git(params string[] args)
+    {
+        var run = ChildProcess.Run(ChildProcess.Command("git", ["-C", Repository.Root, .. args]), TimeSpan.FromMinutes(1));
+        if (run.ExitCode != 0) throw new InvalidOperationException($"git {string.Join(' ', args)} failed ({run.ExitCode}): {run.Errors}");
+        return run.Output;
     }
 
     private string UnpackLinux()
