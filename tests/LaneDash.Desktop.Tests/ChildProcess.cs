@@ -19,9 +19,11 @@ public static class ChildProcess
     }
 
     /// <summary>The limit is a safety net for a hung program, not a measure of speed.</summary>
-    public static GameRun Run(ProcessStartInfo start, TimeSpan limit)
+    /// <param name="priority">The program's scheduling priority, where the system lets the tests raise it (as root).</param>
+    public static GameRun Run(ProcessStartInfo start, TimeSpan limit, ProcessPriorityClass priority = ProcessPriorityClass.Normal)
     {
         using var process = Process.Start(start)!;
+        if (priority != ProcessPriorityClass.Normal) TrySetPriority(process, priority);
         var output = OnItsOwnThread.Start(process.StandardOutput.ReadToEnd);
         var errors = OnItsOwnThread.Start(process.StandardError.ReadToEnd);
         if (!process.WaitForExit(limit))
@@ -30,5 +32,17 @@ public static class ChildProcess
             throw new TimeoutException($"did not finish: {start.FileName} {string.Join(' ', start.ArgumentList)}");
         }
         return new GameRun(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static void TrySetPriority(Process process, ProcessPriorityClass priority)
+    {
+        try
+        {
+            process.PriorityClass = priority;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // Not allowed here: it runs at the priority of the rest.
+        }
     }
 }

@@ -32,18 +32,26 @@ public static class GameProcess
     public static GameRun RunWindowed(params string[] args) => RunWindowed(args, []);
 
     /// <summary>Runs the game in a window, with extra environment variables.</summary>
-    public static GameRun RunWindowed(string[] args, params (string Name, string Value)[] environment) => RunWindowed(HangLimit, args, environment);
+    public static GameRun RunWindowed(string[] args, params (string Name, string Value)[] environment) =>
+        RunWindowed(HangLimit, ProcessPriorityClass.Normal, args, environment);
 
-    /// <summary>Runs the game in a window for longer than the window tests' usual few hundred frames.</summary>
-    public static GameRun RunWindowed(TimeSpan hangLimit, string[] args, params (string Name, string Value)[] environment)
+    /// <summary>
+    /// Runs the game in a window at its own pace (its --fps), its sound heard as it plays, for longer than the window tests'
+    /// usual few hundred frames: ahead of the other tests' launches where the system allows it, so that a machine busy
+    /// with the rest of the suite does not stretch its frames.
+    /// </summary>
+    public static GameRun RunInRealTime(TimeSpan hangLimit, string[] args, params (string Name, string Value)[] environment) =>
+        RunWindowed(hangLimit, ProcessPriorityClass.AboveNormal, args, environment);
+
+    private static GameRun RunWindowed(TimeSpan hangLimit, ProcessPriorityClass priority, string[] args, (string Name, string Value)[] environment)
     {
         var start = Command(Executable, args, environment);
         if (OwnDisplay.NoServerReason == null)
         {
             using var display = new OwnDisplay();
-            return ChildProcess.Run(display.On(start), hangLimit);
+            return ChildProcess.Run(display.On(start), hangLimit, priority);
         }
-        lock (SharedDisplay) return ChildProcess.Run(start, hangLimit);
+        lock (SharedDisplay) return ChildProcess.Run(start, hangLimit, priority);
     }
 
     /// <summary>Why no virtual screen of a chosen size can be made here, or null when one can.</summary>
