@@ -23,7 +23,7 @@ public static class ChildProcess
     public static GameRun Run(ProcessStartInfo start, TimeSpan limit, ProcessPriorityClass priority = ProcessPriorityClass.Normal)
     {
         using var process = Process.Start(start)!;
-        if (priority != ProcessPriorityClass.Normal) TrySetPriority(process, priority);
+        if (priority != ProcessPriorityClass.Normal) TryRaise(process, priority);
         var output = OnItsOwnThread.Start(process.StandardOutput.ReadToEnd);
         var errors = OnItsOwnThread.Start(process.StandardError.ReadToEnd);
         if (!process.WaitForExit(limit))
@@ -34,7 +34,8 @@ public static class ChildProcess
         return new GameRun(process.ExitCode, output.Result, errors.Result);
     }
 
-    private static void TrySetPriority(Process process, ProcessPriorityClass priority)
+    /// <summary>Raises the program's scheduling priority where the system lets the tests (as root); else leaves it.</summary>
+    public static void TryRaise(Process process, ProcessPriorityClass priority)
     {
         try
         {

@@ -41,7 +41,7 @@ public static class GameProcess
     /// with the rest of the suite does not stretch its frames.
     /// </summary>
     public static GameRun RunInRealTime(TimeSpan hangLimit, string[] args, params (string Name, string Value)[] environment) =>
-        RunWindowed(hangLimit, ProcessPriorityClass.AboveNormal, args, environment);
+        RunWindowed(hangLimit, ProcessPriorityClass.High, args, environment);
 
     private static GameRun RunWindowed(TimeSpan hangLimit, ProcessPriorityClass priority, string[] args, (string Name, string Value)[] environment)
     {
@@ -49,6 +49,7 @@ public static class GameProcess
         if (OwnDisplay.NoServerReason == null)
         {
             using var display = new OwnDisplay();
+            if (priority != ProcessPriorityClass.Normal) display.TryRaise(priority);
             return ChildProcess.Run(display.On(start), hangLimit, priority);
         }
         lock (SharedDisplay) return ChildProcess.Run(start, hangLimit, priority);

@@ -36,6 +36,9 @@ public sealed class OwnDisplay : IDisposable
         if (dpi is { } dots) Run(PropertyTool, ["-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", $"Xft.dpi: {dots}"]);
     }
 
+    /// <summary>Raises the server's scheduling priority where the system allows, for a game that must keep its pace.</summary>
+    public void TryRaise(ProcessPriorityClass priority) => ChildProcess.TryRaise(server, priority);
+
     /// <summary>The DISPLAY value that reaches the server.</summary>
     public string Name { get; }
 
