@@ -34,9 +34,9 @@ public sealed class KeyboardWindowTests : IDisposable
         ("when running\nafter 20 frames", ["Escape"]),
         ("when paused", ["Down"]),
         ("when focus PauseGame.Resume", ["Return"]),
+        // The bank pays the continue; the doubling, with no rare coins, is greyed and the focus passes it by.
         ("when dead\nafter 5 frames", ["Down"]),
         ("when focus PlayerControl.CoinsForLife", ["Down"]),
-        ("when focus PlayerControl.RareForCoins", ["Down"]),
         ("when focus PlayerControl.PlayAgain", ["Return"]),
         ("when scene LoadingScene\nwhen running\nafter 20 frames", ["Escape"]),
         ("when paused", ["Down"]),
@@ -52,7 +52,7 @@ public sealed class KeyboardWindowTests : IDisposable
     {
         Needs.OwnDisplay();
         var prefs = Path.Combine(folder, "prefs.json");
-        File.WriteAllText(prefs, """{"ints":{"Ads":1,"Coins":50}}""");
+        File.WriteAllText(prefs, """{"ints":{"Ads":1,"Coins":350}}""");
         using var display = new OwnDisplay();
         var gates = Enumerable.Range(0, Steps.Length).Select(i => $"step{i}").ToArray();
         using var game = new GatedGame(display, folder, gates);
