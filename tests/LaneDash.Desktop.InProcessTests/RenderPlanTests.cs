@@ -24,6 +24,20 @@ public sealed class RenderPlanTests
         Assert.Equal(supersample, plan.Supersample, 4);
     }
 
+    [Theory]
+    [InlineData(0, 4, 1.25f, 1.25f)]
+    [InlineData(0, 4, 0.6f, 0.6f)]
+    [InlineData(4, 4, 1.25f, 1f)]
+    [InlineData(2, 4, 1.25f, 1f)]
+    [InlineData(4, 4, 0.6f, 0.6f)]
+    [InlineData(8, 4, 1.25f, 1.41421354f)]
+    [InlineData(4, 0, 1.25f, 2f)]
+    [InlineData(4, 0, 0.75f, 1.5f)]
+    public void A_render_scale_above_1_supersamples_only_while_anti_aliasing_is_off(int requested, int driverMax, float renderScale, float pictureScale)
+    {
+        Assert.Equal(pictureScale, AntiAliasingPlan.For(requested, driverMax).PictureScale(renderScale), 4);
+    }
+
     [Fact]
     public void Quality_levels_rise_step_by_step_and_stored_values_outside_0_to_5_are_clamped()
     {

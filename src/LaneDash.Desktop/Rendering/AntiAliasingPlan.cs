@@ -15,6 +15,14 @@ public readonly record struct AntiAliasingPlan(int Samples, int Multisamples, fl
         _ => 8,
     };
 
+    /// <summary>
+    /// How much larger than the window's picture the 3D picture is drawn: a quality's render scale above 1 is
+    /// supersampling, which only stands in for anti-aliasing while it is off. With anti-aliasing on, its samples (2 to 8
+    /// a pixel, against the 1.56 of a 1.25 scale) smooth the edges, and drawing 1.56 times the pixels on top would
+    /// shade and multisample them all for a picture that is then filtered down to the same size.
+    /// </summary>
+    public float PictureScale(float renderScale) => (Samples > 0 ? MathF.Min(renderScale, 1f) : renderScale) * Supersample;
+
     public static AntiAliasingPlan For(int requested, int driverMaxSamples)
     {
         var samples = Normalize(requested);

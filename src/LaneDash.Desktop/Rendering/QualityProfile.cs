@@ -6,7 +6,7 @@ namespace LaneDash.Desktop.Rendering;
 /// What a quality level buys: the 3D picture's resolution, the shadow map's size, how far its near part reaches and
 /// how far shadows are drawn, how soft their edges are, how far objects are drawn, and how far the fog lets the player see.
 /// </summary>
-/// <param name="RenderScale">3D resolution relative to the window's picture.</param>
+/// <param name="RenderScale">3D resolution relative to the window's picture, above 1 only while anti-aliasing is off (<see cref="AntiAliasingPlan.PictureScale"/>).</param>
 /// <param name="ShadowSplit">Eye depth up to which the shadow map's densely packed near part reaches (<see cref="ShadowFit"/>).</param>
 /// <param name="ShadowDistance">Eye distance at which shadows have thinned away.</param>
 /// <param name="ShadowSoftness">World units from a soft shadow tap to the centre: the width of the edges' fade does not depend on the map's size.</param>

@@ -33,7 +33,7 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>Makes the target fit the picture size, scale and anti-aliasing plan; reallocates only on a change.</summary>
     public void Configure(int pictureWidth, int pictureHeight, float renderScale, AntiAliasingPlan plan)
     {
-        var scale = renderScale * plan.Supersample;
+        var scale = plan.PictureScale(renderScale);
         var width = Math.Clamp((int)MathF.Round(pictureWidth * scale), 1, 8192);
         var height = Math.Clamp((int)MathF.Round(pictureHeight * scale), 1, 8192);
         IsMipmapped = width > 2 * pictureWidth || height > 2 * pictureHeight;
