@@ -23,6 +23,7 @@ public static class Program
     public static int Main(string[] args)
     {
         DesktopPlatform.Running.AttachConsole();
+        DesktopPlatform.Running.GiveBackFreedMemory();
         var crashes = CrashLog.ForUser();
         crashes.CatchUnhandled();
         return Run(args, GameScenes.Create().Add(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build), crashes);
@@ -90,7 +91,8 @@ public static class Program
         }
         try
         {
-            // The music is synthesised on workers once the first frame is up; until a loop is ready it is silent.
+            // The music is synthesised on workers once the first frame is up, where there is a device to play it on; until
+            // a loop is ready it is silent. Without one it is only made if something reads it (a state report).
             return recording != null
                 ? ReplaySession.Run(options, scenes, recording, Console.Error, Soundtrack.Prepare)
                 : GameSession.Run(options, scenes, startScene, script, Console.Error, Soundtrack.Prepare);

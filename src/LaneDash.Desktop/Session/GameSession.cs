@@ -37,13 +37,13 @@ internal sealed class GameSession
     }
 
     /// <summary>
-    /// Runs the game; returns the process exit code. <paramref name="firstFrameShown"/> runs once the window shows its
-    /// first frame: work the first frame does not need waits for it, so it does not slow the launch.
+    /// Runs the game; returns the process exit code. <paramref name="prepareSound"/> runs once the window shows its
+    /// first frame, so the launch does not wait for it, and only with an audio device: sound nothing can play is not made.
     /// </summary>
-    public static int Run(LaunchOptions options, SceneRegistry scenes, int startScene, InputScript? script, TextWriter log, Action? firstFrameShown = null) =>
-        new GameSession(options, script, log).Run(scenes, startScene, firstFrameShown);
+    public static int Run(LaunchOptions options, SceneRegistry scenes, int startScene, InputScript? script, TextWriter log, Action? prepareSound = null) =>
+        new GameSession(options, script, log).Run(scenes, startScene, prepareSound);
 
-    private int Run(SceneRegistry scenes, int startScene, Action? firstFrameShown)
+    private int Run(SceneRegistry scenes, int startScene, Action? prepareSound)
     {
         using var signals = new ClosingSignals();
         var prefsPath = options.PrefsPath ?? UserFolders.PreferencesFile;
@@ -73,7 +73,7 @@ internal sealed class GameSession
             // Waited for even when no window opens, so nothing of the build runs on as the launch ends.
             game = building.GetAwaiter().GetResult();
         }
-        var loop = new FrameLoop(options, devices, reports, signals, script, log, firstFrameShown);
+        var loop = new FrameLoop(options, devices, reports, signals, script, log, devices.Audio == null ? null : prepareSound);
         DesktopPlatform.Running.OnConnectionLost(reason => Finish(game, loop.Frames, devices.Size, reason, notice: null));
         devices.Window?.Show(game.Settings);
         loop.Run(new Played(game.Host), scenes, game.Archive);

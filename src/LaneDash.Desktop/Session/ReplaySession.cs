@@ -11,7 +11,8 @@ namespace LaneDash.Desktop.Session;
 /// <summary>A <c>--replay</c> launch: a recording played in the window (or headless) on a host of its own; no file of the player's is touched.</summary>
 internal static class ReplaySession
 {
-    public static int Run(LaunchOptions options, SceneRegistry scenes, Recording recording, TextWriter log, Action? firstFrameShown = null)
+    /// <summary>Plays the recording; <paramref name="prepareSound"/> runs once the window shows its first frame, and only with an audio device, as in a game session.</summary>
+    public static int Run(LaunchOptions options, SceneRegistry scenes, Recording recording, TextWriter log, Action? prepareSound = null)
     {
         using var signals = new ClosingSignals();
         using var devices = WindowDevices.Prepare(options, log);
@@ -23,7 +24,7 @@ internal static class ReplaySession
         ReplayBanner.Build(host, $"Replay of a run of {recording.Started.UtcDateTime:d MMM yyyy HH:mm} UTC");
         var reports = new SessionReports(options, script: null, log);
         // Frames count as in the session the run was recorded in, so a frame number names the same moment in both.
-        var loop = new FrameLoop(options, devices, reports, signals, script: null, log, firstFrameShown, firstFrame: recording.Clock.Frame + 1);
+        var loop = new FrameLoop(options, devices, reports, signals, script: null, log, devices.Audio == null ? null : prepareSound, firstFrame: recording.Clock.Frame + 1);
         DesktopPlatform.Running.OnConnectionLost(reason => Ended(reason, log));
         devices.Window?.Show(null);
         loop.Run(new Played(host, input, controls), scenes, archive: null);

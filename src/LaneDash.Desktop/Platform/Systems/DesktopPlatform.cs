@@ -27,6 +27,11 @@ internal abstract class DesktopPlatform
     {
     }
 
+    /// <summary>Has the C library's allocator give freed memory back rather than keep it; call first thing (here: it is left as it is).</summary>
+    public virtual void GiveBackFreedMemory()
+    {
+    }
+
     /// <summary>Why this system is too old for the bundled raylib, in one line, or null.</summary>
     public abstract string? TooOld();
 
