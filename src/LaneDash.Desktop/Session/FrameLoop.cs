@@ -81,7 +81,7 @@ internal sealed class FrameLoop
                 firstShown = true;
                 firstFrameShown?.Invoke();
             }
-            if (watched == null && archive?.TakeWatchRequest() is { } path) watched = Watch(path, game.Host, scenes);
+            if (watched == null && archive?.TakeWatchRequest() is { } recording) watched = Watch(recording, game.Host, scenes);
         }
     }
 
@@ -141,17 +141,10 @@ internal sealed class FrameLoop
 
     /// <summary>
     /// The recording the board asked for, on a host of its own (so it banks nothing and writes no score), drawn in the
-    /// picture the game is drawing now; Esc on the window's own devices, or the script's, stops it. Null when the file
-    /// cannot be read.
+    /// picture the game is drawing now; Esc on the window's own devices, or the script's, stops it.
     /// </summary>
-    private Played? Watch(string path, GameHost live, SceneRegistry scenes)
+    private Played Watch(Recording recording, GameHost live, SceneRegistry scenes)
     {
-        var (recording, problem) = RunRecordings.Load(path);
-        if (recording == null)
-        {
-            log.WriteLine($"LaneDash: cannot play the recording {ScriptText.Path(path)}: {problem}");
-            return null;
-        }
         var (host, input) = ReplayHost.Start(scenes, SceneIndex.RunScene, recording, devices.Audio, forgiveFaults: true);
         host.Faults.Log = log;
         host.RenderSettings.CopyFrom(live.RenderSettings);

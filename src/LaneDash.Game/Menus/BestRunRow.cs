@@ -55,7 +55,8 @@ public sealed class BestRunRow : Behaviour
 
     public void Watch()
     {
-        if (entry is { } run && RunArchive.Of(Host) is { } archive) archive.Watch(run);
+        if (entry is not { } run || RunArchive.Of(Host) is not { } archive) return;
+        status.Text = archive.Watch(run) is { } problem ? $"Cannot watch: {problem}" : "";
     }
 
     public void Share()

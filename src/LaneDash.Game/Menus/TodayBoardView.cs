@@ -42,7 +42,7 @@ public sealed class TodayBoardView : Behaviour
     protected override void OnFrame()
     {
         if (!ShowsToday || BoardLink.Of(Host) is not { } link) return;
-        if (link.TakeDownloaded() is { } recording) RunArchive.Of(Host)?.WatchFile(recording);
+        if (link.TakeDownloaded() is { } recording && RunArchive.Of(Host)?.WatchFile(recording) is { } problem) status.Text = $"Cannot watch: {problem}";
         var now = link.Today;
         if (now != shown) Show(now, link);
     }

@@ -49,18 +49,28 @@ public sealed class RunArchive : IRunArchive
     /// <summary>The file the last finished run was written to, or null.</summary>
     public string? LastSaved { get; private set; }
 
-    /// <summary>A recording the player asked to watch, for the front end to play and clear.</summary>
-    public string? WatchRequested { get; private set; }
+    /// <summary>A recording the player asked to watch, read and checked, for the front end to play and clear.</summary>
+    public Recording? WatchRequested { get; private set; }
 
     public string PathOf(RunEntry entry) => Path.Combine(Folder, entry.FileName);
 
-    public void Watch(RunEntry entry) => WatchRequested = PathOf(entry);
+    /// <summary>Asks to watch an entry's recording; returns why it cannot be played (gone, refused), or null.</summary>
+    public string? Watch(RunEntry entry) => WatchFile(PathOf(entry));
 
-    /// <summary>Asks to watch a recording from elsewhere (one the world board served), read and checked as any other.</summary>
-    public void WatchFile(string path) => WatchRequested = path;
+    /// <summary>
+    /// Asks to watch a recording from elsewhere (one the world board served), read and checked as any other. The file
+    /// is read here, not when it is played, so the line the player pressed can say why nothing plays.
+    /// </summary>
+    public string? WatchFile(string path)
+    {
+        var (recording, problem) = RunRecordings.Load(path);
+        if (problem != null) log.WriteLine($"LaneDash: cannot play the recording {ScriptText.Path(path)}: {problem}");
+        WatchRequested = recording;
+        return problem;
+    }
 
     /// <summary>The recording asked for, if any; asking clears it.</summary>
-    public string? TakeWatchRequest()
+    public Recording? TakeWatchRequest()
     {
         var path = WatchRequested;
         WatchRequested = null;

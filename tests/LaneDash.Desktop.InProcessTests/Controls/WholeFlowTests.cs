@@ -161,7 +161,7 @@ public sealed class WholeFlowTests
         var d = hands.Device;
         hands.Press("MenuPanels.ShowBoard");
         hands.Press("BestRunRow.Watch");
-        Assert.True(File.Exists(hands.Archive.TakeWatchRequest()), "Watch asks for a recording that is there");
+        Assert.True(hands.Archive.TakeWatchRequest() != null, "Watch asks for a recording that is there and reads");
         hands.Tap(d.Back);
         Assert.True(hands.Visible("SceneLoader.Play"), "back from the board to the main menu");
     }

@@ -69,6 +69,31 @@ public sealed class BestRunRowTests
         Assert.Equal(headline, first.headline.Text);
     }
 
+    [Theory]
+    [InlineData("gone", "there is no such file")]
+    [InlineData("garbage", "it is not a LaneDash recording")]
+    [InlineData("device", "it is not a regular file (a pipe or a device?)")]
+    public void Watch_on_a_recording_that_cannot_be_played_says_why_on_the_board_and_plays_nothing(string file, string reason)
+    {
+        var game = TestGame.Start(SceneIndex.MenuScene);
+        var store = new MemoryPreferenceStore();
+        var entry = new RunEntry(500, 20261231, 233000000, 50, 3, 0, 1);
+        new BestRuns(store).Offer(entry, daily: false);
+        var folder = Directory.CreateTempSubdirectory("lanedash-board-watch").FullName;
+        var archive = new RunArchive(game.Host, folder, store, TextWriter.Null);
+        var path = archive.PathOf(entry);
+        if (file == "garbage") File.WriteAllText(path, "not a recording at all");
+        if (file == "device") File.CreateSymbolicLink(path, "/dev/zero");
+        var first = game.Host.ActiveScene.FindAll<BestRunRow>().First(r => !r.daily && r.place == 0);
+        first.Refresh();
+
+        first.Watch();
+
+        Assert.Equal($"Cannot watch: {reason}", first.status.Text);
+        Assert.Null(archive.TakeWatchRequest());
+        Directory.Delete(folder, recursive: true);
+    }
+
     private static ScreenFormat? CanvasOf(Entity entity)
     {
         for (var e = entity; e != null; e = e.Parent)
