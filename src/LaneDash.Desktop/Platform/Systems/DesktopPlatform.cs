@@ -14,13 +14,11 @@ namespace LaneDash.Desktop.Platform.Systems;
 /// </summary>
 internal abstract class DesktopPlatform
 {
-    /// <summary>The running system's: the one the engine's files were chosen for, so both layers serve one system.</summary>
-    public static DesktopPlatform Running { get; } = PlatformFiles.Running switch
-    {
-        LinuxFiles => new LinuxDesktop(),
-        WindowsFiles => new WindowsDesktop(),
-        _ => new MacDesktop(),
-    };
+    /// <summary>The running system's; any other Unix draws through X11 as Linux does.</summary>
+    public static DesktopPlatform Running { get; } =
+        OperatingSystem.IsWindows() ? new WindowsDesktop()
+        : OperatingSystem.IsMacOS() ? new MacDesktop()
+        : new LinuxDesktop();
 
     /// <summary>Shows the output where the player started the game from, where the system would not (here: it does).</summary>
     public virtual void AttachConsole()

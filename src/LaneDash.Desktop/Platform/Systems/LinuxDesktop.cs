@@ -5,8 +5,8 @@ using LaneDash.Desktop.Window;
 namespace LaneDash.Desktop.Platform.Systems;
 
 /// <summary>
-/// Linux: the window is drawn through X11. A terminal's output is the process's own; the bundled raylib needs glibc
-/// <see cref="NativeMinimums.Glibc"/>; an X server that answers and serves GLX is checked for before anything else
+/// Linux (and any other Unix but macOS): the window is drawn through X11. A terminal's output is the process's own;
+/// the bundled raylib needs glibc <see cref="NativeMinimums.Glibc"/>; an X server that answers and serves GLX is checked for before anything else
 /// (<see cref="X11Display"/>), and GLFW is started, and a hidden OpenGL 3.3 window made, before raylib is asked for its
 /// own (raylib goes on after a failed start, and crashes); Xlib's error handlers are replaced (<see cref="X11Errors"/>);
 /// GLFW's functions are found in the ELF symbol table of raylib's file, which glibc's dladdr names; glibc's allocator is
