@@ -11,8 +11,11 @@ public sealed record GameRun(int ExitCode, string Output, string Errors);
 /// </summary>
 public static class GameProcess
 {
-    /// <summary>A safety net for a hung game, not a measure of speed: the window tests run a few hundred frames.</summary>
-    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
+    /// <summary>
+    /// A safety net for a hung game, not a measure of speed: the window tests run a few hundred frames, which a machine
+    /// busy with several suites at once can stretch to minutes.
+    /// </summary>
+    public static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(5);
 
     /// <summary>Held by a window on the machine's own display.</summary>
     private static readonly Lock SharedDisplay = new();
@@ -41,7 +44,7 @@ public static class GameProcess
     /// with the rest of the suite does not stretch its frames.
     /// </summary>
     public static GameRun RunInRealTime(TimeSpan hangLimit, string[] args, params (string Name, string Value)[] environment) =>
-        RunWindowed(hangLimit, ProcessPriorityClass.High, args, environment);
+        RunWindowed(hangLimit, ProcessPriorityClass.RealTime, args, environment);
 
     private static GameRun RunWindowed(TimeSpan hangLimit, ProcessPriorityClass priority, string[] args, (string Name, string Value)[] environment)
     {

@@ -60,6 +60,6 @@ public sealed class QuickClickTests
             wait "$game"
             """;
         using var display = new OwnDisplay();
-        return ChildProcess.Run(display.On(ChildProcess.Command("/bin/bash", ["-c", driver, "bash", .. game])), TimeSpan.FromMinutes(2));
+        return ChildProcess.Run(display.On(ChildProcess.Command("/bin/bash", ["-c", driver, "bash", .. game])), GameProcess.HangLimit);
     }
 }

@@ -86,7 +86,7 @@ public sealed class SecondCopyTests : IDisposable
             [.. asAnotherUser.Skip(1), .. asAnotherUser.Length > 0 ? [GameProcess.Executable] : Array.Empty<string>(), "--headless", "--prefs", secondPrefs, "--frames", "30"]);
         start.Environment.Remove("DISPLAY");
         start.Environment["HOME"] = folder;
-        var second = ChildProcess.Run(start, TimeSpan.FromMinutes(2));
+        var second = ChildProcess.Run(start, GameProcess.HangLimit);
         var (exitCode, errors) = first.Signal("TERM");
 
         Assert.True(second.ExitCode == 1, $"{odd}: the second copy ran (exit {second.ExitCode}): {second.Errors}");

@@ -257,7 +257,7 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
         start.Environment.Clear();
         start.Environment["HOME"] = home;
         start.Environment["PATH"] = "/nonexistent-lanedash-path";
-        return ChildProcess.Run(display.On(start), TimeSpan.FromMinutes(2));
+        return ChildProcess.Run(display.On(start), GameProcess.HangLimit);
     }
 
     /// <summary>Runs a program with only a home folder and the system's tools on the path.</summary>

@@ -51,9 +51,14 @@ public sealed class GatedGame : IDisposable
     {
         // Opening the pipe's reading end waits for the game to open its writing end.
         var opened = OnItsOwnThread.Start(() => File.ReadAllText(Gate(gate)));
+        // A safety net: a game that never gets there (its script waits for a state that never comes) fails the test.
+        var limit = Stopwatch.StartNew();
         while (!opened.Join(TimeSpan.FromSeconds(1)))
         {
             if (process!.HasExited) throw new InvalidOperationException($"the game ended ({process.ExitCode}) before the gate {gate}: {errors!.Result}");
+            if (limit.Elapsed <= GameProcess.HangLimit) continue;
+            process.Kill();
+            throw new TimeoutException($"the game did not reach the gate {gate} in {GameProcess.HangLimit.TotalMinutes} minutes");
         }
     }
 
@@ -63,7 +68,7 @@ public sealed class GatedGame : IDisposable
     /// <summary>Waits for the game to end by itself; returns its exit code and error stream.</summary>
     public (int ExitCode, string Errors) WaitForExit()
     {
-        if (!process!.WaitForExit(TimeSpan.FromMinutes(2))) throw new TimeoutException("the game did not end");
+        if (!process!.WaitForExit(GameProcess.HangLimit)) throw new TimeoutException("the game did not end");
         return (process.ExitCode, errors!.Result);
     }
 

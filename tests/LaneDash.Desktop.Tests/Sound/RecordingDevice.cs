@@ -62,7 +62,7 @@ public sealed class RecordingDevice : IDisposable
     {
         recorder = Run(Recorder, "--server=unix:" + Socket, "-d", "rec.monitor", "--raw", "--format=s16le", $"--rate={SampleRate}", "--channels=1", "--latency-msec=20");
         // As the game it records: a machine busy with other tests must not make it fall behind.
-        ChildProcess.TryRaise(recorder, ProcessPriorityClass.High);
+        ChildProcess.TryRaise(recorder, ProcessPriorityClass.RealTime);
         recording = new MemoryStream();
         var (from, into) = (recorder.StandardOutput.BaseStream, recording);
         copying = OnItsOwnThread.Start(() => from.CopyTo(into));
