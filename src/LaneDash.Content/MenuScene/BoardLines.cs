@@ -14,6 +14,9 @@ public static class BoardLines
 {
     public const float FirstRow = 340f;
     public const float RowHeight = 112f;
+
+    /// <summary>Width of every line; what stands beside the title keeps within it.</summary>
+    public const float Width = 1040f;
     public static readonly Vector2 Top = new(0.5f, 0f);
 
     /// <summary>Where the line of place <paramref name="place"/> (0 to 9) hangs; the line apart is at place 10.5, the status at 11.6.</summary>
@@ -21,7 +24,7 @@ public static class BoardLines
 
     public static (Entity Line, Entity Face, Label Headline, Label Details) Create(Entity panel, string name, float place, Color fill, float textWidth)
     {
-        var line = UiBuild.Node(panel, name, UiRect.At(Top, new Vector2(1040, RowHeight - 12), new Vector2(0, Y(place))));
+        var line = UiBuild.Node(panel, name, UiRect.At(Top, new Vector2(Width, RowHeight - 12), new Vector2(0, Y(place))));
         var face = UiBuild.Panel(line, "face", UiRect.Fill(), fill);
         var left = new Vector2(0f, 0.5f);
         var x = 20 + textWidth / 2;

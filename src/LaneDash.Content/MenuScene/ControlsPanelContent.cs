@@ -19,6 +19,13 @@ public static class ControlsPanelContent
     private static readonly Vector2 SlotSize = new(270, 90);
     private const float RowHeight = 108f;
 
+    // Across the card (1000 wide, 40 to 1040 of the canvas): the action's name, its two slots 20 apart, then the
+    // fixed key's note, 20 clear of the second slot and 15 clear of the card's edge. Offsets from the middle.
+    private const float FirstSlot = -130f;
+    private const float SlotStep = 290f;
+    private const float FixedWidth = 170f;
+    private const float FixedLeft = FirstSlot + SlotStep + 135f + 20f;
+
     public static ControlsPanel Build(Entity panel, MenuPanels panels)
     {
         var controls = panel.Add(new ControlsPanel());
@@ -49,17 +56,17 @@ public static class ControlsPanelContent
 
     private static void Row(Entity panel, string name, ControlAction action, bool pad, float y)
     {
-        UiBuild.Label(panel, $"{name} caption", UiRect.At(Middle, new Vector2(200, 80), new Vector2(-370, y)), ControlBindings.Name(action), 46, TextAlign.Left);
+        UiBuild.Label(panel, $"{name} caption", UiRect.At(Middle, new Vector2(190, 80), new Vector2(-375, y)), ControlBindings.Name(action), 46, TextAlign.Left);
         for (var i = 0; i < ControlBindings.SlotsPerAction; i++)
         {
-            var button = ClickButton.Create(panel, $"{name} {i + 1}", UiRect.At(Middle, SlotSize, new Vector2(-105 + i * 290, y)), "", 42, Palette.Secondary);
+            var button = ClickButton.Create(panel, $"{name} {i + 1}", UiRect.At(Middle, SlotSize, new Vector2(FirstSlot + i * SlotStep, y)), "", 42, Palette.Secondary);
             var slot = button.Entity.Add(new BindingButton { action = action, pad = pad, index = i });
             slot.caption = UiBuild.Label(button.Entity, $"{name} {i + 1} caption", UiRect.Fill(), "", 42, color: Palette.ButtonText, bold: true);
             button.Bind(slot, nameof(BindingButton.Listen));
         }
         if (ControlBindings.Fixed(action, pad) is var fixedKey and not Key.None)
         {
-            UiBuild.Label(panel, $"{name} fixed", UiRect.At(Middle, new Vector2(170, 80), new Vector2(395, y)), $"+ {KeyNames.Of(fixedKey)}", 36,
+            UiBuild.Label(panel, $"{name} fixed", UiRect.At(Middle, new Vector2(FixedWidth, 80), new Vector2(FixedLeft + FixedWidth / 2, y)), $"+ {KeyNames.Of(fixedKey)}", 36,
                 TextAlign.Left, Palette.TextDim);
         }
     }

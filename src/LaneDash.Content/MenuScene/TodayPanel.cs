@@ -17,7 +17,7 @@ public static class TodayPanel
     {
         var today = UiBuild.Node(panel, "today", UiRect.Fill());
         var view = panel.Add(new TodayBoardView { local = local, today = today });
-        var toggle = ClickButton.Create(panel, "today switch", UiRect.At(BoardLines.Top, new Vector2(210, 90), new Vector2(420, 200)), "Today", 40, Palette.Good)
+        var toggle = ClickButton.Create(panel, "today switch", UiRect.At(BoardLines.Top, new Vector2(200, 90), new Vector2(BoardLines.Width / 2 - 100, 200)), "Today", 40, Palette.Good)
             .Bind(view, nameof(TodayBoardView.Toggle));
         view.toggleCaption = toggle.Entity.GetInChildren<Label>()!;
         for (var place = 0; place < 10; place++) view.rows.Add(Row(today, $"world place {place + 1}", place));

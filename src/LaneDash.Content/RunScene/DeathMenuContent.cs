@@ -18,7 +18,7 @@ public static class DeathMenuContent
 {
     private static readonly Vector2 OfferSize = new(900, 150);
     private static readonly Vector2 ExitSize = new(470, 150);
-    private const float ExitRow = 0.94f;
+    private const float ExitRow = 0.934f;
 
     public static void Build(Scene scene, RunUi ui, PlayerControl player)
     {
@@ -51,7 +51,7 @@ public static class DeathMenuContent
         foreach (var button in mainMenu.All) button.Bind(player, nameof(PlayerControl.BackToMainMenu));
 
         var highScore = deathMenus.Select(menu => UiBuild.Label(menu, "highScore",
-            UiRect.At(new Vector2(0.5f, 0.268f), new Vector2(1000, 70)), "High score: 0", 56, color: Palette.TextDim, bold: true));
+            UiRect.At(new Vector2(0.5f, 0.2646f), new Vector2(1000, 44)), "High score: 0", 44, color: Palette.TextDim, bold: true));
         var newBest = deathMenus.Select(menu => NewBest(menu));
         var view = scene.Create("DeathMenuView").Add(new DeathMenuView());
         (view.highScore, view.highScore18_9, view.highScore19_9) = highScore;
@@ -63,7 +63,7 @@ public static class DeathMenuContent
 
     private static Entity NewBest(Entity menu)
     {
-        var label = UiBuild.Label(menu, "newBest", UiRect.At(new Vector2(0.5f, 0.236f), new Vector2(1000, 80)), "New best!", 70,
+        var label = UiBuild.Label(menu, "newBest", UiRect.At(new Vector2(0.5f, 0.2375f), new Vector2(1000, 56)), "New best!", 56,
             color: Palette.GoldCoin, bold: true);
         label.Entity.SetActive(false);
         return label.Entity;
@@ -80,7 +80,8 @@ public static class DeathMenuContent
 
     /// <summary>
     /// A priced offer: its caption with the price's coin, and under it the bank's balance of that coin, which pays
-    /// first (the run's own coins, in the HUD, make up the rest).
+    /// first (the run's own coins, in the HUD, make up the rest). The balance is in the caption's ink: a coin's own
+    /// colour fades into the button when it is greyed out.
     /// </summary>
     private static (Button Button, Label Bank) PricedOffer(Entity menu, string name, float row, string caption, bool rare)
     {
@@ -88,7 +89,7 @@ public static class DeathMenuContent
         var captionRect = button.Entity.GetInChildren<Label>()!.Entity.Get<UiRect>()!;
         captionRect.AnchorMax = new Vector2(1, 0.62f);
         var bank = UiBuild.Label(button.Entity, $"{name} bank", new UiRect { AnchorMin = new Vector2(0, 0.58f) }, "Your bank: 0", 38,
-            color: rare ? Palette.RareCoinRim : Palette.GoldCoinRim, bold: true);
+            color: Palette.ButtonText, bold: true);
         UiBuild.CoinIcon(button.Entity, $"{name} coin", new Vector2(1, 0.5f), 96, rare, new Vector2(-80, 0));
         button.Entity.SetActive(false);
         return (button, bank);

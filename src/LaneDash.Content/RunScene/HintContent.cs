@@ -12,7 +12,7 @@ namespace LaneDash.Content.RunScene;
 /// </summary>
 public static class HintContent
 {
-    private static readonly Vector2 HintSize = new(940, 92);
+    private static readonly Vector2 HintSize = new(940, RunCanvases.HintHeight);
 
     public static void Build(Scene scene, RunUi ui)
     {

@@ -30,6 +30,9 @@ public static class RunCanvases
     /// <summary>Middle of the row of the control hints and the sign that jumping has opened, at the foot of the screen.</summary>
     public const float HintRow = 0.958f;
 
+    /// <summary>Height of the hints' row, in reference pixels: under it only a replay's banner comes.</summary>
+    public const float HintHeight = 80f;
+
     public static RunUi Build(Scene scene)
     {
         var canvases = ScreenCanvases.Create(scene, "Run UI");
@@ -75,7 +78,7 @@ public static class RunCanvases
         Backdrop(menu, "backdrop above", 0f, OpenBandTop, Palette.Backdrop.WithAlpha(0.9f));
         Backdrop(menu, "backdrop open band", OpenBandTop, OpenBandBottom, Palette.Backdrop.WithAlpha(0.18f));
         Backdrop(menu, "backdrop below", OpenBandBottom, 1f, Palette.Backdrop.WithAlpha(0.9f));
-        UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.198f), new Vector2(1000, 130)), "You crashed!", 104,
+        UiBuild.Label(menu, "title", UiRect.At(new Vector2(0.5f, 0.1974f), new Vector2(1000, 96)), "You crashed!", 96,
             color: Palette.Danger, bold: true);
         menu.SetActive(false);
         return menu;

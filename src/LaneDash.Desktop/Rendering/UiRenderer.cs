@@ -58,14 +58,23 @@ internal sealed class UiRenderer(UiFonts fonts)
     {
         // Raylib draws a line's thickness outward from the rectangle: the ring hugs the control and stays clear of
         // its neighbours (the death menu's offers lie a few pixels apart).
-        var ring = MathF.Max(3f, 9f * focus.Scale);
-        var edge = MathF.Max(1f, 4f * focus.Scale);
-        var inner = Grow(focus.Rect, MathF.Max(1f, focus.Scale));
+        var ring = RingWidth(focus.Scale);
+        var edge = EdgeWidth(focus.Scale);
+        var inner = Grow(focus.Rect, RingGap(focus.Scale));
         var shape = focus.Element is Button button ? button.Entity.Get<Panel>()?.Shape ?? PanelShape.Rounded : PanelShape.Rounded;
         if (shape == PanelShape.Circle) shape = PanelShape.Rounded;
         DrawRing(inner, focus.Scale, shape, ring, FocusRing);
         DrawRing(Grow(inner, ring), focus.Scale, shape, edge, FocusEdge);
     }
+
+    /// <summary>How far the focus ring reaches out of its control, in window pixels: what lies nearer is drawn over while it has the focus.</summary>
+    internal static float FocusReach(float scale) => RingGap(scale) + RingWidth(scale) + EdgeWidth(scale);
+
+    private static float RingGap(float scale) => MathF.Max(1f, scale);
+
+    private static float RingWidth(float scale) => MathF.Max(3f, 9f * scale);
+
+    private static float EdgeWidth(float scale) => MathF.Max(1f, 4f * scale);
 
     private static readonly EngineColor FocusRing = EngineColor.White;
     private static readonly EngineColor FocusEdge = new(0.05f, 0.05f, 0.1f, 0.85f);
@@ -80,7 +89,7 @@ internal sealed class UiRenderer(UiFonts fonts)
     }
 
     /// <summary>What is on an unavailable button is drawn greyed and faint.</summary>
-    private static EngineColor Shade(EngineColor color, bool dimmed)
+    internal static EngineColor Shade(EngineColor color, bool dimmed)
     {
         if (!dimmed) return color;
         var grey = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B;

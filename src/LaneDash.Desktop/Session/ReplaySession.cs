@@ -1,4 +1,4 @@
-using LaneDash.Content.Kit;
+using LaneDash.Content.RunScene;
 using LaneDash.Desktop.Cli;
 using LaneDash.Desktop.Input;
 using LaneDash.Desktop.Platform.Systems;

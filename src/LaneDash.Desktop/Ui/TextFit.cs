@@ -65,7 +65,8 @@ internal static class TextFit
         return written;
     }
 
-    private static float Width(ReadOnlySpan<char> text, float spacing, IGlyphWidths glyphs)
+    /// <summary>The width a line of <paramref name="text"/> takes, as raylib measures it.</summary>
+    internal static float Width(ReadOnlySpan<char> text, float spacing, IGlyphWidths glyphs)
     {
         var width = 0f;
         var count = 0;

@@ -12,8 +12,14 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceSize { get; set; } = new(1080, 1920);
 
-    /// <summary>The screen format this canvas is laid out for; without one it covers the whole window.</summary>
+    /// <summary>The screen format this canvas is laid out for; without one it covers the whole window (or the picture, <see cref="OverPicture"/>).</summary>
     public ScreenFormat? Format { get; set; }
+
+    /// <summary>
+    /// Without a format of its own, covers the picture instead of the window, whatever format the picture shows: host
+    /// UI that belongs to the scene's picture (a replay's banner), not to the window around it.
+    /// </summary>
+    public bool OverPicture { get; set; }
 
     public int SortOrder { get; set; }
 

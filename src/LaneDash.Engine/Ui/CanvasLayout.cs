@@ -18,7 +18,7 @@ public readonly record struct CanvasPlacement(Vector2 Origin, float Scale, Vecto
 /// <summary>
 /// The one mapping between the window and the canvases, shared by hit testing and drawing. The picture is the window
 /// letterboxed to the aspect of the shown screen format; each format canvas is scaled uniformly to fit the picture and
-/// centred in it; a canvas without a format covers the whole window.
+/// centred in it; a canvas without a format covers the whole window, or the picture (<see cref="Canvas.OverPicture"/>).
 /// </summary>
 public static class CanvasLayout
 {
@@ -38,8 +38,9 @@ public static class CanvasLayout
         var reference = canvas.ReferenceSize;
         if (canvas.Format == null)
         {
-            var cover = Fit(windowSize, reference);
-            return new CanvasPlacement(Vector2.Zero, cover, windowSize / cover);
+            var area = canvas.OverPicture ? picture : new RectangleF(Vector2.Zero, windowSize);
+            var cover = Fit(area.Size, reference);
+            return new CanvasPlacement(area.Min, cover, area.Size / cover);
         }
         var scale = Fit(picture.Size, reference);
         return new CanvasPlacement(picture.Center - reference * scale / 2, scale, reference);

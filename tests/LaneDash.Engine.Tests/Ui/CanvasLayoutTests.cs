@@ -42,6 +42,26 @@ public class CanvasLayoutTests
         Assert.Equal(window.Y, covering.ToWindow(covering.Size).Y, 2);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1080, 1920)]
+    [InlineData(1000, 1000, 1080, 2160)]
+    [InlineData(387, 688, 1080, 1920)]
+    public void A_canvas_over_the_picture_covers_the_letterboxed_picture_at_the_shown_formats_size(float ww, float wh, float fw, float fh)
+    {
+        var window = new Vector2(ww, wh);
+        var format = new Vector2(fw, fh);
+        var picture = CanvasLayout.Picture(window, format);
+        var banner = new Canvas { ReferenceSize = new Vector2(1080, 1920), OverPicture = true };
+
+        var placed = CanvasLayout.Place(banner, window, picture);
+
+        Assert.Equal(fw, placed.Size.X, 2);
+        Assert.Equal(fh, placed.Size.Y, 2);
+        Assert.Equal(picture.Min, placed.ToWindow(Vector2.Zero));
+        Assert.Equal(picture.Max.X, placed.ToWindow(placed.Size).X, 2);
+        Assert.Equal(picture.Max.Y, placed.ToWindow(placed.Size).Y, 2);
+    }
+
     [Fact]
     public void The_shown_format_sets_the_picture_and_mixed_formats_fall_back_to_16_9()
     {
