@@ -18,4 +18,12 @@ public static class ClickButton
         var click = button.Entity.Add(new AAudioButton { buttonPress = Sounds.Click });
         return button.Bind(click, nameof(AAudioButton.OnButtonPress));
     }
+
+    /// <summary>A reset: drawn in the danger colour, and never where the keys' focus lands by itself.</summary>
+    public static Button CreateReset(Entity parent, string name, UiRect rect, string caption, float size)
+    {
+        var button = Create(parent, name, rect, caption, size, Palette.Danger);
+        button.Destructive = true;
+        return button;
+    }
 }

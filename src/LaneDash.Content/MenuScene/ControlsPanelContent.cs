@@ -35,7 +35,7 @@ public static class ControlsPanelContent
         controls.message = UiBuild.Label(panel, "message", UiRect.At(Middle, new Vector2(960, 70), new Vector2(0, 540)),
             ControlsPanel.Guide, 40, color: Palette.TextDim);
 
-        ClickButton.Create(panel, "reset controls", UiRect.At(Bottom, new Vector2(420, 130), new Vector2(-230, -150)), "Reset keys", 52, Palette.Danger)
+        ClickButton.CreateReset(panel, "reset controls", UiRect.At(Bottom, new Vector2(420, 130), new Vector2(-230, -150)), "Reset keys", 52)
             .Bind(controls, nameof(ControlsPanel.ResetControls));
         ClickButton.Create(panel, "back", UiRect.At(Bottom, new Vector2(320, 130), new Vector2(230, -150)), "Back", 56, Palette.Secondary)
             .Bind(panels, nameof(MenuPanels.ShowSettings))

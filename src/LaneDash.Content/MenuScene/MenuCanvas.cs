@@ -90,7 +90,7 @@ public static class MenuCanvas
             .Bind(menu, nameof(ScoreManager.MenuToSet));
         var quit = ClickButton.Create(panel, "quit", UiRect.At(Bottom, new Vector2(320, 130), new Vector2(350, -290)), "Quit", 60, Palette.Secondary);
         quit.Bind(quit.Entity.Add(new ApplicationManager()), nameof(ApplicationManager.Quit));
-        var resCoin = ClickButton.Create(panel, "resCoin", UiRect.At(Bottom, new Vector2(700, 100), new Vector2(0, -130)), "Reset score & coins", 48, Palette.Danger)
+        var resCoin = ClickButton.CreateReset(panel, "resCoin", UiRect.At(Bottom, new Vector2(700, 100), new Vector2(0, -130)), "Reset score & coins", 48)
             .Bind(menu, nameof(ScoreManager.ResetScoreAndCoins));
         return (resCoin, board);
     }
@@ -154,7 +154,7 @@ public static class MenuCanvas
         ClickButton.Create(panel, "apply format", UiRect.At(Middle, new Vector2(260, 110), new Vector2(330, 110)), "Apply", 52, Palette.Good)
             .Bind(settings, nameof(SceneLoader.SetAR));
 
-        var resVid = ClickButton.Create(panel, "resVid", UiRect.At(Middle, new Vector2(700, 110), new Vector2(0, 300)), "Reset video settings", 48, Palette.Danger)
+        var resVid = ClickButton.CreateReset(panel, "resVid", UiRect.At(Middle, new Vector2(700, 110), new Vector2(0, 300)), "Reset video settings", 48)
             .Bind(menu, nameof(ScoreManager.ResetVideo));
         NavigationRow(panel, panels, menu, settings, "Audio", nameof(MenuPanels.ShowAudio), nameof(ScoreManager.VidToAud), nameof(SceneLoader.ResetAudio));
         return (resVid, chooser);
@@ -171,7 +171,7 @@ public static class MenuCanvas
         UiBuild.Label(panel, "music caption", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, -70)), "Music", 52, TextAlign.Left, Palette.TextDim);
         var musicLevel = UiBuild.Slider(panel, "music slider", UiRect.At(Middle, new Vector2(900, 70), new Vector2(0, 20)), 0f, 1f, 0f);
 
-        var resAud = ClickButton.Create(panel, "resAud", UiRect.At(Middle, new Vector2(700, 110), new Vector2(0, 170)), "Reset audio settings", 48, Palette.Danger)
+        var resAud = ClickButton.CreateReset(panel, "resAud", UiRect.At(Middle, new Vector2(700, 110), new Vector2(0, 170)), "Reset audio settings", 48)
             .Bind(menu, nameof(ScoreManager.ResetAudio));
         NavigationRow(panel, panels, menu, settings, "Video", nameof(MenuPanels.ShowVideo), nameof(ScoreManager.AudToVid), nameof(SceneLoader.ResetVideo));
         return (resAud, musicLevel);

@@ -62,7 +62,7 @@ public static class ShopCanvas
         var equiped = UiBuild.Button(root, "equiped", UiRect.At(Bottom, ActionSize, ActionShift), "Equipped", 64, Palette.Good);
         equiped.Interactable = false;
 
-        ClickButton.Create(root, "reset skins", UiRect.At(Bottom, new Vector2(440, 120), new Vector2(-250, -170)), "Reset skins", 52, Palette.Danger)
+        ClickButton.CreateReset(root, "reset skins", UiRect.At(Bottom, new Vector2(440, 120), new Vector2(-250, -170)), "Reset skins", 52)
             .Bind(shop, nameof(SkinsFromShop.ResetSkins));
         ClickButton.Create(root, "back", UiRect.At(Bottom, new Vector2(440, 120), new Vector2(250, -170)), "Back", 56, Palette.Secondary)
             .Bind(shop, nameof(SkinsFromShop.GoBackToMainMenu));

@@ -22,6 +22,13 @@ public sealed class Button : Component
     public bool FocusFirst { get; set; }
 
     /// <summary>
+    /// Its press throws something away (a reset): the focus never lands on it by itself, neither first on its panel nor
+    /// when the focused control goes, so a second Enter after a Buy cannot forget every skin. Only the arrows and the
+    /// pointer take the focus there.
+    /// </summary>
+    public bool Destructive { get; set; }
+
+    /// <summary>
     /// Drawn as unavailable, with everything on it, while clicks still call its operations: an offer that can do nothing
     /// now. The keys' focus passes it by.
     /// </summary>

@@ -14,7 +14,7 @@ namespace LaneDash.Engine.Ui;
 /// unavailable is only the pointer's to press.
 /// <para>
 /// When the focused control goes while its panel stays (or is dimmed), the focus moves to the control nearest to where
-/// it was; on a new panel it starts on the first control. When a panel comes up where none was in the middle of a
+/// it was; on a new panel it starts on the first control. Neither lands on a <see cref="Button.Destructive"/> one. When a panel comes up where none was in the middle of a
 /// scene (a crash brings up the death menu while the player may be pressing jump), the focus waits on its first
 /// control unseen, and the first key only shows it; the panels a scene opens with were asked for (the launch, a press
 /// in the scene before), so there a first press presses. The focus stays shown while the player goes from panel to
@@ -131,22 +131,27 @@ public sealed class UiFocus
 
     private int Nearest(RectangleF to)
     {
-        var best = 0;
-        for (var i = 1; i < controls.Count; i++)
+        var best = -1;
+        for (var i = 0; i < controls.Count; i++)
         {
-            if (Vector2.DistanceSquared(rects[i].Center, to.Center) < Vector2.DistanceSquared(rects[best].Center, to.Center)) best = i;
+            if (IsDestructive(i)) continue;
+            if (best < 0 || Vector2.DistanceSquared(rects[i].Center, to.Center) < Vector2.DistanceSquared(rects[best].Center, to.Center)) best = i;
         }
-        return best;
+        return best >= 0 ? best : 0;
     }
 
     private int FirstIndex()
     {
+        var first = -1;
         for (var i = 0; i < order.Count; i++)
         {
             if (controls[order[i]] is Button { FocusFirst: true }) return order[i];
+            if (first < 0 && !IsDestructive(order[i])) first = order[i];
         }
-        return order[0];
+        return first >= 0 ? first : order[0];
     }
+
+    private bool IsDestructive(int index) => controls[index] is Button { Destructive: true };
 
     /// <summary>The control reached from <paramref name="index"/>: the one before or after it in reading order, or beside it in its row.</summary>
     private int Neighbour(int index, Direction move)

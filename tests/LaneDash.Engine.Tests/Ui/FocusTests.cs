@@ -185,6 +185,39 @@ public class FocusTests
     }
 
     [Fact]
+    public void The_focus_never_lands_on_a_reset_by_itself_neither_first_nor_when_the_focused_button_goes()
+    {
+        var buttons = new Dictionary<string, Button>();
+        var f = new UiFixture((f, scene) =>
+        {
+            // A shop: a reset first in reading order, then Buy, then Reset skins and Back as far from Buy as each other.
+            var canvas = UiFixture.Canvas(scene, "shop").Entity;
+            buttons["reset all"] = f.Button(canvas, "reset all", new Vector2(540, 300), Size);
+            buttons["buy"] = f.Button(canvas, "buy", new Vector2(540, 1000), Size);
+            buttons["reset skins"] = f.Button(canvas, "reset skins", new Vector2(290, 1300), Size);
+            buttons["back"] = f.Button(canvas, "back", new Vector2(790, 1300), Size);
+        });
+        buttons["reset all"].Destructive = true;
+        buttons["reset skins"].Destructive = true;
+
+        f.Tap(Key.Down);
+        Assert.Equal("buy", Focused(f, buttons));
+
+        // Bought: Buy turns into Equipped, which no key can press, and a second Enter must not forget every skin.
+        f.Tap(Key.Enter);
+        buttons["buy"].Interactable = false;
+        f.Tap(Key.Enter);
+        Assert.Equal("back", Focused(f, buttons));
+        Assert.Equal(["buy"], f.Log);
+
+        // The keys still reach a reset on purpose.
+        f.Tap(Key.Left);
+        Assert.Equal("reset skins", Focused(f, buttons));
+        f.Tap(Key.Enter);
+        Assert.Equal(["buy", "reset skins"], f.Log);
+    }
+
+    [Fact]
     public void The_pointer_moving_onto_a_control_takes_the_focus_and_keys_move_it_on_while_the_pointer_rests()
     {
         var (f, buttons, _) = Menu();
