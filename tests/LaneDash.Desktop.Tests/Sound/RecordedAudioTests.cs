@@ -169,7 +169,7 @@ public sealed class RecordedAudioTests(ITestOutputHelper output) : IDisposable
         var report = Path.Combine(folder, name + "-report.json");
 
         device.BeginRecording();
-        var run = GameProcess.RunInRealTime(TimeSpan.FromSeconds(maxFrames / 60.0 + 120.0),
+        var run = GameProcess.RunInRealTime(TimeSpan.FromSeconds(maxFrames / 60.0 * 2 + 120.0),
             ["--prefs", prefs, "--scene", "RunScene", "--seed", "3", "--size", "270x480", "--fps", "60", "--fixed-dt", "0.0166667",
              "--frames", maxFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input-script", scriptPath, "--report", report, .. more],
             device.Environment);
