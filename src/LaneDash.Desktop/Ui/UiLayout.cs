@@ -37,8 +37,7 @@ public sealed class UiLayout
         Focus = null;
         Window = window;
         host.Ui.Layout(window);
-        var focus = host.Ui.Focus;
-        focused = focus.Shown ? focus.Current : null;
+        focused = host.Ui.Focus.Ringed;
         Picture = host.Ui.Picture;
         // Indexed loops: a foreach over these read-only lists boxes an enumerator, every frame for every object.
         var canvases = host.Ui.Canvases;

@@ -33,6 +33,7 @@ public sealed class UiFocus
     private readonly Comparison<int> byY;
     private readonly Comparison<int> byRowThenX;
     private Vector2? lastPointer;
+    private Canvas? modal;
     private bool hadControls;
     private bool sceneOpening = true;
 
@@ -50,6 +51,12 @@ public sealed class UiFocus
 
     /// <summary>The focus is to be drawn: the player has used keys or the pointer on this panel or one before it.</summary>
     public bool Shown { get; private set; }
+
+    /// <summary>
+    /// The control to draw the ring on: the focused one while shown, unless a modal canvas came up over it (an
+    /// advertisement's card over the button the pointer rests on) and it waits there until the card goes.
+    /// </summary>
+    public Component? Ringed => Shown && Current != null && !UnderModal(Current) ? Current : null;
 
     internal void Dispatch(InputSnapshot input, Component? hit)
     {
@@ -177,12 +184,30 @@ public sealed class UiFocus
         controls.Clear();
         rects.Clear();
         var canvases = ui.Canvases;
+        modal = null;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             CollectIn(canvases[i].Entity);
-            if (canvases[i].Modal) break;
+            if (!canvases[i].Modal) continue;
+            modal = canvases[i];
+            break;
         }
         SortInReadingOrder();
+    }
+
+    /// <summary>Whether <paramref name="control"/> lies beneath the topmost modal canvas, where no click reaches.</summary>
+    private bool UnderModal(Component control)
+    {
+        if (modal == null) return false;
+        var entity = control.Entity;
+        while (entity.Get<Canvas>() == null && entity.Parent != null) entity = entity.Parent;
+        var canvases = ui.Canvases;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (canvases[i].Entity == entity) return false;
+            if (canvases[i] == modal) return true;
+        }
+        return false;
     }
 
     private void CollectIn(Entity entity)

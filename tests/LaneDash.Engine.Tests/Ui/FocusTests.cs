@@ -185,6 +185,34 @@ public class FocusTests
     }
 
     [Fact]
+    public void No_ring_is_drawn_on_a_button_that_a_modal_card_came_up_over()
+    {
+        Entity card = null!;
+        var buttons = new Dictionary<string, Button>();
+        var f = new UiFixture((f, scene) =>
+        {
+            var canvas = UiFixture.Canvas(scene, "death menu").Entity;
+            buttons["play again"] = f.Button(canvas, "play again", new Vector2(540, 1300), Size);
+            buttons["main menu"] = f.Button(canvas, "main menu", new Vector2(540, 1500), Size);
+            // The advertisement's card while it counts down: nothing on it to press yet.
+            card = scene.Create("card");
+            card.Add(new Canvas { Format = ScreenFormat.Format16x9, ReferenceSize = new Vector2(1080, 1920), SortOrder = 5, Modal = true });
+        });
+        card.SetActive(false);
+        f.Hold(new Vector2(540, 1490));
+        f.Hold(new Vector2(545, 1500));
+        Assert.Same(buttons["main menu"], f.Host.Ui.Focus.Ringed);
+
+        card.SetActive(true);
+        f.Hold(new Vector2(545, 1500));
+        Assert.Null(f.Host.Ui.Focus.Ringed);
+
+        card.SetActive(false);
+        f.Hold(new Vector2(545, 1500));
+        Assert.Same(buttons["main menu"], f.Host.Ui.Focus.Ringed);
+    }
+
+    [Fact]
     public void The_focus_never_lands_on_a_reset_by_itself_neither_first_nor_when_the_focused_button_goes()
     {
         var buttons = new Dictionary<string, Button>();
